@@ -1,0 +1,82 @@
+using System.Numerics;
+
+namespace Hospital.Platform;
+
+/// <summary>Keys the game and the desktop host read.</summary>
+public enum Key
+{
+    None, Up, Down, Left, Right, W, A, S, D, B, Space, Escape, Enter, F3, F11, F12, P, M
+}
+
+/// <summary>
+/// One pointer (mouse or touch) in screen pixels with the origin at the bottom-left, and keys.
+/// Hosts write it before each frame; the game reads it.
+/// </summary>
+public sealed class InputState
+{
+    readonly HashSet<Key> held = new();
+    readonly HashSet<Key> down = new();
+    readonly HashSet<Key> up = new();
+
+    public Vector2 PointerPosition { get; private set; }
+    public bool PointerHeld { get; private set; }
+    public bool PointerPressed { get; private set; }
+    public bool PointerReleased { get; private set; }
+
+    /// <summary>Sets the pointer for the coming frame; pressed / released follow from the last state.</summary>
+    public void SetPointer(Vector2 position, bool held)
+    {
+        PointerPosition = position;
+        if (held && !PointerHeld) PointerPressed = true;
+        if (!held && PointerHeld) PointerReleased = true;
+        PointerHeld = held;
+    }
+
+    public void SetKey(Key key, bool isHeld)
+    {
+        if (isHeld)
+        {
+            if (held.Add(key)) down.Add(key);
+        }
+        else if (held.Remove(key)) up.Add(key);
+    }
+
+    public bool GetKey(Key key) => held.Contains(key);
+    public bool GetKeyDown(Key key) => down.Contains(key);
+    public bool GetKeyUp(Key key) => up.Contains(key);
+
+    /// <summary>Direction from the arrow keys and WASD: x right, y up on the screen.</summary>
+    public Vector2 KeyDirection
+    {
+        get
+        {
+            float x = 0, y = 0;
+            if (GetKey(Key.Left) || GetKey(Key.A)) x -= 1;
+            if (GetKey(Key.Right) || GetKey(Key.D)) x += 1;
+            if (GetKey(Key.Up) || GetKey(Key.W)) y += 1;
+            if (GetKey(Key.Down) || GetKey(Key.S)) y -= 1;
+            var v = new Vector2(x, y);
+            return v.LengthSquared() > 0 ? Vector2.Normalize(v) : Vector2.Zero;
+        }
+    }
+
+    internal void EndFrame()
+    {
+        PointerPressed = false;
+        PointerReleased = false;
+        down.Clear();
+        up.Clear();
+    }
+}
+
+/// <summary>Static view of the current engine's input.</summary>
+public static class Input
+{
+    public static InputState State => Engine.Current.Input;
+    public static Vector2 PointerPosition => State.PointerPosition;
+    public static bool PointerHeld => State.PointerHeld;
+    public static bool PointerPressed => State.PointerPressed;
+    public static bool PointerReleased => State.PointerReleased;
+    public static bool GetKey(Key k) => State.GetKey(k);
+    public static bool GetKeyDown(Key k) => State.GetKeyDown(k);
+}

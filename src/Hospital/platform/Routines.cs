@@ -1,0 +1,146 @@
+using System.Collections;
+
+namespace Hospital.Platform;
+
+/// <summary>Waits for this many game (scaled) seconds; safe to cache and reuse.</summary>
+public sealed class WaitSeconds(float seconds)
+{
+    public float Seconds = seconds;
+}
+
+/// <summary>Waits for this many real seconds; safe to cache and reuse.</summary>
+public sealed class WaitRealSeconds(float seconds)
+{
+    public float Seconds = seconds;
+}
+
+/// <summary>Resumes after the frame has been drawn.</summary>
+public sealed class WaitEndOfFrame
+{
+    public static readonly WaitEndOfFrame Instance = new();
+}
+
+public sealed class WaitUntil(Func<bool> condition)
+{
+    public readonly Func<bool> Condition = condition;
+}
+
+public sealed class WaitWhile(Func<bool> condition)
+{
+    public readonly Func<bool> Condition = condition;
+}
+
+/// <summary>Handle of a running timed routine; yield it from another routine to wait for it.</summary>
+public sealed class Routine
+{
+    internal readonly Stack<IEnumerator> Stack = new();
+    internal Routine? Awaited;
+    internal float ResumeGameTime = -1f;
+    internal float ResumeRealTime = -1f;
+    internal Func<bool>? Until;
+    internal bool UntilValue;
+    internal bool EndOfFrame;
+    internal int YieldFrame;
+
+    internal Routine(Behaviour owner) { Owner = owner; }
+
+    public Behaviour Owner { get; }
+    public bool IsRunning { get; internal set; } = true;
+
+    public void Stop()
+    {
+        if (!IsRunning) return;
+        IsRunning = false;
+        Stack.Clear();
+        Owner.Routines.Remove(this);
+    }
+}
+
+/// <summary>Runs every routine of the scene in the frame order.</summary>
+public sealed class RoutineRunner
+{
+    readonly Engine engine;
+    readonly List<Routine> running = new();
+    readonly List<Routine> added = new();
+    bool iterating;
+
+    internal RoutineRunner(Engine engine) { this.engine = engine; }
+
+    public int Count => running.Count + added.Count;
+
+    internal Routine Start(Behaviour owner, IEnumerator body)
+    {
+        var r = new Routine(owner);
+        if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
+        {
+            Log.Warning($"Routine not started: '{owner.SceneObject.Name}' is inactive.");
+            r.IsRunning = false;
+            return r;
+        }
+        r.Stack.Push(body);
+        owner.Routines.Add(r);
+        Advance(r);
+        if (r.IsRunning)
+        {
+            if (iterating) added.Add(r); else running.Add(r);
+        }
+        return r;
+    }
+
+    /// <summary>Resumes the routines whose waits are over; end-of-frame ones only in that phase.</summary>
+    internal void Run(bool endOfFrame)
+    {
+        iterating = true;
+        var clock = engine.Clock;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (!r.IsRunning) continue;
+            if (r.EndOfFrame != endOfFrame) continue;
+            if (!endOfFrame && r.YieldFrame >= clock.FrameCount) continue;
+            if (r.Awaited != null && r.Awaited.IsRunning) continue;
+            if (r.ResumeGameTime >= 0f && clock.GameTime < r.ResumeGameTime) continue;
+            if (r.ResumeRealTime >= 0f && clock.RealTime < r.ResumeRealTime) continue;
+            if (r.Until != null && r.Until() != r.UntilValue) continue;
+            Advance(r);
+        }
+        iterating = false;
+        running.RemoveAll(static r => !r.IsRunning);
+        if (added.Count > 0) { running.AddRange(added); added.Clear(); }
+    }
+
+    void Advance(Routine r)
+    {
+        var clock = engine.Clock;
+        r.Awaited = null; r.ResumeGameTime = -1f; r.ResumeRealTime = -1f; r.Until = null; r.EndOfFrame = false;
+        while (r.IsRunning && r.Stack.Count > 0)
+        {
+            var top = r.Stack.Peek();
+            bool more;
+            try { more = top.MoveNext(); }
+            catch (Exception e)
+            {
+                Log.Error($"Routine on '{r.Owner.SceneObject.Name}' failed: {e}");
+                r.Stop();
+                break;
+            }
+            if (!r.IsRunning) break;
+            if (!more) { r.Stack.Pop(); continue; }
+            r.YieldFrame = clock.FrameCount;
+            switch (top.Current)
+            {
+                case null: return;
+                case WaitSeconds w: r.ResumeGameTime = clock.GameTime + w.Seconds; return;
+                case WaitRealSeconds w: r.ResumeRealTime = clock.RealTime + w.Seconds; return;
+                case WaitEndOfFrame: r.EndOfFrame = true; return;
+                case WaitUntil w: r.Until = w.Condition; r.UntilValue = true; return;
+                case WaitWhile w: r.Until = w.Condition; r.UntilValue = false; return;
+                case Routine other: r.Awaited = other; return;
+                case IEnumerator nested: r.Stack.Push(nested); continue;
+                default: return;
+            }
+        }
+        if (r.Stack.Count == 0) r.IsRunning = false;
+        if (!r.IsRunning) r.Owner.Routines.Remove(r);
+    }
+}

@@ -1,0 +1,2 @@
+// The game keeps session state in statics (services, singletons); tests run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
