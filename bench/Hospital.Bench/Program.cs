@@ -1,10 +1,15 @@
+using System.Reflection;
 using Hospital.Bench;
 
-// Each figure prints as "name: value unit". Pass names to run a subset.
+// Each figure prints as "name: value unit". Pass group names to run a subset.
 var selected = new HashSet<string>(args, StringComparer.OrdinalIgnoreCase);
 Hospital.Platform.Log.ToStandardError = false;
-foreach (var (name, run) in Registry.All)
+var groups = Assembly.GetExecutingAssembly().GetTypes()
+    .Where(t => typeof(IBenchGroup).IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface)
+    .Select(t => (IBenchGroup)Activator.CreateInstance(t)!)
+    .OrderBy(g => g.Order).ThenBy(g => g.Name, StringComparer.Ordinal);
+foreach (var g in groups)
 {
-    if (selected.Count > 0 && !selected.Contains(name)) continue;
-    run();
+    if (selected.Count > 0 && !selected.Contains(g.Name)) continue;
+    g.Run();
 }
