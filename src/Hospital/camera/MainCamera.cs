@@ -8,10 +8,11 @@ public static class MainCamera
     /// <summary>Name of the camera object under the rig.</summary>
     public const string NAME = "Main Camera";
 
+    /// <summary>The main platform camera's transform; without one, the rig's.</summary>
     public static Transform? FindTransform()
     {
-        var rig = Engine.Current.FindObjectOfType<Camera3D>();
-        if (rig == null) return null;
-        return rig.Transform.FindDeep(NAME) ?? rig.Transform;
+        var cam = Platform.Camera.Main;
+        if (cam != null) return cam.Transform;
+        return Engine.Current.FindObjectOfType<Camera3D>()?.Transform;
     }
 }

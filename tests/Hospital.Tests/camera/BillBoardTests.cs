@@ -14,7 +14,9 @@ public class BillBoardTests
         var host = new HeadlessHost();
         var rig = new SceneObject("CameraRig");
         rig.AddComponent<Camera3D>();
-        var cam = new SceneObject(MainCamera.NAME, rig.Transform).Transform;
+        var camObject = new SceneObject(MainCamera.NAME, rig.Transform) { Tag = Hospital.Platform.Camera.MainCameraTag };
+        camObject.AddComponent<Hospital.Platform.Camera>();
+        var cam = camObject.Transform;
         rig.Transform.Position = new Vector3(0, 10, -10);
         cam.LocalRotation = MathX.Euler(45, 0, 0);
 
