@@ -57,6 +57,7 @@ public sealed class Game : Behaviour
         if (data == null) return;
         if (data.IsLoaded<UserData>()) CloseTrackingSession(data.Load<UserData>());
         data.SaveAll();
+        SettingsStore.For(SceneObject.Engine).Flush(); // the process may end right after the quit
     }
 
     /// <summary>Marks the current launch's tracking session complete and moves on to the next one.</summary>

@@ -65,18 +65,10 @@ public interface IGameAudio
     void PlaySfx(string name, float volumeScale = 1f, bool oneShot = true);
 }
 
-public interface ISocialSdk
-{
-    bool IsInitialized { get; }
-    void Initialize(Action onInitialized);
-    void ActivateApp();
-}
-
 /// <summary>The subsystems the session calls into; a subsystem sets its entry when it is created.</summary>
 public sealed class GameSeams
 {
     public IGameUI? UI;
     public IGameAnalytics? Analytics;
     public IGameAudio? Audio;
-    public ISocialSdk? Social;
 }
