@@ -69,6 +69,7 @@ public sealed partial class Engine
     public void Step(float deltaTime)
     {
         current = this;
+        InFrame = true;
         var c = Clock;
         c.UnscaledDeltaTime = deltaTime;
         c.DeltaTime = deltaTime * c.TimeScale;
@@ -97,7 +98,11 @@ public sealed partial class Engine
         ProcessDestroyQueue();
         Input.EndFrame();
         c.FrameCount++;
+        InFrame = false;
     }
+
+    /// <summary>True while a frame is being stepped.</summary>
+    public bool InFrame { get; private set; }
 
     void RunPendingStarts()
     {

@@ -126,7 +126,8 @@ public sealed class RoutineRunner
             }
             if (!r.IsRunning) break;
             if (!more) { r.Stack.Pop(); continue; }
-            r.YieldFrame = clock.FrameCount;
+            // Yields made between frames may resume in the coming frame.
+            r.YieldFrame = engine.InFrame ? clock.FrameCount : clock.FrameCount - 1;
             switch (top.Current)
             {
                 case null: return;
