@@ -3,6 +3,9 @@ using Hospital.Platform;
 
 namespace Hospital.Tests.Desktop;
 
+// The game has a Hospital.Camera namespace; name the platform camera explicitly.
+using Camera = Hospital.Platform.Camera;
+
 public class CameraTests
 {
     static Camera MakeCamera(HeadlessHost host, Vector3 position, Vector3 euler, bool ortho = false)

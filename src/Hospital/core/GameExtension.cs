@@ -1,0 +1,66 @@
+using System.Collections;
+using Hospital.Platform;
+
+namespace Hospital.Core;
+
+/// <summary>Delayed one-shot actions, cached wait objects and small scene-object shortcuts.</summary>
+public static class GameExtension
+{
+    /// <summary>Cached game-time waits by duration in seconds.</summary>
+    public static readonly Dictionary<float, WaitSeconds> Yields = new();
+
+    /// <summary>Cached real-time waits by duration in seconds.</summary>
+    public static readonly Dictionary<float, WaitRealSeconds> CustomYields = new();
+
+    /// <summary>Runs <paramref name="task"/> once after <paramref name="seconds"/> of game time, on the host's clock.</summary>
+    public static Routine Schedule(this Behaviour host, float seconds, Action? task) => Schedule(host, seconds, false, task);
+
+    /// <summary>
+    /// Runs <paramref name="task"/> once after <paramref name="seconds"/> (real time when <paramref name="unscaledTime"/>).
+    /// Stopping the handle, or the host going inactive or away, means the task never runs.
+    /// Even 0 seconds waits for the next frame, never runs inside this call.
+    /// </summary>
+    public static Routine Schedule(this Behaviour host, float seconds, bool unscaledTime, Action? task)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        object wait = unscaledTime ? GetWaitForSecondsRealtime(seconds) : GetWaitForSeconds(seconds);
+        return host.StartRoutine(Delay(wait, task));
+    }
+
+    static IEnumerator Delay(object wait, Action? task)
+    {
+        yield return wait;
+        task?.Invoke();
+    }
+
+    public static WaitSeconds GetWaitForSeconds(float seconds)
+    {
+        if (!Yields.TryGetValue(seconds, out var w))
+        {
+            w = new WaitSeconds(seconds);
+            Yields[seconds] = w;
+        }
+        return w;
+    }
+
+    public static WaitRealSeconds GetWaitForSecondsRealtime(float seconds)
+    {
+        if (!CustomYields.TryGetValue(seconds, out var w))
+        {
+            w = new WaitRealSeconds(seconds);
+            CustomYields[seconds] = w;
+        }
+        return w;
+    }
+
+    public static void SetActive(this Component component, bool value) => component.SceneObject.SetActive(value);
+
+    /// <summary>Attaches the component's object to <paramref name="parent"/> at its origin with unit scale.</summary>
+    public static void SetParent(this Component component, Transform? parent)
+    {
+        var t = component.Transform;
+        t.SetParent(parent, true);
+        t.LocalScale = System.Numerics.Vector3.One;
+        t.LocalPosition = System.Numerics.Vector3.Zero;
+    }
+}

@@ -1,0 +1,91 @@
+using Hospital.Platform;
+
+namespace Hospital.Core;
+
+/// <summary>A per-frame step of a plain object; the object itself is the task's identity.</summary>
+public interface IGameTask
+{
+    void OnGameUpdate();
+}
+
+/// <summary>
+/// Runs short-lived per-frame steps (movers, flights, watching areas) so they need no frame hook of their own.
+/// A task is identified by its target and operation: adding it twice has no effect, and a separately
+/// created delegate for the same method removes it. Keep the delegate in a field when the task is added
+/// often, so adding it does not allocate.
+/// </summary>
+public sealed class GameUpdate : Behaviour
+{
+    // Each entry is an Action or an IGameTask, in order of addition.
+    readonly List<object> tasks = new();
+    readonly HashSet<object> members = new();
+    object[] pass = new object[32];
+    bool running;
+
+    public int Count => tasks.Count;
+
+    /// <summary>The tasks in order of addition (each an Action or an IGameTask).</summary>
+    public IReadOnlyList<object> Tasks => tasks;
+
+    public bool HasTask(Action task) => members.Contains(task);
+    public bool HasTask(IGameTask task) => members.Contains(task);
+
+    public void AddTask(Action task) => Add(task ?? throw new ArgumentNullException(nameof(task)));
+    public void AddTask(IGameTask task) => Add(task ?? throw new ArgumentNullException(nameof(task)));
+    public void RemoveTask(Action? task) { if (task != null) Remove(task); }
+    public void RemoveTask(IGameTask? task) { if (task != null) Remove(task); }
+
+    public void RemoveAllTask()
+    {
+        tasks.Clear();
+        members.Clear();
+    }
+
+    void Add(object task)
+    {
+        if (!members.Add(task)) return;
+        tasks.Add(task);
+    }
+
+    void Remove(object task)
+    {
+        if (!members.Remove(task)) return;
+        // Delegates compare by target and method, so IndexOf finds a separately created equal one.
+        int i = tasks.IndexOf(task);
+        if (i >= 0) tasks.RemoveAt(i);
+    }
+
+    protected internal override void OnFrame() => RunTasks();
+
+    /// <summary>
+    /// Runs the tasks as they stood when the pass began: tasks added meanwhile wait for the next frame,
+    /// tasks removed meanwhile still finish this pass.
+    /// </summary>
+    public void RunTasks()
+    {
+        int n = tasks.Count;
+        if (n == 0 || running) return;
+        if (pass.Length < n) pass = new object[Math.Max(n, pass.Length * 2)];
+        var buffer = pass;
+        tasks.CopyTo(buffer);
+        running = true;
+        for (int i = 0; i < n; i++)
+        {
+            var t = buffer[i];
+            buffer[i] = null!;
+            try
+            {
+                if (t is Action a) a();
+                else ((IGameTask)t).OnGameUpdate();
+            }
+            catch (Exception e)
+            {
+                // One failing task must not starve the rest of the pass.
+                Log.Error($"Frame task {Describe(t)} failed: {e}");
+            }
+        }
+        running = false;
+    }
+
+    static string Describe(object t) => t is Action a ? $"{a.Method.DeclaringType?.Name}.{a.Method.Name}" : t.GetType().Name;
+}

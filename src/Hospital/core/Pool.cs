@@ -1,0 +1,97 @@
+using Hospital.Platform;
+
+namespace Hospital.Core;
+
+/// <summary>Instances of one template: handed out ones in <see cref="Active"/>, waiting ones under <see cref="Holder"/>.</summary>
+public sealed class Pool
+{
+    readonly HashSet<SceneObject> waiting = new(ReferenceEqualityComparer.Instance);
+
+    public Pool(string name, Template? original)
+    {
+        Name = name;
+        Original = original;
+        Holder = new SceneObject(name + "_Holder").Transform;
+    }
+
+    /// <summary>Template name this pool is keyed by.</summary>
+    public string Name { get; }
+    public Transform Holder { get; private set; }
+    /// <summary>The template instances are made from; unknown for a pool founded by a return until a Get names it.</summary>
+    public Template? Original { get; internal set; }
+    public List<SceneObject> Active { get; } = new();
+    public Queue<SceneObject> Inactive { get; } = new();
+    /// <summary>Optional group label for returning several pools at once.</summary>
+    public string? Tag { get; set; }
+
+    /// <summary>False once the holder is gone (pool released, scene cleared, another engine).</summary>
+    internal bool Usable => !Holder.SceneObject.IsDestroyed && Engine.HasCurrent && Holder.SceneObject.Engine == Engine.Current;
+
+    public SceneObject Get()
+    {
+        SceneObject? o = null;
+        while (Inactive.Count > 0)
+        {
+            var next = Inactive.Dequeue();
+            waiting.Remove(next);
+            if (next.IsDestroyed) continue; // destroyed behind the pool's back
+            o = next;
+            break;
+        }
+        if (o != null)
+        {
+            o.Transform.SetParent(null, true);
+            o.SetActive(true);
+        }
+        else
+        {
+            if (Original == null)
+                throw new InvalidOperationException($"Pool '{Name}' has no template to make a new instance from.");
+            o = Engine.Current.Instantiate(Original);
+            o.Name = Original.Name;
+            o.TemplateName ??= Name;
+        }
+        Active.Add(o);
+        return o;
+    }
+
+    public void Return(SceneObject o)
+    {
+        if (waiting.Contains(o))
+        {
+            // A second return would queue it twice and hand the same object out twice later.
+            Log.Warning($"'{o.Name}' was given back to its pool twice; the second return is ignored.");
+            return;
+        }
+        Park(o);
+        Active.Remove(o);
+    }
+
+    public void ReturnAll()
+    {
+        // Deactivation hooks may give back or take out other instances of this pool meanwhile.
+        var handedOut = Active.ToArray();
+        Active.Clear();
+        foreach (var o in handedOut)
+            if (!waiting.Contains(o)) Park(o);
+    }
+
+    /// <summary>Gives everything back, destroys the holder with every waiting instance, forgets the template.</summary>
+    public void Release()
+    {
+        ReturnAll();
+        if (!Holder.SceneObject.IsDestroyed) Holder.SceneObject.Destroy();
+        Original = null;
+        Inactive.Clear();
+        waiting.Clear();
+    }
+
+    void Park(SceneObject o)
+    {
+        if (o.IsDestroyed) return;
+        o.Transform.SetParent(Holder, true);
+        o.SetActive(false);
+        Inactive.Enqueue(o);
+        waiting.Add(o);
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+
+namespace Hospital.Platform;
+
+public sealed partial class NavSurface
+{
+    /// <summary>Adds the turning points of the searched cell chain that a straight walk cannot skip.</summary>
+    void AddSmoothedCorners(List<Vector3> corners, float sx, float sz, float gx, float gz)
+    {
+        float ax = sx, az = sz;
+        int last = chainLength - 1;
+        for (int k = 1; k < last; k++)
+        {
+            float nx, nz;
+            if (k + 1 == last) { nx = gx; nz = gz; }
+            else { nx = CellX(chain[k + 1]); nz = CellZ(chain[k + 1]); }
+            if (LineOfSight(ax, az, nx, nz)) continue;
+            int c = chain[k];
+            ax = CellX(c);
+            az = CellZ(c);
+            corners.Add(new Vector3(ax, height[c], az));
+        }
+    }
+
+    float CellX(int c) => originX + (c % gw + 0.5f) * cs;
+    float CellZ(int c) => originZ + (c / gw + 0.5f) * cs;
+
+    /// <summary>True when every cell the segment touches is walkable; through an exact cell corner both side cells must be.</summary>
+    bool LineOfSight(float ax, float az, float bx, float bz)
+    {
+        float fx0 = (ax - originX) / cs, fz0 = (az - originZ) / cs;
+        float fx1 = (bx - originX) / cs, fz1 = (bz - originZ) / cs;
+        int ix = (int)MathF.Floor(fx0), iz = (int)MathF.Floor(fz0);
+        int ex = (int)MathF.Floor(fx1), ez = (int)MathF.Floor(fz1);
+        if (ix < 0 || iz < 0 || ix >= gw || iz >= gh || ex < 0 || ez < 0 || ex >= gw || ez >= gh) return false;
+        int c = iz * gw + ix;
+        if (walk[c] == 0) return false;
+
+        float dx = fx1 - fx0, dz = fz1 - fz0;
+        int sx = dx > 0 ? 1 : dx < 0 ? -1 : 0;
+        int sz = dz > 0 ? 1 : dz < 0 ? -1 : 0;
+        float tdx = sx != 0 ? 1f / MathF.Abs(dx) : float.PositiveInfinity;
+        float tdz = sz != 0 ? 1f / MathF.Abs(dz) : float.PositiveInfinity;
+        float tmx = sx > 0 ? (ix + 1 - fx0) * tdx : sx < 0 ? (fx0 - ix) * tdx : float.PositiveInfinity;
+        float tmz = sz > 0 ? (iz + 1 - fz0) * tdz : sz < 0 ? (fz0 - iz) * tdz : float.PositiveInfinity;
+        int stepZ = sz * gw;
+        int left = Math.Abs(ex - ix) + Math.Abs(ez - iz);
+        const float Eps = 1e-5f;
+        while (left > 0)
+        {
+            if (tmx < tmz - Eps) { c += sx; tmx += tdx; left--; }
+            else if (tmz < tmx - Eps) { c += stepZ; tmz += tdz; left--; }
+            else
+            {
+                if (walk[c + sx] == 0 || walk[c + stepZ] == 0) return false;
+                c += sx + stepZ;
+                tmx += tdx;
+                tmz += tdz;
+                left -= 2;
+            }
+            if (walk[c] == 0) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The walkable point nearest to (px, pz) within maxDistance, searching rings of cells outwards;
+    /// with a region number only cells of that region count.
+    /// </summary>
+    bool FindNearest(float px, float pz, float maxDistance, int region, out int cell, out float nx, out float nz)
+    {
+        cell = -1;
+        nx = px;
+        nz = pz;
+        float fx = (px - originX) / cs, fz = (pz - originZ) / cs;
+        int ci = (int)Math.Clamp(MathF.Floor(fx), 1f, gw - 2);
+        int cj = (int)Math.Clamp(MathF.Floor(fz), 1f, gh - 2);
+        float best = maxDistance * maxDistance;
+        int maxRing = Math.Max(Math.Max(ci - 1, gw - 2 - ci), Math.Max(cj - 1, gh - 2 - cj));
+        for (int r = 0; r <= maxRing; r++)
+        {
+            if (r >= 2)
+            {
+                // Every cell of ring r lies at least r - 1 cells away from the point.
+                float bound = (r - 1) * cs;
+                if (bound * bound > best || (cell >= 0 && bound * bound >= best)) break;
+            }
+            int i0 = ci - r, i1 = ci + r, j0 = cj - r, j1 = cj + r;
+            int xs = Math.Max(i0, 1), xe = Math.Min(i1, gw - 2);
+            if (r == 0) { Consider(ci, cj, px, pz, region, ref best, ref cell, ref nx, ref nz); continue; }
+            if (j0 >= 1) for (int i = xs; i <= xe; i++) Consider(i, j0, px, pz, region, ref best, ref cell, ref nx, ref nz);
+            if (j1 <= gh - 2) for (int i = xs; i <= xe; i++) Consider(i, j1, px, pz, region, ref best, ref cell, ref nx, ref nz);
+            int ys = Math.Max(j0 + 1, 1), ye = Math.Min(j1 - 1, gh - 2);
+            if (i0 >= 1) for (int j = ys; j <= ye; j++) Consider(i0, j, px, pz, region, ref best, ref cell, ref nx, ref nz);
+            if (i1 <= gw - 2) for (int j = ys; j <= ye; j++) Consider(i1, j, px, pz, region, ref best, ref cell, ref nx, ref nz);
+        }
+        return cell >= 0;
+    }
+
+    void Consider(int i, int j, float px, float pz, int region, ref float best, ref int cell, ref float nx, ref float nz)
+    {
+        int c = j * gw + i;
+        if (walk[c] == 0 || (region != 0 && label[c] != region)) return;
+        // Keep the point a hair inside the cell so it maps back to this cell.
+        float inset = cs * 0.01f;
+        float x0 = originX + i * cs, z0 = originZ + j * cs;
+        float x = Math.Clamp(px, x0 + inset, x0 + cs - inset);
+        float z = Math.Clamp(pz, z0 + inset, z0 + cs - inset);
+        float d = (x - px) * (x - px) + (z - pz) * (z - pz);
+        if (cell >= 0 ? d >= best : d > best) return;
+        best = d;
+        cell = c;
+        nx = x;
+        nz = z;
+    }
+}
