@@ -41,8 +41,8 @@ public static class PlaceholderScene
         sign.Transform.Position = new Vector3(0, 3.4f, 9.2f);
         sign.AddComponent<TextLabel>(l => { l.Text = "Hospital (placeholder scene)"; l.Size = 0.7f; l.Color = Color.FromHex(0x1F3A5F); l.Outline = Color.FromHex(0xFFFFFF, 0.9f); });
 
-        var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cam.AddComponent<Camera>(c => { c.FieldOfView = 60f; c.CullingMask = Layers.Everything & ~(1 << Layers.Hidden) & ~(1 << Layers.Preview); });
+        var cam = new SceneObject("Main Camera") { Tag = Platform.Camera.MainCameraTag };
+        cam.AddComponent<Platform.Camera>(c => { c.FieldOfView = 60f; c.CullingMask = Layers.Everything & ~(1 << Layers.Hidden) & ~(1 << Layers.Preview); });
         cam.AddComponent<PlaceholderFollow>(f => f.Target = player.Transform);
     }
 
