@@ -60,6 +60,11 @@ public sealed partial class ParticleSystem
 
     internal void Simulate(float dt)
     {
+        if (burstPending)
+        {
+            burstPending = false;
+            Emit(BurstCount);
+        }
         if (playing)
         {
             float before = playTime;
