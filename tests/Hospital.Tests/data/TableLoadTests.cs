@@ -59,8 +59,9 @@ public class TableLoadTests
     [InlineData("ID\tMap\tZone\tLocation\tRoomType\tLevel\tCost\n1\t1\t1\t1\t1\t1\t12a", "Config/RoomConfig line 2, column Cost: \"12a\" is not an integer")]
     [InlineData("ID\tMap\n1\t1\n2\t1.5", "Config/RoomConfig line 3, column Map: \"1.5\" is not an integer")]
     [InlineData("ID\tMap\n1\t1\n2\t99999999999", "Config/RoomConfig line 3, column Map: \"99999999999\" is out of the 32-bit integer range")]
-    [InlineData("ID\tMap\n1\t1\n", "Config/RoomConfig line 3, column ID: \"\" is not an integer (a blank line; the table must not end with a line feed)")]
-    [InlineData("ID\tMap\n1\t1\n\n2\t1", "Config/RoomConfig line 3, column ID: \"\" is not an integer (a blank line; the table must not end with a line feed)")]
+    [InlineData("ID\tMap\n1\t1\n", "Config/RoomConfig line 3, column ID: \"\" is not an integer (the text ends with a line feed)")]
+    [InlineData("ID\tMap\n", "Config/RoomConfig line 2, column ID: \"\" is not an integer (the text ends with a line feed)")]
+    [InlineData("ID\tMap\n1\t1\n\n2\t1", "Config/RoomConfig line 3, column ID: \"\" is not an integer (a blank line)")]
     [InlineData("ID\tMap\n4\t1\n5\t1\n4\t2", "Config/RoomConfig line 4, column ID: \"4\" repeats the ID of line 2")]
     public void AMalformedTableNamesResourceLineColumnAndCell(string text, string message)
     {
