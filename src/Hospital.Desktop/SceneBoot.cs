@@ -1,13 +1,13 @@
+using Hospital.Core;
 using Hospital.Platform;
 
 namespace Hospital.Desktop;
 
-/// <summary>The one place the window's scene comes from. Until the game's own boot exists it is the placeholder scene.</summary>
+/// <summary>The one place the window's scene comes from: the game's own boot, as the headless host uses it.</summary>
 public static class SceneBoot
 {
     public static void Build(Engine engine, HostOptions options)
     {
-        _ = options;
-        PlaceholderScene.Build(engine);
+        Boot.CreateGame(engine, new BootOptions { DataDirectory = engine.App.DataDirectory, NewGame = options.NewGame });
     }
 }
