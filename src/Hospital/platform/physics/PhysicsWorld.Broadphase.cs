@@ -10,6 +10,10 @@ public sealed partial class PhysicsWorld
     float[] keys = new float[64];
     Vector3[] boxMin = new Vector3[64];
     Vector3[] boxMax = new Vector3[64];
+    byte[] flags = new byte[64];   // per slot, refreshed each step
+    int[] bodyOf = new int[64];    // per slot: the body's slot, or -1
+
+    const byte TriggerFlag = 1, BodyFlag = 2, MovingSolidFlag = 4, StaticSolidFlag = 8;
     readonly List<SlotPair> candidates = new();
 
     internal readonly record struct SlotPair(int A, int B);
@@ -24,6 +28,8 @@ public sealed partial class PhysicsWorld
             Array.Resize(ref keys, size);
             Array.Resize(ref boxMin, size);
             Array.Resize(ref boxMax, size);
+            Array.Resize(ref flags, size);
+            Array.Resize(ref bodyOf, size);
         }
         order[n - 1] = slot;
     }
@@ -61,6 +67,11 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    // The sorted order split into colliders with a body and static ones: static pairs never matter,
+    // so only body-body and body-static pairs are swept.
+    int[] dynOrder = new int[64], staticOrder = new int[64];
+    float[] dynKeys = new float[64], staticKeys = new float[64];
+
     /// <summary>Collects the slot pairs whose boxes overlap and that <paramref name="motion"/> or the triggers care about.</summary>
     void Sweep(bool motion)
     {
@@ -81,37 +92,64 @@ public sealed partial class PhysicsWorld
             keys[j + 1] = k;
             order[j + 1] = s;
         }
+        if (dynOrder.Length < n)
+        {
+            Array.Resize(ref dynOrder, order.Length);
+            Array.Resize(ref staticOrder, order.Length);
+            Array.Resize(ref dynKeys, order.Length);
+            Array.Resize(ref staticKeys, order.Length);
+        }
+        int nd = 0, ns = 0;
         for (int i = 0; i < n; i++)
         {
-            int a = order[i];
-            float maxX = boxMax[a].X;
-            var aMin = boxMin[a];
-            var aMax = boxMax[a];
-            for (int j = i + 1; j < n && keys[j] <= maxX; j++)
+            int f = flags[order[i]];
+            if ((f & (motion ? MovingSolidFlag : BodyFlag)) != 0) { dynOrder[nd] = order[i]; dynKeys[nd++] = keys[i]; }
+            else if ((f & BodyFlag) == 0 && (!motion || (f & StaticSolidFlag) != 0)) { staticOrder[ns] = order[i]; staticKeys[ns++] = keys[i]; }
+        }
+        if (nd == 0) return;
+
+        // Body against body (triggers only).
+        if (!motion)
+        {
+            for (int i = 0; i < nd; i++)
             {
-                int b = order[j];
-                var bMin = boxMin[b];
-                var bMax = boxMax[b];
-                if (aMin.Y > bMax.Y || aMax.Y < bMin.Y || aMin.Z > bMax.Z || aMax.Z < bMin.Z) continue;
-                if (motion ? MotionRelevant(a, b) : TriggerRelevant(a, b)) candidates.Add(new SlotPair(a, b));
+                int a = dynOrder[i];
+                float maxX = boxMax[a].X;
+                for (int j = i + 1; j < nd && dynKeys[j] <= maxX; j++) TryPair(a, dynOrder[j], motion);
+            }
+        }
+
+        // Body against static: whichever starts first scans the other list over its length.
+        int di = 0, si = 0;
+        while (di < nd && si < ns)
+        {
+            if (dynKeys[di] <= staticKeys[si])
+            {
+                int a = dynOrder[di];
+                float maxX = boxMax[a].X;
+                for (int j = si; j < ns && staticKeys[j] <= maxX; j++) TryPair(a, staticOrder[j], motion);
+                di++;
+            }
+            else
+            {
+                int b = staticOrder[si];
+                float maxX = boxMax[b].X;
+                for (int j = di; j < nd && dynKeys[j] <= maxX; j++) TryPair(dynOrder[j], b, motion);
+                si++;
             }
         }
     }
 
-    bool MotionRelevant(int a, int b)
+    // Called with a body's collider first; in the motion sweep both lists hold only what can touch.
+    void TryPair(int a, int b, bool motion)
     {
-        Collider ca = colliders[a], cb = colliders[b];
-        return (IsMovingSolid(ca) && IsStaticSolid(cb)) || (IsMovingSolid(cb) && IsStaticSolid(ca));
-    }
-
-    static bool IsMovingSolid(Collider c) => !c.IsTrigger && c.Body != null && !c.Body.IsKinematic;
-
-    bool TriggerRelevant(int a, int b)
-    {
-        Collider ca = colliders[a], cb = colliders[b];
-        if (!ca.IsTrigger && !cb.IsTrigger) return false;
-        if (ca.Body == null && cb.Body == null) return false;
-        if (ca.Body == cb.Body) return false;
-        return ca.SceneObject != cb.SceneObject;
+        Vector3 aMin = boxMin[a], aMax = boxMax[a], bMin = boxMin[b], bMax = boxMax[b];
+        if (aMin.Y > bMax.Y || aMax.Y < bMin.Y || aMin.Z > bMax.Z || aMax.Z < bMin.Z) return;
+        if (!motion)
+        {
+            // A trigger on one side, and not two colliders of one body (which also rules out one object).
+            if (((flags[a] | flags[b]) & TriggerFlag) == 0 || bodyOf[a] == bodyOf[b]) return;
+        }
+        candidates.Add(new SlotPair(a, b));
     }
 }

@@ -129,13 +129,17 @@ public sealed partial class PhysicsWorld
             if (body != null && body.Slot < 0) body = null;
             c.Body = body;
             c.NextInBody = -1;
+            byte f = c.IsTrigger ? TriggerFlag : (byte)0;
             if (body != null)
             {
                 c.NextInBody = body.FirstCollider;
                 body.FirstCollider = i;
+                f |= BodyFlag;
+                if (!c.IsTrigger && !body.IsKinematic) f |= MovingSolidFlag;
             }
+            else if (!c.IsTrigger) f |= StaticSolidFlag;
+            flags[i] = f;
+            bodyOf[i] = body?.Slot ?? -1;
         }
     }
-
-    static bool IsStaticSolid(Collider c) => c.Body == null && !c.IsTrigger;
 }
