@@ -58,6 +58,18 @@ public sealed class GamePlay : IDisposable
         Step();
     }
 
+    /// <summary>Holds the pointer at <paramref name="from"/>, drags it to <paramref name="to"/> over the frames, then lifts it (screen pixels, origin bottom-left).</summary>
+    public void Drag(System.Numerics.Vector2 from, System.Numerics.Vector2 to, int frames)
+    {
+        for (int i = 0; i <= frames; i++)
+        {
+            Host.Input.SetPointer(System.Numerics.Vector2.Lerp(from, to, frames == 0 ? 1f : i / (float)frames), true);
+            Step();
+        }
+        Host.Input.SetPointer(to, false);
+        Step();
+    }
+
     /// <summary>The "UserData" text as it stands in the settings file on disk, or null.</summary>
     public string? StoredRecordJson()
     {

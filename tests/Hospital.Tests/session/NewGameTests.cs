@@ -108,6 +108,17 @@ public class NewGameTests
     }
 
     [Fact]
+    public void Losing_the_window_focus_saves()
+    {
+        using var play = GamePlay.NewGame();
+        play.Manager.PlayerCash = 7;
+        play.Engine.SendAppFocus(true);
+        Assert.Equal(0, play.StoredRecord()!.playerCash);
+        play.Engine.SendAppFocus(false);
+        Assert.Equal(37, play.StoredRecord()!.playerCash);
+    }
+
+    [Fact]
     public void Quitting_at_the_sixth_launch_or_later_leaves_the_session_counter()
     {
         using var play = GamePlay.NewGame();

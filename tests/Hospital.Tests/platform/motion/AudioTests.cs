@@ -118,6 +118,10 @@ public class AudioTests
         s.Play();
         s.SceneObject.SetActive(false);
         Assert.False(s.IsPlaying);
+        s.Play();
+        s.PlayOneShot(new AudioClip("pop", 1f));
+        Assert.False(s.IsPlaying);
+        Assert.Empty(AudioSystem.Current.OneShots);
         Assert.Contains(s, AudioSystem.Current.Sources);
         s.SceneObject.Destroy();
         host.Step();

@@ -23,7 +23,7 @@ public class TweenTests
         Assert.Equal(0, done);
 
         host.Step(5);
-        Near(new Vector3(10, 0, 0), o.Transform.Position);
+        Assert.Equal(new Vector3(10, 0, 0), o.Transform.Position); // exactly, not within a rounding
         Assert.Equal(1, done);
 
         host.Step(10);
