@@ -49,7 +49,7 @@ public abstract class Table<T> : Table where T : Field, new()
             catch (TableFormatException e)
             {
                 string problem = cells.Count == 1 && cells[0].Length == 0
-                    ? e.Problem + " (a blank line; the table must not end with a line feed)"
+                    ? e.Problem + (row == reader.TotalRow - 1 ? " (the text ends with a line feed)" : " (a blank line)")
                     : e.Problem;
                 throw new TableFormatException(resource, line, e.Column, e.Cell, problem);
             }

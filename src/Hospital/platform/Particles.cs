@@ -27,6 +27,7 @@ public sealed partial class ParticleSystem : Behaviour
     float emitDebt;
     bool playing;
     bool notifyPending;
+    bool burstPending;
     uint seed;
     static uint seedCounter = 0x9E3779B9u;
     readonly List<ParticleSystem> children = new();
@@ -77,7 +78,7 @@ public sealed partial class ParticleSystem : Behaviour
     /// <summary>Playing, or particles still alive.</summary>
     public bool IsAlive(bool withChildren = true)
     {
-        if (playing || count > 0) return true;
+        if (playing || count > 0 || burstPending) return true;
         if (!withChildren) return false;
         for (int i = 0; i < children.Count; i++) if (children[i].Alive() && children[i].IsAlive(true)) return true;
         return false;
@@ -95,7 +96,8 @@ public sealed partial class ParticleSystem : Behaviour
         playTime = 0f;
         emitDebt = 0f;
         notifyPending = true;
-        Emit(BurstCount);
+        // The burst leaves at the next step, from wherever the effect was placed by then.
+        burstPending = true;
         if (withChildren) for (int i = 0; i < children.Count; i++) if (children[i].IsActiveAndEnabled) children[i].Play(false);
     }
 
@@ -103,6 +105,7 @@ public sealed partial class ParticleSystem : Behaviour
     public void Stop(bool withChildren = true, bool clear = false)
     {
         playing = false;
+        burstPending = false;
         if (clear) count = 0;
         if (withChildren) for (int i = 0; i < children.Count; i++) if (children[i].Alive()) children[i].Stop(false, clear);
     }
@@ -154,6 +157,7 @@ public sealed partial class ParticleSystem : Behaviour
         // Switched off (returned to a pool): everything ends without the stop event.
         playing = false;
         notifyPending = false;
+        burstPending = false;
         count = 0;
         SceneObject.Engine.GetSystem<ParticleSimulation>().Remove(this);
     }

@@ -19,7 +19,8 @@ public sealed partial class SettingsStore : IDisposable
 
     enum EntryKind : byte { String, Int, Float }
 
-    readonly record struct Entry(EntryKind Kind, string? Text, int Int, float Float);
+    /// <summary>One typed value and its text in the file, made when it is set so that a save only joins texts.</summary>
+    readonly record struct Entry(EntryKind Kind, string? Text, int Int, float Float, string? Json = null);
 
     readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     readonly List<string> order = new();
@@ -97,6 +98,7 @@ public sealed partial class SettingsStore : IDisposable
     void Put(string key, Entry e)
     {
         ArgumentNullException.ThrowIfNull(key);
+        e = e with { Json = EntryJson(key, e) };
         if (entries.TryAdd(key, e)) order.Add(key);
         else entries[key] = e;
         dirty = true;
@@ -159,19 +161,25 @@ public sealed partial class SettingsStore : IDisposable
         sb.Append('{');
         for (int k = 0; k < order.Count; k++)
         {
-            string key = order[k];
-            var e = entries[key];
             if (k > 0) sb.Append(",\n");
-            RecordSerializer.WriteString(sb, key);
-            switch (e.Kind)
-            {
-                case EntryKind.String: sb.Append(":{\"s\":"); RecordSerializer.WriteString(sb, e.Text!); break;
-                case EntryKind.Int: sb.Append(":{\"i\":").Append(e.Int.ToString(CultureInfo.InvariantCulture)); break;
-                case EntryKind.Float: sb.Append(":{\"f\":"); RecordSerializer.WriteFloat(sb, e.Float); break;
-            }
-            sb.Append('}');
+            sb.Append(entries[order[k]].Json);
         }
         sb.Append("}\n");
+        return sb.ToString();
+    }
+
+    string EntryJson(string key, Entry e)
+    {
+        var sb = builder;
+        sb.Clear();
+        RecordSerializer.WriteString(sb, key);
+        switch (e.Kind)
+        {
+            case EntryKind.String: sb.Append(":{\"s\":"); RecordSerializer.WriteString(sb, e.Text!); break;
+            case EntryKind.Int: sb.Append(":{\"i\":").Append(e.Int.ToString(CultureInfo.InvariantCulture)); break;
+            case EntryKind.Float: sb.Append(":{\"f\":"); RecordSerializer.WriteFloat(sb, e.Float); break;
+        }
+        sb.Append('}');
         return sb.ToString();
     }
 }

@@ -44,27 +44,15 @@ public class GameHelperTests
         Assert.Equal("ok", GameHelper.CreateText("ok", 1));
     }
 
-    sealed class OneButton : IUIRaycaster
-    {
-        public void RaycastAll(Vector2 p, List<SceneObject> hits)
-        {
-            if (p.X < 100 && p.Y < 100) hits.Add(new SceneObject("button"));
-        }
-    }
-
     [Fact]
-    public void Pointer_over_UI_asks_the_interface_ray_caster()
+    public void Pointer_over_UI_follows_the_interface_under_the_point()
     {
-        _ = new HeadlessHost();
-        var before = GameHelper.UIRaycaster;
-        try
-        {
-            GameHelper.UIRaycaster = null;
-            Assert.False(GameHelper.IsPointerOverUI(new Vector2(10, 10)));
-            GameHelper.UIRaycaster = new OneButton();
-            Assert.True(GameHelper.IsPointerOverUI(new Vector2(10, 10)));
-            Assert.False(GameHelper.IsPointerOverUI(new Vector2(300, 10)));
-        }
-        finally { GameHelper.UIRaycaster = before; }
+        var f = new Hospital.Tests.Platform.UI.UiFixture();
+        Assert.False(GameHelper.IsPointerOverUI(f.ToScreen(50, 50)));
+        var button = f.ImageBox("button", 0, 0, 100, 100);
+        Assert.True(GameHelper.IsPointerOverUI(f.ToScreen(50, 50)));
+        Assert.False(GameHelper.IsPointerOverUI(f.ToScreen(300, 50)));
+        button.SceneObject.SetActive(false);
+        Assert.False(GameHelper.IsPointerOverUI(f.ToScreen(50, 50)));
     }
 }

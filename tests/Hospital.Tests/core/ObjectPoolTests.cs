@@ -186,4 +186,43 @@ public class ObjectPoolTests : IDisposable
         Assert.NotSame(old, fresh);
         Assert.Same(Engine.Current, fresh.Engine);
     }
+
+    sealed class Carrier : Behaviour
+    {
+        public SceneObject? Partner;
+        public Template? DropOnDisable;
+        protected internal override void OnDisable()
+        {
+            if (Partner != null) ObjectPool.Return(Partner);
+            if (DropOnDisable != null) ObjectPool.Get(DropOnDisable);
+        }
+    }
+
+    [Fact]
+    public void Returning_everything_survives_hooks_that_return_or_spawn_meanwhile()
+    {
+        var carrier = new Template("Carrier", () =>
+        {
+            var o = new SceneObject("x");
+            o.AddComponent<Carrier>();
+            return o;
+        });
+        var a = ObjectPool.Get<Carrier>(carrier);
+        var b = ObjectPool.Get<Carrier>(carrier);
+        var c = ObjectPool.Get<Carrier>(carrier);
+        a.Partner = c.SceneObject; // gives c back while the pool is giving everything back
+        b.DropOnDisable = new Template("Leftover", () => new SceneObject("x")); // founds a pool meanwhile
+        var warnings = new List<string>();
+        void OnLine(LogLevel l, string m) { if (l == LogLevel.Warning) warnings.Add(m); }
+        Log.Line += OnLine;
+        try { ObjectPool.ReturnAll(); }
+        finally { Log.Line -= OnLine; }
+
+        var pool = ObjectPool.Pools["Carrier"];
+        Assert.Empty(pool.Active);
+        Assert.Equal(3, pool.Inactive.Count);
+        Assert.Equal(3, pool.Inactive.Distinct().Count());
+        Assert.Empty(warnings);
+        Assert.True(ObjectPool.Pools.ContainsKey("Leftover"));
+    }
 }
