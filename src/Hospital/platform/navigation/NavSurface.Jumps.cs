@@ -17,6 +17,8 @@ public sealed partial class NavSurface
         // Straight directions first: the diagonals read them.
         for (int d = 0; d < 8; d += 2) SweepStraight(d);
         for (int d = 1; d < 8; d += 2) SweepDiagonal(d);
+        var packed = System.Runtime.InteropServices.MemoryMarshal.Cast<sbyte, long>(jump.AsSpan(0, n * 8));
+        for (int c = 0; c < n; c++) nodes[c].Jumps = packed[c];
     }
 
     static sbyte Extend(int previous)

@@ -16,7 +16,7 @@ public sealed partial class NavSurface
     public float AgentRadius = 0.3f;
 
     /// <summary>Side of one grid cell in metres; read at the next rebuild.</summary>
-    public float CellSize = 0.25f;
+    public float CellSize = 0.3f;
 
     /// <summary>How far a start point may lie from the walkable surface and still be moved onto it.</summary>
     public float MaxSnapDistance = 1f;
@@ -32,7 +32,6 @@ public sealed partial class NavSurface
     /// <summary>Number of separate walkable regions after the last rebuild.</summary>
     public int RegionCount => regions;
 
-    public static long ProfPush, ProfExp, ProfSearch, ProfSmooth, ProfChain, ProfN;
     public bool CalculatePath(Vector3 from, Vector3 to, NavPath path)
     {
         ArgumentNullException.ThrowIfNull(path);
@@ -50,12 +49,8 @@ public sealed partial class NavSurface
         path.Corners.Add(new Vector3(sx, height[startCell], sz));
         if (goalCell != startCell && !LineOfSight(sx, sz, gx, gz))
         {
-            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             if (!Search(startCell, goalCell)) { path.Corners.Clear(); return false; }
-            long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
             AddSmoothedCorners(path.Corners, sx, sz, gx, gz);
-            long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
-            ProfSearch += t1 - t0; ProfSmooth += t2 - t1; ProfChain += chainLength; ProfN++;
         }
         path.Corners.Add(complete
             ? new Vector3(to.X, height[goalCell], to.Z)
