@@ -5,24 +5,13 @@ using Hospital.Platform;
 
 namespace Hospital.Core;
 
-/// <summary>Finds what user-interface elements lie under a screen point (the UI layer provides it).</summary>
-public interface IUIRaycaster
-{
-    /// <summary>Adds every interface element hit at <paramref name="screenPosition"/> (pixels, origin bottom-left) to <paramref name="hits"/>.</summary>
-    void RaycastAll(Vector2 screenPosition, List<SceneObject> hits);
-}
-
 /// <summary>Shared formatting and the over-interface test. Main thread only: the buffers are shared.</summary>
 public static partial class GameHelper
 {
     static readonly StringBuilder Builder = new(128);
-    static readonly List<SceneObject> Hits = new();
 
     /// <summary>Compact money suffixes by group of three digits.</summary>
     public static readonly string[] suffixes = { "", "k", "M", "G" };
-
-    /// <summary>The interface's ray caster; without one nothing is ever over the interface.</summary>
-    public static IUIRaycaster? UIRaycaster { get; set; }
 
     public static string CreateText(string format, object? arg0)
     {
@@ -84,15 +73,6 @@ public static partial class GameHelper
         return Builder.ToString();
     }
 
-    /// <summary>True when the screen point (pixels, origin bottom-left) lies over any interface element.</summary>
-    public static bool IsPointerOverUI(Vector2 screenPosition)
-    {
-        Hits.Clear();
-        var caster = UIRaycaster;
-        if (caster == null) return false;
-        caster.RaycastAll(screenPosition, Hits);
-        bool any = Hits.Count > 0;
-        Hits.Clear();
-        return any;
-    }
+    /// <summary>True when the screen point (pixels, origin bottom-left) lies over an interface element that takes the pointer.</summary>
+    public static bool IsPointerOverUI(Vector2 screenPosition) => Engine.Current.GetSystem<UISystem>().IsPointerOverUI(screenPosition);
 }

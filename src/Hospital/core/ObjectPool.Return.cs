@@ -33,7 +33,8 @@ public static partial class ObjectPool
 
     public static void ReturnAll()
     {
-        foreach (var pool in Pools.Values)
+        // A snapshot: deactivation hooks may found pools while this runs.
+        foreach (var pool in Pools.Values.ToArray())
             if (pool.Usable) pool.ReturnAll();
     }
 
@@ -41,7 +42,7 @@ public static partial class ObjectPool
     public static void ReturnAllTag(string? tag)
     {
         if (string.IsNullOrEmpty(tag)) return;
-        foreach (var pool in Pools.Values)
+        foreach (var pool in Pools.Values.ToArray())
             if (pool.Usable && !string.IsNullOrEmpty(pool.Tag) && pool.Tag == tag) pool.ReturnAll();
     }
 
@@ -55,15 +56,16 @@ public static partial class ObjectPool
             o.Destroy();
             return;
         }
-        pool.Release();
         Pools.Remove(key);
+        pool.Release();
     }
 
     public static void ReleaseAll()
     {
-        foreach (var pool in Pools.Values)
-            if (pool.Usable) pool.Release();
+        var all = Pools.Values.ToArray();
         Pools.Clear();
+        foreach (var pool in all)
+            if (pool.Usable) pool.Release();
     }
 
     /// <summary>Forgets every pool without touching the scene (a new engine or session starts clean).</summary>

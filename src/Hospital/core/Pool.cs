@@ -69,12 +69,11 @@ public sealed class Pool
 
     public void ReturnAll()
     {
-        for (int i = 0; i < Active.Count; i++)
-        {
-            var o = Active[i];
-            if (!waiting.Contains(o)) Park(o);
-        }
+        // Deactivation hooks may give back or take out other instances of this pool meanwhile.
+        var handedOut = Active.ToArray();
         Active.Clear();
+        foreach (var o in handedOut)
+            if (!waiting.Contains(o)) Park(o);
     }
 
     /// <summary>Gives everything back, destroys the holder with every waiting instance, forgets the template.</summary>

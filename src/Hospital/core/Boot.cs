@@ -1,0 +1,92 @@
+using System.Numerics;
+using Hospital.Camera;
+using Hospital.Data;
+using Hospital.Platform;
+
+namespace Hospital.Core;
+
+/// <summary>How a host starts the game.</summary>
+public sealed class BootOptions
+{
+    /// <summary>Folder of the saved game and settings; null keeps the engine's.</summary>
+    public string? DataDirectory { get; init; }
+    /// <summary>Wipe the saved game before starting.</summary>
+    public bool NewGame { get; init; }
+}
+
+/// <summary>The one way both hosts start the game: content, services, the camera rig and the session.</summary>
+public static partial class Boot
+{
+    /// <summary>Resource path of the player's template.</summary>
+    public const string PLAYER_TEMPLATE_PATH = "Char/Player";
+    public const string CAMERA_RIG_NAME = "CameraRig";
+
+    // Where the rig sits relative to the player: behind and above, looking down about 55°.
+    public static readonly Vector3 CameraOffset = new(0f, 16f, -11.2f);
+    public const float CameraPitch = 55f;
+    public const float CameraFieldOfView = 60f;
+
+    public static GameManager CreateGame(Engine engine, BootOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(options);
+        Engine.Current = engine;
+        if (!string.IsNullOrWhiteSpace(options.DataDirectory)) engine.App.DataDirectory = Path.GetFullPath(options.DataDirectory);
+        Directory.CreateDirectory(engine.App.DataDirectory);
+
+        RegisterContent(engine.Resources);
+        if (options.NewGame) WipeSavedGame(engine);
+
+        Game.Launch();
+        // A broken rule table stops the game here, naming the file and cell.
+        Game.Config.LoadAll();
+
+        CreateCameraRig();
+        var manager = new SceneObject(nameof(GameManager)).AddComponent<GameManager>(g =>
+        {
+            g.playerTemplate = engine.Resources.LoadTemplate(PLAYER_TEMPLATE_PATH);
+            g.needTutorials = true;
+        });
+        FillSeams(manager);
+        Log.Info($"Game created; data in {engine.App.DataDirectory}{(options.NewGame ? " (new game)" : "")}.");
+        return manager;
+    }
+
+    /// <summary>Every subsystem registers its templates and assets here.</summary>
+    static void RegisterContent(ResourceRegistry resources)
+    {
+        RegisterPlaceholders(resources);
+    }
+
+    /// <summary>Subsystems that the session calls into hand it their entry points here.</summary>
+    static void FillSeams(GameManager manager)
+    {
+        _ = manager.Seams;
+    }
+
+    /// <summary>Forgets the saved record and the cash stacks; settings such as volumes stay.</summary>
+    static void WipeSavedGame(Engine engine)
+    {
+        var store = SettingsStore.For(engine);
+        store.DeleteKey(nameof(UserData));
+        foreach (var key in store.Keys)
+            if (key.StartsWith("MoneyReception", StringComparison.Ordinal)) store.DeleteKey(key);
+        store.Save();
+    }
+
+    static Camera3D CreateCameraRig()
+    {
+        var rig = new SceneObject(CAMERA_RIG_NAME);
+        rig.AddComponent<CameraFollow>(f =>
+        {
+            f.offset = CameraOffset;
+            f.followSmooth = 0.15f;
+            f.turnSmooth = 0.5f;
+        });
+        var cameraObject = new SceneObject(MainCamera.NAME, rig.Transform) { Tag = Platform.Camera.MainCameraTag };
+        cameraObject.Transform.LocalRotation = MathX.Euler(CameraPitch, 0f, 0f);
+        cameraObject.AddComponent<Platform.Camera>(c => c.FieldOfView = CameraFieldOfView);
+        rig.Transform.Position = CameraOffset;
+        return rig.AddComponent<Camera3D>();
+    }
+}

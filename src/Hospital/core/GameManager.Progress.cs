@@ -1,0 +1,72 @@
+using Hospital.Data;
+
+namespace Hospital.Core;
+
+public sealed partial class GameManager
+{
+    MapData CurrentMapData => userData.listMap[userData.currentMap - 1];
+
+    /// <summary>The player's cash. Writing adds the signed amount: <c>PlayerCash = -cost</c> pays.</summary>
+    public int PlayerCash
+    {
+        get => userData.playerCash;
+        set => AddCash(value);
+    }
+
+    /// <summary>Experience towards the next level. Writing adds experience.</summary>
+    public int MapExp
+    {
+        get => CurrentMapData.mapExp;
+        set => AddExp(value);
+    }
+
+    /// <summary>The player's level on the current map. Writing sets it and tells the listeners.</summary>
+    public int MapLevel
+    {
+        get => CurrentMapData.mapLevel;
+        set => SetLevel(value);
+    }
+
+    /// <summary>Income is positive, payments negative, 0 only refreshes.</summary>
+    public void AddCash(int amount)
+    {
+        userData.playerCash += amount;
+        tutorials?.Script12();
+        Seams.UI?.UpdateCash(userData.playerCash);
+    }
+
+    /// <summary>One gain raises the level at most one step; an excess waits for the next gain.</summary>
+    public void AddExp(int amount)
+    {
+        if (MapLevel == currentMapMaxLevel) MapLevel = MapLevel + 1;
+        if (MapLevel >= currentMapMaxLevel) return;
+
+        var map = CurrentMapData;
+        map.mapExp += amount;
+        if ((float)map.mapExp / currentLevelXp >= 1f)
+        {
+            if (MapLevel + 1 < currentMapMaxLevel) map.mapExp -= currentLevelXp;
+            else map.mapExp = currentLevelXp; // the bar stays full at the last level
+            MapLevel = MapLevel + 1;
+            Seams.Analytics?.SendLevelUp(MapLevel);
+            var tracking = userData.dataTrackingAnalytics;
+            if (tracking != null && tracking.currentDataMapIndex <= 5) tracking.currentDataMapIndex++;
+            _player?.StopMovement();
+            Seams.UI?.ShowLevelUp(LevelUpRewardMultiply);
+        }
+        Seams.UI?.UpdateExp(map.mapExp, currentLevelXp);
+    }
+
+    void SetLevel(int level)
+    {
+        CurrentMapData.mapLevel = level;
+        OnPlayerLevelUp?.Invoke(level);
+        int max = Game.Config.Load<LevelConfig>().GetMaxLevel(userData.currentMap);
+        Seams.UI?.UpdateLevel(level, level < max);
+        if (level < max)
+        {
+            currentLevelXp = Game.Config.Load<LevelConfig>().GetExpLevel(userData.currentMap, level + 1);
+            Seams.Audio?.PlaySfx("level_up4", 1f, true);
+        }
+    }
+}

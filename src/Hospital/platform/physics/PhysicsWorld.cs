@@ -1,0 +1,145 @@
+using System.Numerics;
+
+namespace Hospital.Platform;
+
+/// <summary>
+/// Collision and trigger world of the scene. Each fixed step moves the bodies, then reports trigger
+/// enter / stay / exit to the behaviours of both objects; queries (rays, sphere overlaps) read the
+/// transforms as they stand at the call.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Layers a query sees by default: all but "Ignore Raycast".</summary>
+    public const int DefaultRaycastLayers = ~(1 << 2);
+
+    readonly Engine engine;
+    readonly List<Collider> colliders = new();
+    readonly List<Rigidbody> bodies = new();
+    int nextId = 1;
+    int stepCount;
+
+    internal PhysicsWorld(Engine engine) { this.engine = engine; }
+
+    /// <summary>Colliders taking part in physics now (enabled, active, alive).</summary>
+    public int ColliderCount => colliders.Count;
+    public int BodyCount => bodies.Count;
+
+    internal void Step(float dt)
+    {
+        stepCount++;
+        RefreshShapes();
+        MoveBodies(dt);
+        FindTriggerPairs();
+        DispatchEvents();
+    }
+
+    internal void OnBehaviourStateChanged(Behaviour b)
+    {
+        // Trigger reports go to whichever behaviours are running when they are sent: nothing to keep.
+        _ = b;
+    }
+
+    internal void OnComponentActiveChanged(Component c, bool active)
+    {
+        _ = active;
+        if (c is Collider col) Refresh(col);
+        else if (c is Rigidbody rb) Refresh(rb);
+    }
+
+    internal void OnComponentDestroyed(Component c)
+    {
+        if (c is Collider col) Unregister(col);
+        else if (c is Rigidbody rb) Unregister(rb);
+    }
+
+    static bool Live(Component c) =>
+        !c.IsDestroyed && c.SceneObject.InScene && !c.SceneObject.IsDestroyed && c.SceneObject.ActiveInHierarchy;
+
+    internal void Refresh(Collider c)
+    {
+        if (c.SceneObject.Engine != engine) return;
+        if (Live(c) && c.Enabled) Register(c);
+        else Unregister(c);
+    }
+
+    internal void Refresh(Rigidbody b)
+    {
+        if (b.SceneObject.Engine != engine) return;
+        if (Live(b))
+        {
+            if (b.Slot >= 0) return;
+            b.Slot = bodies.Count;
+            bodies.Add(b);
+        }
+        else Unregister(b);
+    }
+
+    void Register(Collider c)
+    {
+        if (c.Slot >= 0) return;
+        if (c.Id == 0) c.Id = nextId++;
+        c.Slot = colliders.Count;
+        colliders.Add(c);
+        c.Shape = c.ComputeShape();
+        OrderAdd(c.Slot);
+    }
+
+    void Unregister(Collider c)
+    {
+        if (c.Slot < 0) return;
+        int slot = c.Slot, last = colliders.Count - 1;
+        if (slot != last)
+        {
+            var moved = colliders[last];
+            colliders[slot] = moved;
+            moved.Slot = slot;
+        }
+        colliders.RemoveAt(last);
+        c.Slot = -1;
+        OrderRemove(slot, last);
+        if (c.PairCount > 0) EndPairsOf(c);
+    }
+
+    void Unregister(Rigidbody b)
+    {
+        if (b.Slot < 0) return;
+        int slot = b.Slot, last = bodies.Count - 1;
+        if (slot != last)
+        {
+            bodies[slot] = bodies[last];
+            bodies[slot].Slot = slot;
+        }
+        bodies.RemoveAt(last);
+        b.Slot = -1;
+    }
+
+    /// <summary>World shapes from the transforms, and which body each collider belongs to.</summary>
+    void RefreshShapes()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            bodies[i].FirstCollider = -1;
+            bodies[i].FirstContact = -1;
+        }
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            c.Shape = c.ComputeShape();
+            var body = c.SceneObject.GetComponentInParent<Rigidbody>();
+            if (body != null && body.Slot < 0) body = null;
+            c.Body = body;
+            c.NextInBody = -1;
+            byte f = c.IsTrigger ? TriggerFlag : (byte)0;
+            if (body != null)
+            {
+                c.NextInBody = body.FirstCollider;
+                body.FirstCollider = i;
+                f |= BodyFlag;
+                if (!c.IsTrigger && !body.IsKinematic) f |= MovingSolidFlag;
+            }
+            else if (!c.IsTrigger) f |= StaticSolidFlag;
+            flags[i] = f;
+            bodyOf[i] = body?.Slot ?? -1;
+        }
+    }
+}

@@ -1,0 +1,145 @@
+using Hospital.Platform;
+using Hospital.Platform.Services;
+
+namespace Hospital.Tests.Platform.Services;
+
+public class DesktopServicesTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "hospital-services-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        OutsideServices.Reset();
+        if (Directory.Exists(dir)) Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void Analytics_writes_one_line_per_event_to_the_data_directory()
+    {
+        var a = new DesktopAnalytics(dir);
+        DependencyStatus? status = null;
+        a.CheckDependencies(s => status = s);
+        Assert.Equal(DependencyStatus.Available, status);
+        a.LogEvent("Game_Process", "index", "3");
+        a.LogEvent("Patient_GP1");
+        a.LogEvent("Evil\nName", "k\r\n", "v");
+        a.LogEvent("  ");
+        var lines = File.ReadAllLines(Path.Combine(dir, "analytics.log"));
+        Assert.Equal(3, lines.Length);
+        Assert.EndsWith(" Game_Process index=3", lines[0]);
+        Assert.EndsWith(" Patient_GP1", lines[1]);
+        Assert.EndsWith(" Evil Name k  =v", lines[2]);
+    }
+
+    [Fact]
+    public void Attribution_starts_only_with_a_token_setting_and_never_writes_the_token()
+    {
+        var logged = new List<string>();
+        void OnLine(LogLevel l, string m) => logged.Add(m);
+        Log.Line += OnLine;
+        try
+        {
+            var a = new DesktopAttribution(dir);
+            a.Start(new AttributionConfig(""));
+            Assert.False(a.IsStarted);
+            a.TrackEvent(new AttributionEvent("abc123")); // dropped: not started
+            a.Start(new AttributionConfig("app/../token"));
+            Assert.False(a.IsStarted);
+
+            a.Start(new AttributionConfig("q7w8e9r0t1y2"));
+            Assert.True(a.IsStarted);
+            a.TrackEvent(new AttributionEvent("abc123").AddPartnerParameter("times", "4"));
+            a.TrackEvent(new AttributionEvent(""));
+            a.TrackAdRevenue(new AdRevenueInfo("mediation", 0.25, "USD", "net", "unit", "reward_room_vip"));
+
+            string file = File.ReadAllText(Path.Combine(dir, "attribution.log"));
+            Assert.DoesNotContain("q7w8e9r0t1y2", file);
+            Assert.DoesNotContain(logged, m => m.Contains("q7w8e9r0t1y2"));
+            Assert.Contains("event abc123 partner:times=4", file);
+            Assert.Contains("ad_revenue mediation 0.25 USD", file);
+            Assert.Equal(3, file.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length); // start, event, revenue
+        }
+        finally { Log.Line -= OnLine; }
+    }
+
+    [Fact]
+    public void Remote_settings_answer_the_local_defaults_after_fetch_and_activation()
+    {
+        var r = new DesktopRemoteSettings();
+        r.SetDefaults(new Dictionary<string, object> { ["offline_play_on_off"] = true, ["inter_ad_capping_time"] = 30, ["open_ad_on_off"] = false });
+        FetchStatus? fetch = null;
+        bool? activated = null;
+        r.Fetch(TimeSpan.Zero, s => fetch = s);
+        r.Activate(ok => activated = ok);
+        Assert.Equal(FetchStatus.Completed, fetch);
+        Assert.True(activated);
+        Assert.True(r.GetSwitch("offline_play_on_off"));
+        Assert.False(r.GetSwitch("open_ad_on_off"));
+        Assert.Equal(30.0, r.GetNumber("inter_ad_capping_time"));
+        Assert.False(r.HasValue("missing"));
+        Assert.Equal(0.0, r.GetNumber("missing"));
+        Assert.False(r.GetSwitch("missing"));
+    }
+
+    [Theory]
+    [InlineData("http://example.org/")]
+    [InlineData("ftp://example.org/")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("example.org")]
+    [InlineData("")]
+    public void Web_requests_refuse_anything_but_https_without_going_out(string url)
+    {
+        var r = new DesktopWebRequests().Get(url);
+        Assert.True(r.IsDone);
+        Assert.False(r.Succeeded);
+        Assert.Contains("https", r.Error);
+    }
+
+    [Fact]
+    public void Notifications_need_a_registered_channel_and_cancel_all_clears_them()
+    {
+        var n = new DesktopNotifications();
+        var reminder = new LocalNotification("", "Hey", new DateTime(2026, 12, 23, 12, 0, 0), "icon_1", true);
+        Assert.Equal(-1, n.Send(reminder, "example_chanel_id"));
+        n.RegisterChannel(new NotificationChannel("example_chanel_id", "Default Channel", 4, "first"));
+        n.RegisterChannel(new NotificationChannel("example_chanel_id", "Other", 1, "second"));
+        Assert.Equal("Default Channel", Assert.Single(n.Channels).Name);
+        Assert.True(n.Send(reminder, "example_chanel_id") > 0);
+        Assert.True(n.Send(reminder with { Text = "Later" }, "example_chanel_id") > 0);
+        Assert.Equal(2, n.Scheduled.Count);
+        n.CancelAll();
+        Assert.Empty(n.Scheduled);
+    }
+
+    [Fact]
+    public void Social_sdk_and_mediation_complete_at_once_and_the_desktop_is_online()
+    {
+        var s = new DesktopSocialSdk();
+        int done = 0;
+        s.Initialize(() => done++);
+        Assert.True(s.IsInitialized);
+        Assert.Equal(1, done);
+        var m = new DesktopAdsMediation();
+        m.Initialize("", () => done++);
+        Assert.True(m.IsInitialized);
+        Assert.Equal(2, done);
+        Assert.NotEqual(NetworkReachability.NotReachable, new DesktopReachability().Reachability);
+    }
+
+    [Fact]
+    public void The_registry_starts_with_desktop_forms_and_takes_replacements()
+    {
+        OutsideServices.Reset();
+        Assert.IsType<DesktopAnalytics>(OutsideServices.Analytics);
+        Assert.IsType<DesktopWebRequests>(OutsideServices.Web);
+        var fakes = OutsideServices.UseFakes();
+        Assert.Same(fakes.Analytics, OutsideServices.Analytics);
+        Assert.Same(fakes.Notifications, OutsideServices.Notifications);
+        var single = new FakeReachability { Reachability = NetworkReachability.NotReachable };
+        OutsideServices.Reachability = single;
+        Assert.Same(single, OutsideServices.Reachability);
+        OutsideServices.UseDesktop(dir);
+        OutsideServices.Analytics.LogEvent("Loading_Pass_1", "status", "succeed");
+        Assert.True(File.Exists(Path.Combine(dir, "analytics.log")));
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Hospital.Platform;
+
+namespace Hospital.Tests.Platform.UI;
+
+public class WidgetTests
+{
+    static (UiFixture f, Button b, Vector2 centre) ButtonFixture()
+    {
+        var f = new UiFixture();
+        var img = f.ImageBox("button", 100, 100, 200, 100);
+        var b = img.SceneObject.AddComponent<Button>();
+        // A label on the button takes no pointer; the tap reaches the button.
+        var label = f.Box("label", 0, 0, 200, 100, img.Transform).SceneObject.AddComponent<Label>();
+        label.Text = "OK";
+        return (f, b, f.ToScreen(200, 150));
+    }
+
+    [Fact]
+    public void A_tap_on_a_button_calls_its_listener_once()
+    {
+        var (f, b, centre) = ButtonFixture();
+        int clicks = 0;
+        b.OnClick.AddListener(() => clicks++);
+
+        f.Press(centre);
+        Assert.True(b.IsPressed);
+        Assert.Equal(0, clicks);
+        f.Release(centre);
+        Assert.Equal(1, clicks);
+        Assert.False(b.IsPressed);
+        f.Host.Step(3);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void Press_and_release_within_one_frame_still_clicks()
+    {
+        var (f, b, centre) = ButtonFixture();
+        int clicks = 0;
+        b.OnClick.AddListener(() => clicks++);
+        f.Host.Input.SetPointer(centre, true);
+        f.Host.Input.SetPointer(centre, false);
+        f.Host.Step();
+        Assert.Equal(1, clicks);
+    }
+
+    [Theory]
+    [InlineData("released elsewhere")]
+    [InlineData("not interactable")]
+    [InlineData("group not interactable")]
+    [InlineData("covered")]
+    public void No_click_when_the_tap_does_not_belong_to_the_button(string reason)
+    {
+        var (f, b, centre) = ButtonFixture();
+        int clicks = 0;
+        b.OnClick.AddListener(() => clicks++);
+        var release = centre;
+        switch (reason)
+        {
+            case "released elsewhere": release = f.ToScreen(600, 1000); break;
+            case "not interactable": b.Interactable = false; break;
+            case "group not interactable": b.SceneObject.AddComponent<CanvasGroup>().Interactable = false; break;
+            case "covered": f.ImageBox("blocker", 0, 0, 720, 1280).Color = Color.Clear; break;
+        }
+        f.Press(centre);
+        f.Release(release);
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
+    public void Toggle_flips_on_tap_and_reports_the_new_value()
+    {
+        var f = new UiFixture();
+        var img = f.ImageBox("toggle", 0, 0, 100, 100);
+        var onMark = f.ImageBox("on", 0, 0, 100, 100, img.Transform);
+        var t = img.SceneObject.AddComponent<Toggle>(x => x.Graphic = onMark);
+        var heard = new List<bool>();
+        t.OnValueChanged.AddListener(heard.Add);
+        Assert.False(onMark.Enabled);
+
+        f.Tap(f.ToScreen(50, 50));
+        Assert.True(t.IsOn);
+        Assert.True(onMark.Enabled);
+        t.IsOn = true; // same value: no report
+        t.SetIsOnWithoutNotify(false);
+        Assert.Equal(new[] { true }, heard);
+        Assert.False(onMark.Enabled);
+    }
+
+    [Fact]
+    public void Slider_clamps_and_stretches_its_fill()
+    {
+        var f = new UiFixture();
+        var bar = f.Box("bar", 0, 0, 400, 40);
+        var fill = RectTransform.Create("fill", bar.Transform).Stretch();
+        var s = bar.SceneObject.AddComponent<Slider>(x => x.FillRect = fill);
+        float last = -1;
+        s.OnValueChanged.AddListener(v => last = v);
+        s.Value = 0.25f;
+        Assert.Equal(new Rect(0, 0, 100, 40), fill.GetCanvasRect());
+        s.Value = 7f;
+        Assert.Equal(1f, s.Value);
+        Assert.Equal(1f, last);
+        Assert.Equal(new Rect(0, 0, 400, 40), fill.GetCanvasRect());
+        s.Value = float.NaN;
+        Assert.Equal(0f, s.Value);
+    }
+
+    [Fact]
+    public void A_failing_listener_is_logged_and_the_next_still_runs()
+    {
+        var (f, b, centre) = ButtonFixture();
+        int second = 0;
+        var errors = new List<string>();
+        void OnLine(LogLevel level, string line) { if (level == LogLevel.Error) errors.Add(line); }
+        Log.Line += OnLine;
+        try
+        {
+            b.OnClick.AddListener(() => throw new InvalidOperationException("boom"));
+            b.OnClick.AddListener(() => second++);
+            f.Tap(centre);
+        }
+        finally { Log.Line -= OnLine; }
+        Assert.Equal(1, second);
+        Assert.Contains(errors, e => e.Contains("boom"));
+    }
+}
