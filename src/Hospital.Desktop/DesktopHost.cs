@@ -51,7 +51,14 @@ public sealed partial class DesktopHost
             scene.Init(font);
             UpdateScreen();
             engine.Draw = DrawFrame;
-            SceneBoot.Build(engine, options);
+            try { SceneBoot.Build(engine, options); }
+            catch (Exception e)
+            {
+                // A broken rule table or save stops here with the reason; the log has the details.
+                Log.Error($"Start-up failed: {e}");
+                Console.Error.WriteLine($"The game could not start: {e.Message}");
+                return 6;
+            }
             return Loop();
         }
         finally

@@ -13,6 +13,8 @@ public sealed class HostOptions
     /// <summary>Frames to draw uncapped for the frame-time figures; 0 when not benchmarking.</summary>
     public int BenchFrames;
     public bool ShowHelp;
+    /// <summary>Shows the renderer's own test room instead of the game.</summary>
+    public bool PlaceholderScene;
 
     public const string Usage = """
         Usage: Hospital.Desktop [options]
@@ -21,6 +23,7 @@ public sealed class HostOptions
           --screenshot FILE   write a PNG of the window after --frames frames, then exit
           --frames N          frames to draw before the screenshot (default 60)
           --bench N           draw N frames uncapped, print the median and 95th percentile frame times, exit
+          --placeholder-scene show the renderer's test room instead of the game
           --help              show this text
         """;
 
@@ -38,6 +41,7 @@ public sealed class HostOptions
                 case "--screenshot": o.ScreenshotPath = Value(args, ref i, a); break;
                 case "--frames": o.Frames = Count(args, ref i, a); break;
                 case "--bench": o.BenchFrames = Count(args, ref i, a); break;
+                case "--placeholder-scene": o.PlaceholderScene = true; break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'.");
             }

@@ -31,10 +31,14 @@ public static class PlaceholderScene
         marker.AddComponent<TextLabel>(l => { l.Text = "$ 30"; l.Size = 0.45f; l.Facing = FacingMode.Floor; l.Color = Color.FromHex(0xFFFFFF); });
 
         Character("Doctor", new Vector3(-4.5f, 0, 5.2f), 200f, CharacterKind.Doctor, 0xF4F6F8, 0x2F8F83);
-        Character("Patient", new Vector3(2f, 0, 3.6f), 20f, CharacterKind.Patient, 0xF2A541, 0x4A5A7A);
+        Character("Patient", new Vector3(2f, 0, 3.6f), 20f, CharacterKind.Patient, 0xF2A541, 0x4A5A7A).AddComponent<Animator>().Play("Idle_Wait1");
+        var lying = Character("Patient", new Vector3(-6f, 0.7f, 7.5f), 180f, CharacterKind.Patient, 0x8FC1E3, 0x4A5A7A);
+        lying.AddComponent<Animator>().Play("Lie_Base");
+        lying.GetComponent<CharacterLook>()!.ShadowDisc = false;
 
         var player = Character("Player", new Vector3(0, 0, 0), 0f, CharacterKind.Player, 0xE84A5F, 0x2E3A59);
         player.Tag = "Player";
+        player.AddComponent<Animator>().Play("Idle");
         player.AddComponent<PlaceholderWalker>();
 
         var sign = new SceneObject("Sign");

@@ -19,6 +19,7 @@ public sealed class PlaceholderWalker : Behaviour
             var drag = input.PointerPosition - pressPoint;
             if (drag.LengthSquared() > 12f * 12f) dir = Vector2.Normalize(drag);
         }
+        GetComponent<Animator>()?.SetBool("Move", dir != Vector2.Zero);
         if (dir == Vector2.Zero) return;
         // The camera looks along +z: screen right is +x, screen up is +z.
         var step = new Vector3(dir.X, 0, dir.Y);

@@ -1,13 +1,18 @@
+using Hospital.Core;
 using Hospital.Platform;
 
 namespace Hospital.Desktop;
 
-/// <summary>The one place the window's scene comes from. Until the game's own boot exists it is the placeholder scene.</summary>
+/// <summary>The one place the window's scene comes from: the game's own boot, or the renderer's placeholder room.</summary>
 public static class SceneBoot
 {
     public static void Build(Engine engine, HostOptions options)
     {
-        _ = options;
-        PlaceholderScene.Build(engine);
+        if (options.PlaceholderScene)
+        {
+            PlaceholderScene.Build(engine);
+            return;
+        }
+        Boot.CreateGame(engine, new BootOptions { DataDirectory = engine.App.DataDirectory, NewGame = options.NewGame });
     }
 }

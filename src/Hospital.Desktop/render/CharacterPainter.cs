@@ -19,24 +19,29 @@ public sealed class CharacterPainter
         var tint = look.Color;
         bool unlit = false;
 
-        var pose = Pose.Standing;
-        if (look.Carrying) pose.ArmL = pose.ArmR = -80f;
+        var animator = look.GetComponent<Animator>() ?? look.GetComponentInParent<Animator>();
+        var pose = CharacterPoses.From(animator, look.Carrying);
+        if (pose.Lying)
+        {
+            // On the back, head towards -z, face up, resting on the surface the object stands on.
+            world = Matrix4x4.CreateRotationX(-MathF.PI / 2f) * Matrix4x4.CreateTranslation(0, 0.18f, 0.8f) * world;
+        }
 
+        var torso = Matrix4x4.CreateTranslation(0, -Hip, 0) * Matrix4x4.CreateRotationX(pose.Lean * MathX.Deg2Rad) * Matrix4x4.CreateTranslation(0, Hip - pose.BodyDrop + pose.Bob, 0);
         for (int side = -1; side <= 1; side += 2)
         {
             float x = 0.11f * side;
             float leg = side < 0 ? pose.LegL : pose.LegR;
-            var hip = Matrix4x4.CreateRotationX(leg * MathX.Deg2Rad) * Matrix4x4.CreateTranslation(x, Hip, 0);
+            var hip = Matrix4x4.CreateRotationX(leg * MathX.Deg2Rad) * Matrix4x4.CreateTranslation(x, Hip - pose.BodyDrop + pose.Bob, 0);
             Part(r, PrimitiveShape.Cylinder, new Vector3(0.17f, Hip - 0.06f, 0.17f), new Vector3(0, -(Hip - 0.06f) * 0.5f, 0), hip, world, look.Legs, tint, unlit);
             Part(r, PrimitiveShape.Cube, new Vector3(0.19f, 0.09f, 0.27f), new Vector3(0, -Hip + 0.045f, 0.04f), hip, world, Shoe, tint, unlit);
 
             float armAngle = side < 0 ? pose.ArmL : pose.ArmR;
-            var shoulder = Matrix4x4.CreateRotationX(armAngle * MathX.Deg2Rad) * Matrix4x4.CreateRotationZ(-0.08f * side) * Matrix4x4.CreateTranslation(0.3f * side, Shoulder, 0);
+            var shoulder = Matrix4x4.CreateRotationX(armAngle * MathX.Deg2Rad) * Matrix4x4.CreateRotationZ(-0.08f * side) * Matrix4x4.CreateTranslation(0.3f * side, Shoulder, 0) * torso;
             Part(r, PrimitiveShape.Capsule, new Vector3(0.28f, 0.6f, 0.28f), new Vector3(0, -0.27f, 0), shoulder, world, look.Body, tint, unlit);
             Part(r, PrimitiveShape.Sphere, new Vector3(0.13f), new Vector3(0, -0.58f, 0), shoulder, world, look.Skin, tint, unlit);
         }
 
-        var torso = Matrix4x4.CreateTranslation(0, pose.BodyDrop, 0);
         Part(r, PrimitiveShape.Cylinder, new Vector3(0.48f, 0.66f, 0.32f), new Vector3(0, 1.04f, 0), torso, world, look.Body, tint, unlit);
         Part(r, PrimitiveShape.Sphere, new Vector3(0.46f, 0.2f, 0.32f), new Vector3(0, 1.37f, 0), torso, world, look.Body, tint, unlit);
         Part(r, PrimitiveShape.Sphere, new Vector3(0.42f), new Vector3(0, 1.6f, 0.01f), torso, world, look.Skin, tint, unlit);
@@ -72,12 +77,5 @@ public sealed class CharacterPainter
     {
         var m = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(offset) * joint * world;
         r.AddInstance(MeshLibrary.Primitive(shape), m, SceneRenderer.Multiply(color, tint), unlit);
-    }
-
-    /// <summary>Joint angles in degrees about the x axis (negative swings forward) and how far the body sinks.</summary>
-    struct Pose
-    {
-        public float LegL, LegR, ArmL, ArmR, BodyDrop;
-        public static Pose Standing => new() { LegL = 0, LegR = 0, ArmL = 0, ArmR = 0, BodyDrop = 0 };
     }
 }

@@ -141,17 +141,18 @@ public static class Primitives
             }
     }
 
-    /// <summary>A flat ring on the floor (area outlines).</summary>
+    /// <summary>A flat ring 1 cm above its object, so an outline on a floor at the same height shows without flicker.</summary>
     public static void Ring(MeshBuilder b, float inner, float outer)
     {
+        const float Lift = 0.01f;
         int segments = 32;
         int start = b.VertexCount;
         for (int j = 0; j <= segments; j++)
         {
             float u = 2f * MathF.PI * j / segments;
             var d = new Vector3(MathF.Cos(u), 0, MathF.Sin(u));
-            b.Vertex(d * inner, Vector3.UnitY);
-            b.Vertex(d * outer, Vector3.UnitY);
+            b.Vertex(d * inner + Vector3.UnitY * Lift, Vector3.UnitY);
+            b.Vertex(d * outer + Vector3.UnitY * Lift, Vector3.UnitY);
         }
         for (int j = 0; j < segments; j++)
         {
