@@ -8,6 +8,7 @@ public sealed partial class NavSurface
     byte[] walk = [];
     byte[] scratch = [];
     int[] label = [];
+    int[] fillStack = [];
     float[] height = [];
 
     readonly List<SceneObject> rootBuffer = new();
@@ -107,6 +108,7 @@ public sealed partial class NavSurface
         if (erode > 0) Erode(erode);
         for (int i = 0; i < obstacles.Count; i++) RasterBlock(obstacles[i].Inflate(AgentRadius));
         LabelRegions();
+        BuildJumps();
     }
 
     static long CellCount(float minX, float minZ, float maxX, float maxZ, float size) =>
@@ -118,6 +120,7 @@ public sealed partial class NavSurface
         walk = new byte[n];
         scratch = new byte[n];
         label = new int[n];
+        fillStack = new int[n];
         height = new float[n];
         EnsureSearchCapacity(n);
     }
@@ -197,7 +200,7 @@ public sealed partial class NavSurface
     {
         int n = gw * gh;
         Array.Clear(label, 0, n);
-        var stack = parent;
+        var stack = fillStack;
         regions = 0;
         for (int start = 0; start < n; start++)
         {

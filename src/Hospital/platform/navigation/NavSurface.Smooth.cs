@@ -101,11 +101,15 @@ public sealed partial class NavSurface
     {
         int c = j * gw + i;
         if (walk[c] == 0 || (region != 0 && label[c] != region)) return;
-        // Keep the point a hair inside the cell so it maps back to this cell.
-        float inset = cs * 0.01f;
         float x0 = originX + i * cs, z0 = originZ + j * cs;
-        float x = Math.Clamp(px, x0 + inset, x0 + cs - inset);
-        float z = Math.Clamp(pz, z0 + inset, z0 + cs - inset);
+        float x = px, z = pz;
+        if (px < x0 || px >= x0 + cs || pz < z0 || pz >= z0 + cs)
+        {
+            // Outside the cell: its nearest point, a hair inside so that it maps back to this cell.
+            float inset = cs * 0.01f;
+            x = Math.Clamp(px, x0 + inset, x0 + cs - inset);
+            z = Math.Clamp(pz, z0 + inset, z0 + cs - inset);
+        }
         float d = (x - px) * (x - px) + (z - pz) * (z - pz);
         if (cell >= 0 ? d >= best : d > best) return;
         best = d;
