@@ -24,6 +24,13 @@ public sealed partial class PhysicsWorld
     public int ColliderCount => colliders.Count;
     public int BodyCount => bodies.Count;
 
+    /// <summary>Adds every collider taking part now to <paramref name="into"/> (the walkable surface reads the obstacles here).</summary>
+    public void GetColliders(List<Collider> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.AddRange(colliders);
+    }
+
     internal void Step(float dt)
     {
         stepCount++;
