@@ -55,6 +55,7 @@ public static partial class Boot
     /// <summary>Every subsystem registers its templates and assets here.</summary>
     static void RegisterContent(ResourceRegistry resources)
     {
+        Content.PlayerContent.Register(resources);
         RegisterPlaceholders(resources);
     }
 
