@@ -72,3 +72,45 @@ public sealed class TweenBench : IBenchGroup
         Measure.Print("tweens.completions", counter.Value, "calls");
     }
 }
+
+/// <summary>Per-frame cost of the other motion systems: 200 animated characters and 20 particle effects.</summary>
+public sealed class MotionBench : IBenchGroup
+{
+    public string Name => "motion";
+
+    public void Run()
+    {
+        var host = new HeadlessHost(1f / 60f);
+        var engine = host.Engine;
+        var controller = new AnimatorController("Patient").State("Stand_Base").State("Walk_Base").Bool("Move")
+            .Transition("Stand_Base", "Walk_Base", new AnimatorCondition("Move", ConditionMode.If))
+            .Transition("Walk_Base", "Stand_Base", new AnimatorCondition("Move", ConditionMode.IfNot));
+        var animators = new Animator[200];
+        for (int i = 0; i < animators.Length; i++)
+            animators[i] = new SceneObject("patient" + i).AddComponent<Animator>(a => a.Controller = controller);
+        for (int i = 0; i < 20; i++)
+            new SceneObject("fx" + i).AddComponent<ParticleSystem>(p => { p.Looping = true; p.BurstCount = 30; p.RateOverTime = 60f; p.GravityModifier = 0.5f; });
+        host.Step();
+
+        var anim = engine.GetSystem<AnimatorSystem>();
+        int frame = 0;
+        void Animate()
+        {
+            frame++;
+            bool move = (frame & 16) != 0;
+            for (int i = 0; i < animators.Length; i++) animators[i].SetBool("Move", move);
+            anim.Frame(engine);
+        }
+        var ta = Measure.TimeMs(Animate, samples: 1000, warmup: 100);
+        Measure.Print("motion.animators_200_median", Measure.Median(ta), "ms");
+        Measure.Print("motion.animators_200_alloc", Measure.BytesPerCall(Animate, calls: 500), "bytes/frame");
+
+        var particles = engine.GetSystem<ParticleSimulation>();
+        var tp = Measure.TimeMs(() => particles.Frame(engine), samples: 1000, warmup: 200);
+        int live = 0;
+        foreach (var p in particles.Systems) live += p.ParticleCount;
+        Measure.Print("motion.particles_20_median", Measure.Median(tp), "ms");
+        Measure.Print("motion.particles_live", live, "particles");
+        Measure.Print("motion.particles_20_alloc", Measure.BytesPerCall(() => particles.Frame(engine), calls: 500), "bytes/frame");
+    }
+}

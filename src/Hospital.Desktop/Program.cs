@@ -4,7 +4,25 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("The desktop host is not built yet.");
-        return 1;
+        HostOptions options;
+        try { options = HostOptions.Parse(args); }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(HostOptions.Usage);
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(HostOptions.Usage);
+            return 0;
+        }
+        // Without a display the windowing library takes the process down with no error to catch.
+        if (!DisplayCheck.HasDisplay())
+        {
+            Console.Error.WriteLine("No display found (DISPLAY and WAYLAND_DISPLAY are unset); run it under a desktop session or with xvfb-run -a.");
+            return 3;
+        }
+        return new DesktopHost(options).Run();
     }
 }

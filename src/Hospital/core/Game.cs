@@ -49,6 +49,12 @@ public sealed class Game : Behaviour
         if (paused && data != null) data.SaveAll();
     }
 
+    // On the desktop, leaving the window is the pause.
+    protected internal override void OnAppFocus(bool focused)
+    {
+        if (!focused && data != null) data.SaveAll();
+    }
+
     protected internal override void OnAppQuit()
     {
         // A host may report the quit more than once; the session closes once.

@@ -67,7 +67,12 @@ public sealed partial class GameManager : Singleton<GameManager>
         if (!IsRegistered) return;
         _camera3D = FindCameraRig();
         _userData = Game.Data.Load<UserData>();
-        if (_userData.currentMap == 0) CreateDefaultUserData();
+        if (_userData.currentMap == 0)
+        {
+            Log.Info("No saved game: starting a new one.");
+            CreateDefaultUserData();
+        }
+        else Log.Info($"Saved game loaded: map {_userData.currentMap}.");
 
         var ui = Seams.UI;
         ui?.Load(null, OnLoaded);

@@ -52,12 +52,15 @@ public sealed class AudioSource : Behaviour
     /// <summary>Volume the host applies: zero when muted.</summary>
     public float EffectiveVolume => Mute ? 0f : volume * AudioSystemOf().MasterVolume;
 
+    // A switched-off source plays nothing, as a switched-off speaker would.
+    bool Silenced => !Enabled || !SceneObject.ActiveInHierarchy || SceneObject.IsDestroyed;
+
     AudioSystem AudioSystemOf() => SceneObject.Engine.GetSystem<AudioSystem>();
 
     /// <summary>Plays the clip from the start.</summary>
     public void Play()
     {
-        if (Clip == null) return;
+        if (Clip == null || Silenced) return;
         playing = true;
         paused = false;
         time = 0f;
@@ -79,7 +82,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>Plays <paramref name="clip"/> once over whatever plays, at the source volume times <paramref name="volumeScale"/>.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
-        if (clip == null) return;
+        if (clip == null || Silenced) return;
         if (float.IsNaN(volumeScale) || volumeScale < 0f) volumeScale = 0f;
         var sys = AudioSystemOf();
         float gain = Mute ? 0f : volume * volumeScale * sys.MasterVolume;
@@ -112,56 +115,5 @@ public sealed class AudioSource : Behaviour
         if (time < len) return;
         if (Loop && len > 0f) time %= len;
         else { playing = false; time = 0f; }
-    }
-}
-
-/// <summary>The scene's audio sources and the queue of one-shots the host has not taken yet.</summary>
-public sealed class AudioSystem : IFrameSystem
-{
-    /// <summary>At most this many one-shots wait; older ones drop when nobody takes them (headless runs).</summary>
-    public const int QueueLimit = 512;
-
-    readonly List<AudioSource> sources = new();
-    readonly List<AudioOneShot> oneShots = new(64);
-    float masterVolume = 1f;
-
-    public static AudioSystem Current => Engine.Current.GetSystem<AudioSystem>();
-
-    public IReadOnlyList<AudioSource> Sources => sources;
-    /// <summary>One-shots asked for since the host last drained the queue, oldest first.</summary>
-    public IReadOnlyList<AudioOneShot> OneShots => oneShots;
-    /// <summary>Every one-shot ever queued (also those dropped or drained).</summary>
-    public int TotalOneShots { get; private set; }
-
-    public float MasterVolume
-    {
-        get => masterVolume;
-        set => masterVolume = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
-    }
-
-    internal void Register(AudioSource s) { if (!sources.Contains(s)) sources.Add(s); }
-    internal void Unregister(AudioSource s) => sources.Remove(s);
-
-    internal void Queue(AudioOneShot shot)
-    {
-        if (oneShots.Count >= QueueLimit) oneShots.RemoveRange(0, QueueLimit / 2);
-        oneShots.Add(shot);
-        TotalOneShots++;
-    }
-
-    /// <summary>Moves the waiting one-shots into <paramref name="into"/> and empties the queue.</summary>
-    public void DrainOneShots(List<AudioOneShot> into)
-    {
-        into.AddRange(oneShots);
-        oneShots.Clear();
-    }
-
-    public void ClearOneShots() => oneShots.Clear();
-
-    public void Frame(Engine engine)
-    {
-        // Sound plays on in real time whatever the game's time scale.
-        float dt = engine.Clock.UnscaledDeltaTime;
-        for (int i = 0; i < sources.Count; i++) sources[i].Advance(dt);
     }
 }

@@ -3,10 +3,12 @@ namespace Hospital.Platform;
 /// <summary>Runs the scene without a window: frames of a chosen length, as fast as the CPU allows, with scripted input.</summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(float frameTime = 1f / 60f)
+    /// <param name="dataDirectory">Where saves go; by default a fresh temporary folder, so a headless run never touches the player's saves.</param>
+    public HeadlessHost(float frameTime = 1f / 60f, string? dataDirectory = null)
     {
         FrameTime = frameTime;
         Engine = new Engine();
+        Engine.App.DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "hospital-headless-" + Guid.NewGuid().ToString("N"));
     }
 
     public Engine Engine { get; }

@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace Hospital.Platform;
 
-/// <summary>Shapes the desktop host builds from primitives. Each fits a 1 m box centred on the object (the plane lies flat at y = 0).</summary>
+/// <summary>
+/// Shapes the desktop host builds from primitives. Each fits a 1 m box centred on the object: the capsule
+/// stands 1 m tall and 0.5 m wide, the plane lies flat at y = 0, the ring 1 cm above it (so an outline on a
+/// floor at the same height does not flicker), the torus lies flat.
+/// </summary>
 public enum PrimitiveShape { Cube, Sphere, Cylinder, Capsule, Plane, Cone, Torus, Ring }
 
 /// <summary>How a flat picture or text faces the viewer.</summary>

@@ -18,6 +18,7 @@ sealed class TweenState
 {
     internal int Version;
     internal bool Live;
+    internal TweenSystem? Owner;
     internal TweenKind Kind;
     internal Transform? Transform;
     internal object? Target;
@@ -137,35 +138,38 @@ sealed class TweenState
         var t = Transform;
         switch (Kind)
         {
-            case TweenKind.Move: t!.Position = Vector3.Lerp(From, To, e); break;
-            case TweenKind.LocalMove: t!.LocalPosition = Vector3.Lerp(From, To, e); break;
-            case TweenKind.Scale: t!.LocalScale = Vector3.Lerp(From, To, e); break;
-            case TweenKind.Rotate: t!.Rotation = Quaternion.Slerp(QFrom, QTo, e); break;
-            case TweenKind.LocalRotate: t!.LocalRotation = Quaternion.Slerp(QFrom, QTo, e); break;
+            case TweenKind.Move: t!.Position = Lerp(From, To, e); break;
+            case TweenKind.LocalMove: t!.LocalPosition = Lerp(From, To, e); break;
+            case TweenKind.Scale: t!.LocalScale = Lerp(From, To, e); break;
+            case TweenKind.Rotate: t!.Rotation = e == 1f ? QTo : Quaternion.Slerp(QFrom, QTo, e); break;
+            case TweenKind.LocalRotate: t!.LocalRotation = e == 1f ? QTo : Quaternion.Slerp(QFrom, QTo, e); break;
             case TweenKind.RotateEuler: t!.Rotation = EulerAt(e); break;
             case TweenKind.LocalRotateEuler: t!.LocalRotation = EulerAt(e); break;
             case TweenKind.Jump: t!.Position = JumpAt(e); break;
             case TweenKind.LocalJump: t!.LocalPosition = JumpAt(e); break;
-            case TweenKind.Float: FloatSetter?.Invoke(From.X + (To.X - From.X) * e); break;
-            case TweenKind.Vector: VectorSetter?.Invoke(Vector3.Lerp(From, To, e)); break;
+            case TweenKind.Float: FloatSetter?.Invoke(e == 1f ? To.X : From.X + (To.X - From.X) * e); break;
+            case TweenKind.Vector: VectorSetter?.Invoke(Lerp(From, To, e)); break;
             case TweenKind.Colour:
-                ColourSetter?.Invoke(new Color(
+                ColourSetter?.Invoke(e == 1f ? CTo : new Color(
                     CFrom.R + (CTo.R - CFrom.R) * e, CFrom.G + (CTo.G - CFrom.G) * e,
                     CFrom.B + (CTo.B - CFrom.B) * e, CFrom.A + (CTo.A - CFrom.A) * e));
                 break;
         }
     }
 
+    // The end is set exactly, not as a sum that may miss it by a rounding.
+    static Vector3 Lerp(Vector3 a, Vector3 b, float e) => e == 1f ? b : Vector3.Lerp(a, b, e);
+
     Quaternion EulerAt(float e)
     {
-        if (RotateMode == RotateMode.FastBeyond360 || RelativeEnd)
-            return e >= 1f ? QTo : MathX.Euler(Vector3.Lerp(From, To, e));
+        if (e == 1f) return QTo;
+        if (RotateMode == RotateMode.FastBeyond360 || RelativeEnd) return MathX.Euler(Vector3.Lerp(From, To, e));
         return Quaternion.Slerp(QFrom, QTo, e);
     }
 
     Vector3 JumpAt(float e)
     {
-        Vector3 p = Vector3.Lerp(From, To, e);
+        Vector3 p = Lerp(From, To, e);
         // Each hop is a parabola that peaks at the jump height half-way through it.
         float u = e * JumpCount;
         if (u > 0f && u < JumpCount)

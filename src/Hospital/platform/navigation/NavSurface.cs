@@ -16,7 +16,7 @@ public sealed partial class NavSurface
     public float AgentRadius = 0.3f;
 
     /// <summary>Side of one grid cell in metres; read at the next rebuild.</summary>
-    public float CellSize = 0.25f;
+    public float CellSize = 0.3f;
 
     /// <summary>How far a start point may lie from the walkable surface and still be moved onto it.</summary>
     public float MaxSnapDistance = 1f;

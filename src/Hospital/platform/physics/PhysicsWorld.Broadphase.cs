@@ -4,12 +4,14 @@ namespace Hospital.Platform;
 
 public sealed partial class PhysicsWorld
 {
-    // Sweep and prune along x: collider slots kept sorted by the low x of their boxes. Shapes move
-    // little between steps, so an insertion sort keeps the order in close to linear time.
+    // Every registered slot once; the bodies' colliders in it are kept sorted by the low x of their boxes.
     int[] order = new int[64];
-    float[] keys = new float[64];
     Vector3[] boxMin = new Vector3[64];
     Vector3[] boxMax = new Vector3[64];
+    byte[] flags = new byte[64];   // per slot, refreshed each step
+    int[] bodyOf = new int[64];    // per slot: the body's slot, or -1
+
+    const byte TriggerFlag = 1, BodyFlag = 2, MovingSolidFlag = 4, StaticSolidFlag = 8;
     readonly List<SlotPair> candidates = new();
 
     internal readonly record struct SlotPair(int A, int B);
@@ -21,9 +23,10 @@ public sealed partial class PhysicsWorld
         {
             int size = Math.Max(n, order.Length * 2);
             Array.Resize(ref order, size);
-            Array.Resize(ref keys, size);
             Array.Resize(ref boxMin, size);
             Array.Resize(ref boxMax, size);
+            Array.Resize(ref flags, size);
+            Array.Resize(ref bodyOf, size);
         }
         order[n - 1] = slot;
     }
@@ -61,57 +64,81 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    // Pairs of two static colliders never matter: bodies are swept against each other along x, and
+    // looked up in a grid of the static colliders.
+    int[] dynOrder = new int[64], dynAt = new int[64];
+    float[] dynKeys = new float[64];
+
     /// <summary>Collects the slot pairs whose boxes overlap and that <paramref name="motion"/> or the triggers care about.</summary>
     void Sweep(bool motion)
     {
         candidates.Clear();
         int n = colliders.Count;
-        for (int i = 0; i < n; i++) keys[i] = boxMin[order[i]].X;
-        for (int i = 1; i < n; i++)
+        if (dynOrder.Length < n)
         {
-            float k = keys[i];
-            int s = order[i];
-            int j = i - 1;
-            while (j >= 0 && keys[j] > k)
-            {
-                keys[j + 1] = keys[j];
-                order[j + 1] = order[j];
-                j--;
-            }
-            keys[j + 1] = k;
-            order[j + 1] = s;
+            Array.Resize(ref dynOrder, order.Length);
+            Array.Resize(ref dynKeys, order.Length);
+            Array.Resize(ref dynAt, order.Length);
         }
+        // Only the bodies' colliders are sorted; they keep their order from step to step inside the
+        // full order, so the insertion sort has little to do.
+        int nd = 0;
+        byte want = motion ? MovingSolidFlag : BodyFlag;
         for (int i = 0; i < n; i++)
         {
-            int a = order[i];
-            float maxX = boxMax[a].X;
-            var aMin = boxMin[a];
-            var aMax = boxMax[a];
-            for (int j = i + 1; j < n && keys[j] <= maxX; j++)
+            int slot = order[i];
+            if ((flags[slot] & want) == 0) continue;
+            dynAt[nd] = i;
+            dynOrder[nd] = slot;
+            dynKeys[nd++] = boxMin[slot].X;
+        }
+        for (int i = 1; i < nd; i++)
+        {
+            float k = dynKeys[i];
+            int s = dynOrder[i];
+            int j = i - 1;
+            while (j >= 0 && dynKeys[j] > k)
             {
-                int b = order[j];
-                var bMin = boxMin[b];
-                var bMax = boxMax[b];
-                if (aMin.Y > bMax.Y || aMax.Y < bMin.Y || aMin.Z > bMax.Z || aMax.Z < bMin.Z) continue;
-                if (motion ? MotionRelevant(a, b) : TriggerRelevant(a, b)) candidates.Add(new SlotPair(a, b));
+                dynKeys[j + 1] = dynKeys[j];
+                dynOrder[j + 1] = dynOrder[j];
+                j--;
+            }
+            dynKeys[j + 1] = k;
+            dynOrder[j + 1] = s;
+        }
+        for (int i = 0; i < nd; i++) order[dynAt[i]] = dynOrder[i];
+        if (nd == 0) return;
+
+        // Body against body (triggers only).
+        if (!motion)
+        {
+            for (int i = 0; i < nd; i++)
+            {
+                int a = dynOrder[i];
+                float maxX = boxMax[a].X;
+                for (int j = i + 1; j < nd && dynKeys[j] <= maxX; j++) TryPair(a, dynOrder[j], motion);
             }
         }
+
+        // Body against static, through the grid of static colliders.
+        if (staticsDirty) BuildStaticGrid();
+        for (int i = 0; i < nd; i++) QueryStatics(dynOrder[i], motion);
     }
 
-    bool MotionRelevant(int a, int b)
+    // Called with a body's collider first.
+    void TryPair(int a, int b, bool motion)
     {
-        Collider ca = colliders[a], cb = colliders[b];
-        return (IsMovingSolid(ca) && IsStaticSolid(cb)) || (IsMovingSolid(cb) && IsStaticSolid(ca));
-    }
-
-    static bool IsMovingSolid(Collider c) => !c.IsTrigger && c.Body != null && !c.Body.IsKinematic;
-
-    bool TriggerRelevant(int a, int b)
-    {
-        Collider ca = colliders[a], cb = colliders[b];
-        if (!ca.IsTrigger && !cb.IsTrigger) return false;
-        if (ca.Body == null && cb.Body == null) return false;
-        if (ca.Body == cb.Body) return false;
-        return ca.SceneObject != cb.SceneObject;
+        Vector3 aMin = boxMin[a], aMax = boxMax[a], bMin = boxMin[b], bMax = boxMax[b];
+        if (aMin.X > bMax.X || aMax.X < bMin.X || aMin.Y > bMax.Y || aMax.Y < bMin.Y || aMin.Z > bMax.Z || aMax.Z < bMin.Z) return;
+        if (motion)
+        {
+            if ((flags[b] & StaticSolidFlag) == 0) return;
+        }
+        else
+        {
+            // A trigger on one side, and not two colliders of one body (which also rules out one object).
+            if (((flags[a] | flags[b]) & TriggerFlag) == 0 || bodyOf[a] == bodyOf[b]) return;
+        }
+        candidates.Add(new SlotPair(a, b));
     }
 }

@@ -28,12 +28,7 @@ public sealed partial class PhysicsWorld
         {
             LoadBoxes(dt, swept: true);
             Sweep(motion: true);
-            for (int i = 0; i < candidates.Count; i++)
-            {
-                var p = candidates[i];
-                bool aMoves = IsMovingSolid(colliders[p.A]);
-                AddContact(aMoves ? p.A : p.B, aMoves ? p.B : p.A);
-            }
+            for (int i = 0; i < candidates.Count; i++) AddContact(candidates[i].A, candidates[i].B);
         }
 
         for (int i = 0; i < bodies.Count; i++)

@@ -24,6 +24,13 @@ public sealed partial class PhysicsWorld
     public int ColliderCount => colliders.Count;
     public int BodyCount => bodies.Count;
 
+    /// <summary>Adds every collider taking part now to <paramref name="into"/> (the walkable surface reads the obstacles here).</summary>
+    public void GetColliders(List<Collider> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.AddRange(colliders);
+    }
+
     internal void Step(float dt)
     {
         stepCount++;
@@ -82,6 +89,7 @@ public sealed partial class PhysicsWorld
         colliders.Add(c);
         c.Shape = c.ComputeShape();
         OrderAdd(c.Slot);
+        staticsDirty = true;
     }
 
     void Unregister(Collider c)
@@ -97,6 +105,7 @@ public sealed partial class PhysicsWorld
         colliders.RemoveAt(last);
         c.Slot = -1;
         OrderRemove(slot, last);
+        staticsDirty = true;
         if (c.PairCount > 0) EndPairsOf(c);
     }
 
@@ -113,6 +122,18 @@ public sealed partial class PhysicsWorld
         b.Slot = -1;
     }
 
+    /// <summary>The nearest registered body on the object or its parents.</summary>
+    static Rigidbody? BodyAbove(Transform t)
+    {
+        for (; t != null; t = t.Parent!)
+        {
+            var list = t.SceneObject.Components;
+            for (int i = 0; i < list.Count; i++)
+                if (list[i] is Rigidbody rb && !rb.IsDestroyed) return rb.Slot >= 0 ? rb : null;
+        }
+        return null;
+    }
+
     /// <summary>World shapes from the transforms, and which body each collider belongs to.</summary>
     void RefreshShapes()
     {
@@ -124,18 +145,25 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
+            Vector3 wasMin = c.Shape.Min, wasMax = c.Shape.Max;
             c.Shape = c.ComputeShape();
-            var body = c.SceneObject.GetComponentInParent<Rigidbody>();
-            if (body != null && body.Slot < 0) body = null;
+            var body = BodyAbove(c.Transform);
+            // The static grid follows static colliders that moved or changed side.
+            if ((body == null) != (c.Body == null) || (body == null && (wasMin != c.Shape.Min || wasMax != c.Shape.Max)))
+                staticsDirty = true;
             c.Body = body;
             c.NextInBody = -1;
+            byte f = c.IsTrigger ? TriggerFlag : (byte)0;
             if (body != null)
             {
                 c.NextInBody = body.FirstCollider;
                 body.FirstCollider = i;
+                f |= BodyFlag;
+                if (!c.IsTrigger && !body.IsKinematic) f |= MovingSolidFlag;
             }
+            else if (!c.IsTrigger) f |= StaticSolidFlag;
+            flags[i] = f;
+            bodyOf[i] = body?.Slot ?? -1;
         }
     }
-
-    static bool IsStaticSolid(Collider c) => c.Body == null && !c.IsTrigger;
 }

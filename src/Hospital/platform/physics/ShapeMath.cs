@@ -41,35 +41,67 @@ internal static partial class ShapeMath
     }
 
     /// <summary>
-    /// Nearest points of a segment and an axis-aligned box around the origin (box space).
-    /// The distance along the segment is convex, so a golden-section search finds its minimum.
+    /// Nearest points of a segment and an axis-aligned box around the origin (box space). The squared
+    /// distance along the segment is a quadratic between the points where a coordinate crosses a face,
+    /// so each such piece is minimised exactly.
     /// </summary>
     public static float SegmentBox(Vector3 a, Vector3 b, Vector3 half, out Vector3 onSegment, out Vector3 onBox)
     {
-        var ab = b - a;
-        if (ab.LengthSquared() < Tiny * Tiny)
+        var d = b - a;
+        if (d.LengthSquared() < Tiny * Tiny)
         {
             onSegment = a;
             onBox = Vector3.Clamp(a, -half, half);
             return Vector3.Distance(a, onBox);
         }
-        const float G = 0.618034f;
-        float lo = 0f, hi = 1f;
-        float x1 = hi - G * (hi - lo), x2 = lo + G * (hi - lo);
-        float f1 = BoxDist2(a + ab * x1, half), f2 = BoxDist2(a + ab * x2, half);
-        for (int i = 0; i < 24; i++)
+        Span<float> ts = stackalloc float[8];
+        int n = 0;
+        ts[n++] = 0f;
+        ts[n++] = 1f;
+        for (int i = 0; i < 3; i++)
         {
-            if (f1 <= f2) { hi = x2; x2 = x1; f2 = f1; x1 = hi - G * (hi - lo); f1 = BoxDist2(a + ab * x1, half); }
-            else { lo = x1; x1 = x2; f1 = f2; x2 = lo + G * (hi - lo); f2 = BoxDist2(a + ab * x2, half); }
+            float di = Get(d, i);
+            if (MathF.Abs(di) < 1e-12f) continue;
+            float ai = Get(a, i), h = Get(half, i);
+            float t1 = (-h - ai) / di, t2 = (h - ai) / di;
+            if (t1 > 0f && t1 < 1f) ts[n++] = t1;
+            if (t2 > 0f && t2 < 1f) ts[n++] = t2;
         }
-        float t = (lo + hi) * 0.5f;
-        // The ends can be the answer when the search window never reaches them exactly.
-        float ft = BoxDist2(a + ab * t, half), f0 = BoxDist2(a, half), fl = BoxDist2(b, half);
-        if (f0 < ft) { t = 0f; ft = f0; }
-        if (fl < ft) { t = 1f; }
-        onSegment = a + ab * t;
+        for (int i = 1; i < n; i++)
+        {
+            float v = ts[i];
+            int j = i - 1;
+            while (j >= 0 && ts[j] > v) { ts[j + 1] = ts[j]; j--; }
+            ts[j + 1] = v;
+        }
+        float bestT = 0f, best = BoxDist2(a, half);
+        for (int k = 0; k + 1 < n; k++)
+        {
+            float t0 = ts[k], t1 = ts[k + 1];
+            if (t1 - t0 < 1e-9f) continue;
+            float tm = (t0 + t1) * 0.5f;
+            // On this piece each coordinate is either inside its slab or beyond one fixed face.
+            float qa = 0f, qb = 0f;
+            for (int i = 0; i < 3; i++)
+            {
+                float ai = Get(a, i), di = Get(d, i), h = Get(half, i);
+                float p = ai + tm * di;
+                float off = p > h ? ai - h : p < -h ? ai + h : float.NaN;
+                if (float.IsNaN(off)) continue;
+                qa += di * di;
+                qb += di * off;
+            }
+            float t = qa > 1e-12f ? Math.Clamp(-qb / qa, t0, t1) : t0;
+            float f = BoxDist2(a + d * t, half);
+            if (f < best) { best = f; bestT = t; }
+        }
+        {
+            float f = BoxDist2(b, half);
+            if (f < best) { best = f; bestT = 1f; }
+        }
+        onSegment = a + d * bestT;
         onBox = Vector3.Clamp(onSegment, -half, half);
-        return Vector3.Distance(onSegment, onBox);
+        return MathF.Sqrt(best);
     }
 
     static float BoxDist2(Vector3 p, Vector3 half) => Vector3.DistanceSquared(p, Vector3.Clamp(p, -half, half));

@@ -1,0 +1,41 @@
+using System.Globalization;
+using Hospital.Platform;
+using Raylib_cs;
+
+namespace Hospital.Desktop;
+
+public sealed partial class DesktopHost
+{
+    /// <summary>Writes the frame drawn so far (before it is presented) as a PNG.</summary>
+    static bool WriteScreenshot(string path)
+    {
+        string full = Path.GetFullPath(path);
+        try { Directory.CreateDirectory(Path.GetDirectoryName(full)!); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The screenshot folder cannot be created: {e.Message}");
+            return false;
+        }
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (!ok) Console.Error.WriteLine($"The screenshot could not be written to {full}.");
+        else Log.Info($"Screenshot written to {full}");
+        return ok;
+    }
+
+    void PrintBench(double[] times)
+    {
+        // The first frames pay for start-up; leave them out when there are enough.
+        int skip = times.Length > 40 ? 10 : 0;
+        var sorted = times[skip..];
+        Array.Sort(sorted);
+        double median = sorted[sorted.Length / 2];
+        double p95 = sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.95))];
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop_frame_median: {median:0.###} ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop_frame_p95: {p95:0.###} ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop_mesh_draw_calls: {scene.MeshDrawCalls}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop_instances: {scene.Instances}"));
+    }
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+using Hospital.Platform;
+using Raylib_cs;
+
+namespace Hospital.Desktop;
+
+public sealed partial class DesktopHost
+{
+    static readonly (Key Key, KeyboardKey Raylib)[] KeyMap =
+    {
+        (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
+        (Key.W, KeyboardKey.W), (Key.A, KeyboardKey.A), (Key.S, KeyboardKey.S), (Key.D, KeyboardKey.D),
+        (Key.B, KeyboardKey.B), (Key.Space, KeyboardKey.Space), (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter),
+        (Key.F3, KeyboardKey.F3), (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12), (Key.P, KeyboardKey.P), (Key.M, KeyboardKey.M),
+    };
+
+    /// <summary>The mouse is the one pointer, in pixels from the bottom-left; keys as they are held.</summary>
+    void FeedInput()
+    {
+        var input = engine.Input;
+        Vector2 m = Raylib.GetMousePosition();
+        input.SetPointer(new Vector2(m.X, height - m.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
+        foreach (var (key, rk) in KeyMap) input.SetKey(key, Raylib.IsKeyDown(rk));
+    }
+}

@@ -1,0 +1,144 @@
+using System.Diagnostics;
+using Hospital.Desktop.Audio;
+using Hospital.Desktop.Render;
+using Hospital.Desktop.UI;
+using Hospital.Platform;
+using Raylib_cs;
+
+namespace Hospital.Desktop;
+
+/// <summary>
+/// The window: feeds the mouse and keys into the engine, steps it once per frame, draws the scene and
+/// the interface, plays the audio model, and turns window events into application events.
+/// </summary>
+public sealed partial class DesktopHost
+{
+    public const int DefaultWidth = 540, DefaultHeight = 960;
+
+    readonly HostOptions options;
+    readonly SceneRenderer scene = new();
+    readonly UiRenderer ui = new();
+    readonly AudioOutput audio = new();
+    Engine engine = null!;
+    Font font;
+    int width, height;
+
+    public DesktopHost(HostOptions options) { this.options = options; }
+
+    public int Run()
+    {
+        string dataDir = Path.GetFullPath(options.DataDirectory ?? AppInfo.DefaultDataDirectory());
+        try { Directory.CreateDirectory(dataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The data directory '{dataDir}' cannot be created: {e.Message}");
+            return 4;
+        }
+        Log.OpenFile(Path.Combine(dataDir, "hospital.log"));
+
+        engine = new Engine();
+        engine.App.DataDirectory = dataDir;
+        // The quality level picks anti-aliasing, which must be chosen before the window exists.
+        engine.App.QualityLevel = engine.App.SystemMemoryMB >= 3072 ? 1 : 0;
+
+        OpenWindow(dataDir);
+        try
+        {
+            LoadFont();
+            Icons.Init();
+            ui.Init(font);
+            audio.Init();
+            scene.Init(font);
+            UpdateScreen();
+            engine.Draw = DrawFrame;
+            try { SceneBoot.Build(engine, options); }
+            catch (Exception e)
+            {
+                // A broken rule table or save stops here with the reason; the log has the details.
+                Log.Error($"Start-up failed: {e}");
+                Console.Error.WriteLine($"The game could not start: {e.Message}");
+                return 6;
+            }
+            return Loop();
+        }
+        finally
+        {
+            SaveWindowSize(dataDir);
+            scene.Shutdown();
+            ui.Shutdown();
+            Icons.Shutdown();
+            audio.Shutdown();
+            Raylib.UnloadFont(font);
+            Raylib.CloseWindow();
+            Log.CloseFile();
+        }
+    }
+
+    int Loop()
+    {
+        bool bench = options.BenchFrames > 0;
+        int targetFps = -1;
+        var times = bench ? new double[options.BenchFrames] : Array.Empty<double>();
+        var clock = Stopwatch.StartNew();
+        int frame = 0;
+        bool focused = Raylib.IsWindowFocused(), minimised = false;
+
+        while (true)
+        {
+            if (Raylib.WindowShouldClose() || engine.App.QuitRequested)
+            {
+                engine.SendAppQuit();
+                return 0;
+            }
+            if (!bench && engine.App.TargetFrameRate != targetFps)
+            {
+                targetFps = engine.App.TargetFrameRate;
+                Raylib.SetTargetFPS(Math.Max(0, targetFps));
+            }
+            WatchWindow(ref focused, ref minimised);
+            if (minimised)
+            {
+                // Nothing to see: keep the events flowing without running the game.
+                Raylib.BeginDrawing();
+                Raylib.EndDrawing();
+                Raylib.WaitTime(0.05);
+                continue;
+            }
+
+            double start = clock.Elapsed.TotalMilliseconds;
+            UpdateScreen();
+            FeedInput();
+            float dt = Raylib.GetFrameTime();
+            if (dt <= 0f || frame == 0) dt = 1f / 60f;
+            Raylib.BeginDrawing();
+            engine.Step(MathF.Min(dt, 0.1f));
+            audio.Update(engine);
+            frame++;
+            bool capture = options.ScreenshotPath != null && frame == options.Frames;
+            if (capture && !WriteScreenshot(options.ScreenshotPath!)) { Raylib.EndDrawing(); return 5; }
+            Raylib.EndDrawing();
+            if (bench)
+            {
+                times[frame - 1] = clock.Elapsed.TotalMilliseconds - start;
+                if (frame == options.BenchFrames) { PrintBench(times); return 0; }
+            }
+            if (capture && !bench) return 0;
+        }
+    }
+
+    void DrawFrame()
+    {
+        scene.Draw(engine, width, height);
+        ui.Draw(engine, width, height);
+    }
+
+    void UpdateScreen()
+    {
+        width = Raylib.GetScreenWidth();
+        height = Raylib.GetScreenHeight();
+        var app = engine.App;
+        app.ScreenWidth = width;
+        app.ScreenHeight = height;
+        app.SafeArea = new System.Numerics.Vector4(0, 0, width, height);
+    }
+}

@@ -1,0 +1,68 @@
+using System.Globalization;
+
+namespace Hospital.Desktop;
+
+/// <summary>What the command line asks of the desktop host.</summary>
+public sealed class HostOptions
+{
+    public string? DataDirectory;
+    public bool NewGame;
+    public string? ScreenshotPath;
+    /// <summary>Frames to draw before the screenshot is written.</summary>
+    public int Frames = 60;
+    /// <summary>Frames to draw uncapped for the frame-time figures; 0 when not benchmarking.</summary>
+    public int BenchFrames;
+    public bool ShowHelp;
+    /// <summary>Shows the renderer's own test room instead of the game.</summary>
+    public bool PlaceholderScene;
+
+    public const string Usage = """
+        Usage: Hospital.Desktop [options]
+          --data-dir DIR      where saves, settings and the log go (default: $XDG_DATA_HOME/hospital-game)
+          --new-game          start a new game instead of the saved one
+          --screenshot FILE   write a PNG of the window after --frames frames, then exit
+          --frames N          frames to draw before the screenshot (default 60)
+          --bench N           draw N frames uncapped, print the median and 95th percentile frame times, exit
+          --placeholder-scene show the renderer's test room instead of the game
+          --help              show this text
+        """;
+
+    /// <summary>Parses the arguments; a bad one throws <see cref="ArgumentException"/> with a message for the player.</summary>
+    public static HostOptions Parse(string[] args)
+    {
+        var o = new HostOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            switch (a)
+            {
+                case "--data-dir": o.DataDirectory = Value(args, ref i, a); break;
+                case "--new-game": o.NewGame = true; break;
+                case "--screenshot": o.ScreenshotPath = Value(args, ref i, a); break;
+                case "--frames": o.Frames = Count(args, ref i, a); break;
+                case "--bench": o.BenchFrames = Count(args, ref i, a); break;
+                case "--placeholder-scene": o.PlaceholderScene = true; break;
+                case "--help" or "-h": o.ShowHelp = true; break;
+                default: throw new ArgumentException($"Unknown option '{a}'.");
+            }
+        }
+        return o;
+    }
+
+    static string Value(string[] args, ref int i, string name)
+    {
+        if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new ArgumentException($"Option {name} needs a value.");
+        string v = args[++i];
+        if (v.Length == 0) throw new ArgumentException($"Option {name} needs a value.");
+        return v;
+    }
+
+    static int Count(string[] args, ref int i, string name)
+    {
+        string v = Value(args, ref i, name);
+        if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1 || n > 10_000_000)
+            throw new ArgumentException($"Option {name} needs a whole number of frames from 1 up, not '{v}'.");
+        return n;
+    }
+}

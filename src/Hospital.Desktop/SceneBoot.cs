@@ -1,0 +1,18 @@
+using Hospital.Core;
+using Hospital.Platform;
+
+namespace Hospital.Desktop;
+
+/// <summary>The one place the window's scene comes from: the game's own boot, or the renderer's placeholder room.</summary>
+public static class SceneBoot
+{
+    public static void Build(Engine engine, HostOptions options)
+    {
+        if (options.PlaceholderScene)
+        {
+            PlaceholderScene.Build(engine);
+            return;
+        }
+        Boot.CreateGame(engine, new BootOptions { DataDirectory = engine.App.DataDirectory, NewGame = options.NewGame });
+    }
+}

@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace Hospital.Desktop.Render;
+
+/// <summary>Instance matrices of one mesh in one pass, refilled every frame without allocating once warm.</summary>
+public sealed class InstanceBatch
+{
+    public Matrix4x4[] Items = new Matrix4x4[32];
+    public int Count;
+
+    public void Add(in Matrix4x4 m)
+    {
+        if (Count == Items.Length) Array.Resize(ref Items, Items.Length * 2);
+        Items[Count++] = m;
+    }
+}

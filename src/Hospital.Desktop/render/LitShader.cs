@@ -1,0 +1,91 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Hospital.Desktop.Render;
+
+/// <summary>
+/// Lambert plus hemisphere ambient for instanced meshes. Each instance matrix carries its tint in the
+/// otherwise unused bottom row, so one draw call covers every colour of a shape.
+/// </summary>
+public sealed class LitShader
+{
+    const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec3 fragWorld;
+        void main()
+        {
+            mat4 m = instanceTransform;
+            vec4 tint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+            vec4 world = m * vec4(vertexPosition, 1.0);
+            fragNormal = transpose(inverse(mat3(m))) * vertexNormal;
+            fragColor = vertexColor * tint;
+            fragWorld = world.xyz;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    const string Fragment = """
+        #version 330
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        in vec3 fragWorld;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform float lit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            float diffuse = max(dot(n, lightDir), 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, 0.5 + 0.5 * n.y);
+            // Baked contact shading: walls darken towards the floor they stand on.
+            float side = 1.0 - abs(n.y);
+            float contact = mix(1.0, mix(0.62, 1.0, clamp(fragWorld.y / 0.6, 0.0, 1.0)), side);
+            vec3 light = ambient * contact + lightColor * diffuse * mix(0.85, 1.0, contact);
+            vec3 rgb = mix(fragColor.rgb, fragColor.rgb * light, lit);
+            finalColor = vec4(rgb, fragColor.a);
+        }
+        """;
+
+    public Shader Shader;
+    public Material Material;
+    int litLoc;
+
+    public unsafe void Init()
+    {
+        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lighting shader did not compile (see the log above).");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Shader, "mvp");
+        // raylib 5.5 sends instance matrices to the attribute at the model-matrix slot.
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        litLoc = Raylib.GetShaderLocation(Shader, "lit");
+        // Light comes from above, a little from the left and from behind the camera.
+        var dir = Vector3.Normalize(new Vector3(-0.35f, 1f, -0.45f));
+        Set("lightDir", dir);
+        Set("lightColor", new Vector3(0.56f, 0.54f, 0.5f));
+        Set("skyAmbient", new Vector3(0.5f, 0.53f, 0.58f));
+        Set("groundAmbient", new Vector3(0.36f, 0.35f, 0.36f));
+        SetLit(true);
+        Material = Raylib.LoadMaterialDefault();
+        Material.Shader = Shader;
+    }
+
+    void Set(string name, Vector3 v) => Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, name), v, ShaderUniformDataType.Vec3);
+
+    public void SetLit(bool lit) => Raylib.SetShaderValue(Shader, litLoc, lit ? 1f : 0f, ShaderUniformDataType.Float);
+
+    public void Unload()
+    {
+        Raylib.UnloadShader(Shader);
+    }
+}

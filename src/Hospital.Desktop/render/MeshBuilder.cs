@@ -1,0 +1,94 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Hospital.Desktop.Render;
+
+/// <summary>
+/// Collects triangles with normals and vertex colours and uploads them as one raylib mesh.
+/// Triangles wind counter-clockwise seen from outside in the game's world (+x right, +y up, +z forward).
+/// </summary>
+public sealed class MeshBuilder
+{
+    readonly List<Vector3> positions = new();
+    readonly List<Vector3> normals = new();
+    readonly List<Color> colors = new();
+    readonly List<ushort> indices = new();
+
+    public int VertexCount => positions.Count;
+
+    /// <summary>Colour given to the vertices added next.</summary>
+    public Color Paint = Color.White;
+
+    /// <summary>Applied to every vertex added next (a part of a merged mesh).</summary>
+    public Matrix4x4 Placement = Matrix4x4.Identity;
+
+    public int Vertex(Vector3 p, Vector3 n)
+    {
+        if (positions.Count >= ushort.MaxValue) throw new InvalidOperationException("A merged mesh is limited to 65535 vertices; split it.");
+        positions.Add(Vector3.Transform(p, Placement));
+        var tn = Vector3.TransformNormal(n, Placement);
+        normals.Add(tn.LengthSquared() > 1e-12f ? Vector3.Normalize(tn) : Vector3.UnitY);
+        colors.Add(Paint);
+        return positions.Count - 1;
+    }
+
+    public void Triangle(int a, int b, int c)
+    {
+        indices.Add((ushort)a); indices.Add((ushort)b); indices.Add((ushort)c);
+    }
+
+    /// <summary>A flat quad a-b-c-d, counter-clockwise seen from its front.</summary>
+    public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+    {
+        Vector3 n = Vector3.Normalize(Vector3.Cross(c - b, a - b));
+        int i0 = Vertex(a, n), i1 = Vertex(b, n), i2 = Vertex(c, n), i3 = Vertex(d, n);
+        Triangle(i0, i1, i2);
+        Triangle(i0, i2, i3);
+    }
+
+    /// <summary>Axis-aligned box between two corners (before <see cref="Placement"/>).</summary>
+    public void Box(Vector3 min, Vector3 max)
+    {
+        float x0 = min.X, y0 = min.Y, z0 = min.Z, x1 = max.X, y1 = max.Y, z1 = max.Z;
+        Quad(new(x0, y1, z0), new(x0, y1, z1), new(x1, y1, z1), new(x1, y1, z0)); // top
+        Quad(new(x0, y0, z0), new(x1, y0, z0), new(x1, y0, z1), new(x0, y0, z1)); // bottom
+        Quad(new(x0, y0, z0), new(x0, y1, z0), new(x1, y1, z0), new(x1, y0, z0)); // -z
+        Quad(new(x1, y0, z1), new(x1, y1, z1), new(x0, y1, z1), new(x0, y0, z1)); // +z
+        Quad(new(x0, y0, z1), new(x0, y1, z1), new(x0, y1, z0), new(x0, y0, z0)); // -x
+        Quad(new(x1, y0, z0), new(x1, y1, z0), new(x1, y1, z1), new(x1, y0, z1)); // +x
+    }
+
+    /// <summary>Upload to the GPU; the builder can be reused after <see cref="Clear"/>.</summary>
+    public unsafe Mesh Upload()
+    {
+        if (positions.Count == 0) Box(new Vector3(-0.001f), new Vector3(0.001f));
+        var mesh = new Mesh
+        {
+            VertexCount = positions.Count,
+            TriangleCount = indices.Count / 3,
+        };
+        mesh.Vertices = (float*)Raylib.MemAlloc((uint)(positions.Count * 3 * sizeof(float)));
+        mesh.Normals = (float*)Raylib.MemAlloc((uint)(positions.Count * 3 * sizeof(float)));
+        mesh.Colors = (byte*)Raylib.MemAlloc((uint)(positions.Count * 4));
+        mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(indices.Count * sizeof(ushort)));
+        for (int i = 0; i < positions.Count; i++)
+        {
+            var p = positions[i];
+            var n = normals[i];
+            var c = colors[i];
+            mesh.Vertices[i * 3] = p.X; mesh.Vertices[i * 3 + 1] = p.Y; mesh.Vertices[i * 3 + 2] = p.Z;
+            mesh.Normals[i * 3] = n.X; mesh.Normals[i * 3 + 1] = n.Y; mesh.Normals[i * 3 + 2] = n.Z;
+            mesh.Colors[i * 4] = c.R; mesh.Colors[i * 4 + 1] = c.G; mesh.Colors[i * 4 + 2] = c.B; mesh.Colors[i * 4 + 3] = c.A;
+        }
+        for (int i = 0; i < indices.Count; i++) mesh.Indices[i] = indices[i];
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    public void Clear()
+    {
+        positions.Clear(); normals.Clear(); colors.Clear(); indices.Clear();
+        Paint = Color.White;
+        Placement = Matrix4x4.Identity;
+    }
+}

@@ -1,0 +1,73 @@
+using Hospital.Platform;
+using Raylib_cs;
+
+namespace Hospital.Desktop.Render;
+
+/// <summary>
+/// Every mesh the renderer draws, by a small integer id: the primitives first, then named meshes built
+/// by code on first use from the game's resource names.
+/// </summary>
+public sealed class MeshLibrary
+{
+    readonly List<Mesh> meshes = new();
+    readonly Dictionary<string, int> named = new(StringComparer.Ordinal);
+    readonly List<NamedMeshFactory> factories = new();
+    readonly MeshBuilder builder = new();
+
+    public const int PrimitiveCount = 8;
+    public int SoftDisc { get; private set; }
+
+    /// <summary>Builds a mesh for a name it knows and returns true; the name's prefix picks the factory.</summary>
+    public delegate bool NamedMeshFactory(string name, MeshBuilder into);
+
+    public int Count => meshes.Count;
+    public Mesh this[int id] => meshes[id];
+
+    public void Init()
+    {
+        for (int i = 0; i < PrimitiveCount; i++)
+        {
+            builder.Clear();
+            Primitives.Add(builder, (PrimitiveShape)i);
+            meshes.Add(builder.Upload());
+        }
+        builder.Clear();
+        Primitives.SoftDisc(builder);
+        SoftDisc = meshes.Count;
+        meshes.Add(builder.Upload());
+    }
+
+    public void AddFactory(NamedMeshFactory factory) => factories.Add(factory);
+
+    public static int Primitive(PrimitiveShape shape) => (int)shape;
+
+    /// <summary>The id of a named mesh; an unknown name falls back to a cube and says so once in the log.</summary>
+    public int Named(string name)
+    {
+        if (named.TryGetValue(name, out int id)) return id;
+        builder.Clear();
+        bool built = false;
+        foreach (var f in factories)
+        {
+            if (f(name, builder)) { built = true; break; }
+            builder.Clear();
+        }
+        if (!built)
+        {
+            Log.Warning($"No mesh is drawn for \"{name}\"; a box stands in for it.");
+            named[name] = Primitive(PrimitiveShape.Cube);
+            return named[name];
+        }
+        id = meshes.Count;
+        meshes.Add(builder.Upload());
+        named[name] = id;
+        return id;
+    }
+
+    public void Unload()
+    {
+        foreach (var m in meshes) Raylib.UnloadMesh(m);
+        meshes.Clear();
+        named.Clear();
+    }
+}

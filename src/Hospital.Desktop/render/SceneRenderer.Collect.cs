@@ -1,0 +1,89 @@
+using System.Numerics;
+using Hospital.Platform;
+
+namespace Hospital.Desktop.Render;
+
+public sealed partial class SceneRenderer
+{
+    struct FlatItem
+    {
+        public Renderer Renderer;
+        public Matrix4x4 World;
+        public float Depth;
+        public int Order;
+    }
+
+    readonly List<FlatItem> flats = new();
+    readonly List<FlatItem> screenLabels = new();
+    readonly List<LineRenderer> lines = new();
+    Vector3 camPos, camForward;
+    int cullingMask;
+
+    void Collect(Engine engine, Hospital.Platform.Camera cam)
+    {
+        flats.Clear();
+        screenLabels.Clear();
+        lines.Clear();
+        camPos = cam.Transform.Position;
+        camForward = cam.Transform.Forward;
+        cullingMask = cam.CullingMask;
+        var roots = engine.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var o = roots[i];
+            if (o.Transform.Parent != null || o.IsDestroyed) continue;
+            Visit(o, Matrix4x4.Identity, true);
+        }
+        flats.Sort(FlatOrder);
+        screenLabels.Sort(FarFirst);
+    }
+
+    static readonly Comparison<FlatItem> FlatOrder = static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : b.Depth.CompareTo(a.Depth);
+    static readonly Comparison<FlatItem> FarFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
+
+    void Visit(SceneObject o, in Matrix4x4 parentWorld, bool isRoot)
+    {
+        if (!o.ActiveSelf) return;
+        var t = o.Transform;
+        // Built top-down so every object's matrix costs one multiply.
+        Matrix4x4 local = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        Matrix4x4 world = isRoot ? local : local * parentWorld;
+        bool shown = (cullingMask & (1 << o.Layer)) != 0;
+        var list = o.Components;
+        if (shown)
+        {
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (list[i] is not Renderer r || !r.Enabled || r.IsDestroyed || r.Color.A <= 0.001f) continue;
+                switch (r)
+                {
+                    case MeshRenderer m: AddMesh(m, world); break;
+                    case CharacterLook c: characters.Add(this, c, world); break;
+                    case SpriteRenderer s: AddFlat(s, world, s.SortingOrder); break;
+                    case TextLabel l when l.Facing == FacingMode.Billboard: screenLabels.Add(Item(l, world, 0)); break;
+                    case TextLabel l: AddFlat(l, world, l.SortingOrder); break;
+                    case LineRenderer line: if (line.PositionCount >= 2) lines.Add(line); break;
+                }
+            }
+        }
+        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i).SceneObject, world, false);
+    }
+
+    FlatItem Item(Renderer r, in Matrix4x4 world, int order) =>
+        new() { Renderer = r, World = world, Depth = Vector3.Dot(world.Translation - camPos, camForward), Order = order };
+
+    void AddFlat(Renderer r, in Matrix4x4 world, int order) => flats.Add(Item(r, world, order));
+
+    void AddMesh(MeshRenderer m, in Matrix4x4 world)
+    {
+        int id = m.MeshName != null ? meshes.Named(m.MeshName) : MeshLibrary.Primitive(m.Shape);
+        var placed = Matrix4x4.CreateScale(m.Size) * Matrix4x4.CreateTranslation(m.Center) * world;
+        AddInstance(id, placed, m.Color, m.Unlit);
+        if (m.ShadowDisc)
+        {
+            var p = Vector3.Transform(m.Center - new Vector3(0, m.Size.Y * 0.5f, 0), world);
+            float scale = new Vector3(world.M11, world.M12, world.M13).Length();
+            AddShadow(new Vector3(p.X, MathF.Max(0f, p.Y), p.Z), m.ShadowRadius * scale);
+        }
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Hospital.Platform;
+using Raylib_cs;
+using PColor = Hospital.Platform.Color;
+using RColor = Raylib_cs.Color;
+
+namespace Hospital.Desktop.Render;
+
+/// <summary>
+/// Draws what the scene holds through the main camera: meshes and characters instanced by shape
+/// (one draw call per shape and pass), then flat pictures, floor text and lines, then text labels on screen.
+/// </summary>
+public sealed partial class SceneRenderer
+{
+    const int Passes = 4; // opaque lit, opaque unlit, see-through lit, see-through unlit
+    const int PassUnlit = 1, PassSeeThrough = 2;
+
+    readonly LitShader shader = new();
+    readonly MeshLibrary meshes = new();
+    readonly List<InstanceBatch?> batches = new();
+    readonly CharacterPainter characters = new();
+    Font font;
+
+    public MeshLibrary Meshes => meshes;
+    /// <summary>Draw calls of the last frame's meshes (for the frame budget).</summary>
+    public int MeshDrawCalls { get; private set; }
+    public int Instances { get; private set; }
+
+    public void Init(Font uiFont)
+    {
+        font = uiFont;
+        shader.Init();
+        meshes.Init();
+    }
+
+    public void Shutdown()
+    {
+        meshes.Unload();
+        shader.Unload();
+    }
+
+    InstanceBatch Batch(int meshId, int pass)
+    {
+        int index = meshId * Passes + pass;
+        while (batches.Count <= index) batches.Add(null);
+        return batches[index] ??= new InstanceBatch();
+    }
+
+    /// <summary>Adds one instance of a mesh with a world matrix (System.Numerics layout) and a tint.</summary>
+    internal void AddInstance(int meshId, in Matrix4x4 world, PColor tint, bool unlit)
+    {
+        int pass = (unlit ? PassUnlit : 0) | (tint.A < 0.99f ? PassSeeThrough : 0);
+        Batch(meshId, pass).Add(ViewMath.Instance(world, tint));
+    }
+
+    internal void AddShadow(Vector3 groundPoint, float radius, float strength = 0.3f)
+    {
+        var m = Matrix4x4.CreateScale(radius, 1f, radius) * Matrix4x4.CreateTranslation(groundPoint.X, groundPoint.Y + 0.012f, groundPoint.Z);
+        Batch(meshes.SoftDisc, PassUnlit | PassSeeThrough).Add(ViewMath.Instance(m, new PColor(0.05f, 0.07f, 0.12f, strength)));
+    }
+
+    public void Draw(Engine engine, int width, int height)
+    {
+        var cam = Hospital.Platform.Camera.Main;
+        Raylib.ClearBackground(ToRaylib(cam?.BackgroundColor ?? PColor.FromHex(0x9FD3E6)));
+        if (cam == null) return;
+        Collect(engine, cam);
+
+        float aspect = height > 0 ? width / (float)height : 1f;
+        Raylib.BeginMode3D(new Camera3D(new Vector3(0, 0, 1), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(ViewMath.Projection(cam, aspect));
+        Rlgl.SetMatrixModelView(ViewMath.View(cam.Transform.Position, cam.Transform.Rotation));
+        // The z flip of the view mirrors the winding (see ViewMath).
+        Rlgl.SetCullFace(0);
+        DrawBatches();
+        Rlgl.DisableBackfaceCulling();
+        DrawFlat(cam);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
+        DrawScreenLabels(cam, width, height);
+    }
+
+    void DrawBatches()
+    {
+        MeshDrawCalls = 0;
+        Instances = 0;
+        for (int pass = 0; pass < Passes; pass++)
+        {
+            bool seeThrough = (pass & PassSeeThrough) != 0;
+            shader.SetLit((pass & PassUnlit) == 0);
+            if (seeThrough) Rlgl.DisableDepthMask();
+            for (int id = 0; id < meshes.Count; id++)
+            {
+                int index = id * Passes + pass;
+                if (index >= batches.Count) break;
+                var b = batches[index];
+                if (b == null || b.Count == 0) continue;
+                Raylib.DrawMeshInstanced(meshes[id], shader.Material, b.Items, b.Count);
+                MeshDrawCalls++;
+                Instances += b.Count;
+                b.Count = 0;
+            }
+            if (seeThrough) Rlgl.EnableDepthMask();
+        }
+    }
+
+    public static RColor ToRaylib(PColor c) => new(
+        (byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.A, 0f, 1f) * 255f + 0.5f));
+
+    public static PColor Multiply(PColor a, PColor b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+}

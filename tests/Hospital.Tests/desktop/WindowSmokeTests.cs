@@ -1,0 +1,69 @@
+namespace Hospital.Tests.Desktop;
+
+public class WindowSmokeTests
+{
+    [WindowFact]
+    public void The_window_draws_a_picture_that_is_not_blank()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "hospital-smoke-" + Guid.NewGuid().ToString("N"));
+        string shot = Path.Combine(dir, "shot.png");
+        try
+        {
+            var r = DesktopProcess.Run(["--data-dir", Path.Combine(dir, "data"), "--new-game", "--screenshot", shot, "--frames", "60"], TimeSpan.FromSeconds(90));
+            Assert.True(r.ExitCode == 0, $"exit code {r.ExitCode}; errors:\n{r.Errors}");
+            Assert.True(File.Exists(shot), "no screenshot was written");
+
+            var png = PngPicture.Read(shot);
+            Assert.Equal((540, 960), (png.Width, png.Height));
+            var counts = new Dictionary<uint, int>();
+            for (int y = 0; y < png.Height; y += 2)
+                for (int x = 0; x < png.Width; x += 2)
+                {
+                    uint c = png.Pixel(x, y);
+                    counts[c] = counts.GetValueOrDefault(c) + 1;
+                }
+            int samples = (png.Width / 2) * (png.Height / 2);
+            int largest = counts.Values.Max();
+            // Lit shapes shade through many tones; a blank or cleared window has one or two.
+            Assert.True(counts.Count > 50, $"only {counts.Count} colours in the picture");
+            Assert.True(largest < samples * 0.9, $"one colour covers {100.0 * largest / samples:0}% of the picture");
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void Without_a_display_the_host_says_so_and_fails()
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return; // there is always a display there
+        var r = DesktopProcess.Run(["--frames", "1"], TimeSpan.FromSeconds(60), env =>
+        {
+            env.Remove("DISPLAY");
+            env.Remove("WAYLAND_DISPLAY");
+        });
+        Assert.NotEqual(0, r.ExitCode);
+        Assert.Contains("No display", r.Errors);
+    }
+
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--bench", "-5")]
+    [InlineData("--screenshot")]
+    [InlineData("--data-dir", "--new-game")]
+    [InlineData("--fullscreen")]
+    public void Bad_options_are_refused_with_a_message(params string[] args)
+    {
+        var e = Assert.Throws<ArgumentException>(() => Hospital.Desktop.HostOptions.Parse(args));
+        Assert.False(string.IsNullOrWhiteSpace(e.Message));
+    }
+
+    [Fact]
+    public void Options_parse_into_their_fields()
+    {
+        var o = Hospital.Desktop.HostOptions.Parse(["--data-dir", "/tmp/x", "--new-game", "--screenshot", "a.png", "--frames", "120", "--bench", "30"]);
+        Assert.Equal(("/tmp/x", true, "a.png", 120, 30), (o.DataDirectory, o.NewGame, o.ScreenshotPath, o.Frames, o.BenchFrames));
+    }
+}
