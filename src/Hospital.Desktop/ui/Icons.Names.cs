@@ -106,7 +106,7 @@ public static partial class Icons
         return s.StartsWith(prefix, StringComparison.Ordinal) && int.TryParse(s.AsSpan(prefix.Length), out value);
     }
 
-    static IEnumerable<string> KnownNames()
+    internal static IEnumerable<string> KnownNames()
     {
         for (int i = 0; i < ItemNames.Length; i++) yield return "hub_icon_task_" + i;
         for (int i = 1; i < RoomNames.Length; i++)

@@ -70,7 +70,7 @@ public static partial class Icons
         gameFont = false;
     }
 
-    static IconPainter Paint(string name)
+    internal static IconPainter Paint(string name)
     {
         var p = new IconPainter(IconSize);
         var draw = Drawer(name);
