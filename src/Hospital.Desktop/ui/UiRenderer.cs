@@ -23,7 +23,6 @@ public sealed partial class UiRenderer : IUIVisitor
         this.font = font;
         hasFont = font.Texture.Id != 0;
         if (!hasFont) { this.font = Raylib.GetFontDefault(); hasFont = true; }
-        hasCurlyQuote = HasGlyph(0x2019);
         Icons.SetFont(this.font);
         Icons.Preload();
     }
