@@ -59,6 +59,7 @@ public sealed partial class UiRenderer
                 }
             }
             DrawBytes(bytes, pos, size, color);
+            if (label.Bold) DrawBytes(bytes, pos + new Vector2(MathF.Max(0.6f, size * 0.03f), 0f), size, color);
         }
     }
 
