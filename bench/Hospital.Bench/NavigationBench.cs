@@ -47,6 +47,9 @@ public sealed class NavigationBench : IBenchGroup
             next = (next + 1) % pairs.Count;
             surface.CalculatePath(a, b, path);
         }
+        // Long enough a warm-up for the search code to reach its fully optimised form, as in a running game.
+        var warm = System.Diagnostics.Stopwatch.StartNew();
+        while (warm.ElapsedMilliseconds < 1000) Query();
         var times = Measure.TimeMs(Query, 4000, 400);
         Measure.Print("nav_path_query_median", Measure.Median(times) * 1000.0, "us");
         Measure.Print("nav_path_query_p95", Measure.Percentile(times, 0.95) * 1000.0, "us");

@@ -30,36 +30,33 @@ sealed class IconPainter
 
     public void Clear() => Array.Clear(px);
 
-    /// <summary>Paints a shape with a vertical gradient (top colour at the shape's top edge).</summary>
+    /// <summary>Paints a shape with a vertical gradient (top colour at the shape's top edge), its outline first.</summary>
     public void Shape(Sdf sdf, Vector2 min, Vector2 max, Color top, Color bottom)
     {
-        if (Outline.A > 0f)
-        {
-            float w = OutlineWidth;
-            var o = Outline;
-            Raster(p => sdf(p) - w, min - new Vector2(w), max + new Vector2(w), o, o, min.Y - w, max.Y + w);
-        }
-        Raster(sdf, min, max, top, bottom, min.Y, max.Y);
-    }
-
-    void Raster(Sdf sdf, Vector2 min, Vector2 max, Color top, Color bottom, float y0, float y1)
-    {
+        bool outlined = Outline.A > 0f;
+        float w = outlined ? OutlineWidth : 0f;
         int n = Size;
         float aa = 1f / n;
-        int i0 = Math.Max(0, (int)MathF.Floor((min.X - aa) * n)), i1 = Math.Min(n - 1, (int)MathF.Ceiling((max.X + aa) * n));
-        int j0 = Math.Max(0, (int)MathF.Floor((1f - max.Y - aa) * n)), j1 = Math.Min(n - 1, (int)MathF.Ceiling((1f - min.Y + aa) * n));
-        float span = MathF.Max(1e-4f, y1 - y0);
+        float grow = w + aa;
+        int i0 = Math.Max(0, (int)MathF.Floor((min.X - grow) * n)), i1 = Math.Min(n - 1, (int)MathF.Ceiling((max.X + grow) * n));
+        int j0 = Math.Max(0, (int)MathF.Floor((1f - max.Y - grow) * n)), j1 = Math.Min(n - 1, (int)MathF.Ceiling((1f - min.Y + grow) * n));
+        float span = MathF.Max(1e-4f, max.Y - min.Y);
+        var o = Outline;
         for (int j = j0; j <= j1; j++)
         {
             float y = 1f - (j + 0.5f) / n;
-            float gt = MathX.Clamp01((y1 - y) / span);
-            var c = Color.Lerp(top, bottom, gt);
+            var c = Color.Lerp(top, bottom, MathX.Clamp01((max.Y - y) / span));
             for (int i = i0; i <= i1; i++)
             {
-                var p = new Vector2((i + 0.5f) / n, y);
-                float cov = MathX.Clamp01(0.5f - sdf(p) / aa);
-                if (cov <= 0f) continue;
-                Blend(i, j, c, cov);
+                // One distance serves both the rim (grown by the outline width) and the fill.
+                float d = sdf(new Vector2((i + 0.5f) / n, y));
+                if (outlined)
+                {
+                    float co = MathX.Clamp01(0.5f - (d - w) / aa);
+                    if (co > 0f) Blend(i, j, o, co);
+                }
+                float cov = MathX.Clamp01(0.5f - d / aa);
+                if (cov > 0f) Blend(i, j, c, cov);
             }
         }
     }

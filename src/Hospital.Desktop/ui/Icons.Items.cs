@@ -41,15 +41,17 @@ public static partial class Icons
     }
 
     /// <summary>Copies another painting shrunk into this one with a margin on every side.</summary>
-    static void Inset(IconPainter dst, IconPainter src, float margin)
+    static void Inset(IconPainter dst, IconPainter src, float margin) => Inset(dst, src, margin, margin, 1f - 2f * margin);
+
+    /// <summary>Copies another painting into the square at (left, top) of the given size (unit coordinates, top down).</summary>
+    static void Inset(IconPainter dst, IconPainter src, float left, float top, float k)
     {
         var rgba = src.ToRgba();
         int n = dst.Size;
-        float k = 1f - 2f * margin;
         for (int j = 0; j < n; j++)
             for (int i = 0; i < n; i++)
             {
-                float u = ((i + 0.5f) / n - margin) / k, v = ((j + 0.5f) / n - margin) / k;
+                float u = ((i + 0.5f) / n - left) / k, v = ((j + 0.5f) / n - top) / k;
                 if (u < 0 || v < 0 || u >= 1 || v >= 1) continue;
                 int si = Math.Min(n - 1, (int)(u * n)), sj = Math.Min(n - 1, (int)(v * n));
                 int o = (sj * n + si) * 4;

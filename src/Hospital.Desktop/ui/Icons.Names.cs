@@ -95,9 +95,21 @@ public static partial class Icons
         if (TryNumber(low, "item/money/", out int bag)) return p => MoneyBag(p, bag);
         if (TryNumber(low, "item/speed/", out int speed)) return p => Vehicle(p, speed);
         if (TryNumber(low, "item_", out int item)) return p => Item(p, item);
+        if (low.StartsWith("roomsprite/", StringComparison.Ordinal) && TryRoomSprite(n, out int rk, out int lv, out int theme)) return p => RoomPreview(p, rk, lv, theme);
         int slash = n.LastIndexOf('/');
         if (slash >= 0 && slash < n.Length - 1) return Drawer(n[(slash + 1)..]);
         return null;
+    }
+
+    /// <summary>Reads "RoomSprite/Map{m}/{Kind}_Lv.{level}_Theme.{theme}".</summary>
+    static bool TryRoomSprite(string path, out int kind, out int level, out int theme)
+    {
+        kind = level = theme = 0;
+        string last = path[(path.LastIndexOf('/') + 1)..];
+        int lv = last.IndexOf("_Lv.", StringComparison.Ordinal), th = last.IndexOf("_Theme.", StringComparison.Ordinal);
+        if (lv <= 0 || th <= lv) return false;
+        kind = Array.IndexOf(RoomNames, last[..lv]);
+        return kind > 0 && int.TryParse(last.AsSpan(lv + 4, th - lv - 4), out level) && int.TryParse(last.AsSpan(th + 7), out theme);
     }
 
     static bool TryNumber(string s, string prefix, out int value)
@@ -106,7 +118,7 @@ public static partial class Icons
         return s.StartsWith(prefix, StringComparison.Ordinal) && int.TryParse(s.AsSpan(prefix.Length), out value);
     }
 
-    static IEnumerable<string> KnownNames()
+    internal static IEnumerable<string> KnownNames()
     {
         for (int i = 0; i < ItemNames.Length; i++) yield return "hub_icon_task_" + i;
         for (int i = 1; i < RoomNames.Length; i++)

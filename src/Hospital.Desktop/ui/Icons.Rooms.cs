@@ -99,6 +99,30 @@ public static partial class Icons
         Badge(p, badge);
     }
 
+    /// <summary>A little room seen from above for the theme choice: floor, back walls, a bed and the kind's sign; theme 1 in gold.</summary>
+    static void RoomPreview(IconPainter p, int kind, int level, int theme)
+    {
+        var c = RoomColor(kind);
+        bool vip = theme == 1;
+        p.Outline = Color.Clear;
+        p.RoundRect(0.5f, 0.5f, 0.48f, 0.48f, 0.08f, Color.FromHex(vip ? 0xFFF4D1u : 0xEAF4FBu), Color.FromHex(vip ? 0xFFE29Au : 0xCFE3F1u));
+        p.Polygon(Pts(0.08f, 0.4f, 0.5f, 0.62f, 0.5f, 0.9f, 0.08f, 0.68f), Shade(c, 1.25f));
+        p.Polygon(Pts(0.5f, 0.62f, 0.92f, 0.4f, 0.92f, 0.68f, 0.5f, 0.9f), Shade(c, 1.05f));
+        p.Polygon(Pts(0.5f, 0.16f, 0.92f, 0.4f, 0.5f, 0.62f, 0.08f, 0.4f), vip ? Color.FromHex(0xF6C453) : Color.FromHex(0xF1F3F6), vip ? Color.FromHex(0xE0A82E) : Color.FromHex(0xD9DEE5));
+        p.Outline = Ink;
+        p.OutlineWidth = 0.015f;
+        p.Polygon(Pts(0.26f, 0.4f, 0.46f, 0.51f, 0.62f, 0.42f, 0.42f, 0.31f), White, 0.01f);
+        p.Polygon(Pts(0.26f, 0.4f, 0.33f, 0.44f, 0.45f, 0.38f, 0.38f, 0.34f), Shade(c, 1.3f), 0.01f);
+        p.RoundRect(0.7f, 0.34f, 0.09f, 0.05f, 0.02f, Brown, -28f);
+        p.Outline = Color.Clear;
+        var sign = new IconPainter(p.Size);
+        Room(sign, kind, RoomBadge.None);
+        Inset(p, sign, 0.6f, 0.14f, 0.26f);
+        if (vip) { p.Outline = Ink; p.OutlineWidth = 0.02f; p.Star(0.2f, 0.8f, 0.12f, 0.055f, Color.FromHex(0xFFE45C), Color.FromHex(0xFFAA00)); p.Outline = Color.Clear; }
+        p.RoundRect(0.5f, 0.1f, 0.16f, 0.065f, 0.06f, Ink.WithAlpha(0.8f));
+        Text(p, "Lv." + level, 0.5f, 0.1f, 0.1f, White);
+    }
+
     static void Badge(IconPainter p, RoomBadge badge)
     {
         if (badge == RoomBadge.None) return;

@@ -70,9 +70,10 @@ public static partial class Icons
         gameFont = false;
     }
 
-    static IconPainter Paint(string name)
+    internal static IconPainter Paint(string name)
     {
-        var p = new IconPainter(IconSize);
+        // Pictures shown large in popups get more pixels than icons.
+        var p = new IconPainter(name.StartsWith("RoomSprite/", StringComparison.OrdinalIgnoreCase) ? 2 * IconSize : IconSize);
         var draw = Drawer(name);
         try
         {
@@ -93,7 +94,7 @@ public static partial class Icons
         if (p.UsedLetters && !gameFont) WithLetters.Add(name);
         var bytes = p.ToRgba();
         // Mipmaps built on the CPU: icons are shown well below their painted size.
-        var img = Raylib.GenImageColor(IconSize, IconSize, new Raylib_cs.Color(0, 0, 0, 0));
+        var img = Raylib.GenImageColor(p.Size, p.Size, new Raylib_cs.Color(0, 0, 0, 0));
         fixed (byte* data = bytes) Buffer.MemoryCopy(data, img.Data, bytes.Length, bytes.Length);
         Raylib.ImageMipmaps(&img);
         var tex = Raylib.LoadTextureFromImage(img);

@@ -17,34 +17,12 @@ public sealed partial class UiRenderer : IUIVisitor
     int screenHeight;
     float scale = 1f;
 
-    /// <summary>The characters the game's texts use, for loading the font: ASCII, Latin-1, typographic quotes, ellipsis, bullet, euro, times.</summary>
-    public static int[] Codepoints { get; } = BuildCodepoints();
-
-    static int[] BuildCodepoints()
-    {
-        var list = new List<int>();
-        for (int c = 32; c < 127; c++) list.Add(c);
-        for (int c = 160; c < 256; c++) list.Add(c);
-        list.AddRange(new[] { 0x2018, 0x2019, 0x201C, 0x201D, 0x2026, 0x2022, 0x20AC, 0x2013, 0x2014 });
-        return list.ToArray();
-    }
-
-    /// <summary>Loads a shipped TTF with the game's characters at a size that stays sharp when scaled (bilinear).</summary>
-    public static Font LoadFont(string path, int size = 64)
-    {
-        var f = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
-        Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-        return f;
-    }
-
     /// <summary>Called once after the window and fonts exist.</summary>
     public void Init(Font font)
     {
         this.font = font;
         hasFont = font.Texture.Id != 0;
         if (!hasFont) { this.font = Raylib.GetFontDefault(); hasFont = true; }
-        Raylib.SetTextureFilter(this.font.Texture, TextureFilter.Bilinear);
-        hasCurlyQuote = HasGlyph(0x2019);
         Icons.SetFont(this.font);
         Icons.Preload();
     }

@@ -55,6 +55,7 @@ public static partial class Boot
     /// <summary>Every subsystem registers its templates and assets here, one line each.</summary>
     static void RegisterContent(ResourceRegistry resources)
     {
+        Content.PlayerContent.Register(resources);
         // Stand-ins fill only what no subsystem registered: keep them last.
         RegisterPlaceholders(resources);
     }

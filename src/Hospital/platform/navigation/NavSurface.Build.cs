@@ -18,9 +18,12 @@ public sealed partial class NavSurface
     readonly List<NavRect> obstacleRects = new();
 
     /// <summary>Rebuilds from the active <see cref="NavFloor"/> and <see cref="NavObstacle"/> components of the running scene.</summary>
-    public void Rebuild()
+    public void Rebuild() => Rebuild(Engine.Current);
+
+    /// <summary>Rebuilds from the active floor and obstacle components of the given engine's scene.</summary>
+    public void Rebuild(Engine engine)
     {
-        var engine = Engine.Current;
+        ArgumentNullException.ThrowIfNull(engine);
         rootBuffer.Clear();
         floorBuffer.Clear();
         obstacleBuffer.Clear();

@@ -26,7 +26,7 @@ public sealed partial class NavSurface
     }
 
     Node[] nodes = [];
-    // Open list: a binary heap of (key bits, cell); keys are positive floats, so their bits sort like them.
+    // Open list: a heap of (key bits, cell); keys are positive floats, so their bits sort like them.
     long[] heap = new long[256];
     int[] chain = new int[64];
     int heapCount, query, chainLength, goalX, goalY;

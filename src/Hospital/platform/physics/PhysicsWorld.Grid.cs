@@ -26,7 +26,7 @@ public sealed partial class PhysicsWorld
         int statics = 0;
         for (int i = 0; i < n; i++)
         {
-            if ((flags[i] & BodyFlag) != 0) continue;
+            if ((flags[i] & BodyFlag) != 0 || !Finite(colliders[i].Shape)) continue;
             ref readonly var s = ref colliders[i].Shape;
             minX = MathF.Min(minX, s.Min.X); minZ = MathF.Min(minZ, s.Min.Z);
             maxX = MathF.Max(maxX, s.Max.X); maxZ = MathF.Max(maxZ, s.Max.Z);
@@ -39,11 +39,11 @@ public sealed partial class PhysicsWorld
             return;
         }
         cellSize = 2f;
-        while ((long)Cells(maxX - minX) * Cells(maxZ - minZ) > MaxCells) cellSize *= 2f;
+        while (Cells(maxX - minX) * Cells(maxZ - minZ) > MaxCells) cellSize *= 2f;
         gridX = minX;
         gridZ = minZ;
-        gridW = Cells(maxX - minX);
-        gridH = Cells(maxZ - minZ);
+        gridW = (int)Cells(maxX - minX);
+        gridH = (int)Cells(maxZ - minZ);
         int cells = gridW * gridH;
         if (cellStart.Length < cells + 1) cellStart = new int[Math.Max(cells + 1, cellStart.Length * 2)];
         Array.Clear(cellStart, 0, cells + 1);
@@ -54,7 +54,7 @@ public sealed partial class PhysicsWorld
         {
             for (int i = 0; i < n; i++)
             {
-                if ((flags[i] & BodyFlag) != 0) continue;
+                if ((flags[i] & BodyFlag) != 0 || !Finite(colliders[i].Shape)) continue;
                 ref readonly var s = ref colliders[i].Shape;
                 CellRange(s.Min.X, s.Min.Z, s.Max.X, s.Max.Z, out int x0, out int z0, out int x1, out int z1);
                 if ((x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider)
@@ -83,7 +83,11 @@ public sealed partial class PhysicsWorld
         cellStart[0] = 0;
     }
 
-    int Cells(float extent) => Math.Max(1, (int)MathF.Floor(extent / cellSize) + 1);
+    long Cells(float extent) => Math.Max(1L, (long)Math.Floor(extent / (double)cellSize) + 1);
+
+    // A shape gone to infinity or NaN (a broken transform) cannot be binned; it is left out.
+    static bool Finite(in WorldShape s) =>
+        float.IsFinite(s.Min.X) && float.IsFinite(s.Min.Z) && float.IsFinite(s.Max.X) && float.IsFinite(s.Max.Z);
 
     void CellRange(float minX, float minZ, float maxX, float maxZ, out int x0, out int z0, out int x1, out int z1)
     {

@@ -7,6 +7,12 @@ namespace Hospital.Platform;
 /// enter / stay / exit to the behaviours of both objects; queries (rays, sphere overlaps) read the
 /// transforms as they stand at the call.
 /// </summary>
+/// <remarks>
+/// A pair reports when one side is a trigger and at least one side belongs to a body. The step an
+/// overlap begins sends enter, each later step stay, the step it ends exit. A side switched off,
+/// deactivated or destroyed ends its pairs at once; their exits go out with the next report, to the
+/// behaviours still running.
+/// </remarks>
 public sealed partial class PhysicsWorld
 {
     /// <summary>Layers a query sees by default: all but "Ignore Raycast".</summary>

@@ -73,6 +73,29 @@ public class NavPathTests
         Assert.True(surface.IsWalkable(end));
     }
 
+    [Theory]
+    [InlineData(1.2f, NavPathStatus.Complete)]
+    [InlineData(1.0f, NavPathStatus.Complete)]
+    [InlineData(0.5f, NavPathStatus.Partial)] // narrower than the agent
+    public void Room_is_entered_through_its_door(float door, NavPathStatus expected)
+    {
+        // A 6 x 6 room north of the origin; its south wall (x from -3.2 to 3.2) has a door centred at x = 1.
+        float wall = 0.2f, west = 4.2f - door * 0.5f, east = 2.2f - door * 0.5f;
+        var walls = new[]
+        {
+            Box(0f, 6.1f, 6.4f, wall), Box(-3.1f, 3f, wall, 6.4f), Box(3.1f, 3f, wall, 6.4f),
+            Box(-3.2f + west * 0.5f, -0.1f, west, wall), Box(3.2f - east * 0.5f, -0.1f, east, wall),
+        };
+        surface.Rebuild([Box(0f, 0f, 20f, 20f)], walls);
+        var inside = new Vector3(-1.5f, 0f, 4f);
+
+        Assert.True(surface.CalculatePath(new Vector3(-4f, 0f, -4f), inside, path));
+
+        Assert.Equal(expected, path.Status);
+        foreach (var w in walls) Assert.Null(FirstPointInside(path, w));
+        if (expected == NavPathStatus.Complete) Assert.Equal(inside, path.Corners[^1]);
+    }
+
     [Fact]
     public void Target_inside_a_solid_block_gives_a_partial_path_to_its_edge()
     {
