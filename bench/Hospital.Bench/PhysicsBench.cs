@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Hospital.Platform;
 
@@ -11,29 +12,83 @@ public sealed class PhysicsBench : IBenchGroup
     sealed class Walker : Behaviour
     {
         public Vector3 Direction;
-        protected internal override void OnFixedStep()
+        public Rigidbody? Body;
+        protected internal override void OnFixedStep() => Steer();
+
+        // Turn back at the edges of the floor, as players wander between rooms.
+        public void Steer()
         {
             var p = Transform.Position;
-            // Turn back at the edges of the floor, as players wander between rooms.
             if (p.X < -38f && Direction.X < 0f || p.X > 38f && Direction.X > 0f) Direction.X = -Direction.X;
             if (p.Z < -18f && Direction.Z < 0f || p.Z > 18f && Direction.Z > 0f) Direction.Z = -Direction.Z;
-            GetComponent<Rigidbody>()!.Velocity = Direction * 6.5f;
+            Body!.Velocity = Direction * 6.5f;
         }
     }
 
     sealed class AreaCounter : Behaviour
     {
-        public int Enters, Stays, Exits;
+        public int Enters, Exits;
         protected internal override void OnTriggerEnter(Collider other) { if (other.CompareTag("Player")) Enters++; }
-        protected internal override void OnTriggerStay(Collider other) { if (other.CompareTag("Player")) Stays++; }
         protected internal override void OnTriggerExit(Collider other) { if (other.CompareTag("Player")) Exits++; }
     }
 
     public void Run()
     {
         var host = new HeadlessHost(0.02f);
-        var rng = new Random(7);
+        var engine = host.Engine;
         var counters = new List<AreaCounter>();
+        var walkers = new List<Walker>();
+        Build(counters, walkers);
+        host.Step(100);
+
+        // Whole frames of one fixed step each: the walkers' hooks, the physics step, its reports.
+        var frame = () => engine.Step(0.02f);
+        WarmUp(frame);
+        var times = Measure.TimeMs(frame, 3000, warmup: 200);
+        Measure.Print("physics.frame_200_triggers_200_bodies.median", Measure.Median(times), "ms");
+        Measure.Print("physics.frame_200_triggers_200_bodies.p99", Measure.Percentile(times, 0.99), "ms");
+        Measure.Print("physics.frame_bytes", Measure.BytesPerCall(frame, 2000), "bytes");
+
+        // The physics step alone; the walkers steer between the timed steps.
+        var sw = new Stopwatch();
+        var steps = new double[3000];
+        for (int i = -500; i < steps.Length; i++)
+        {
+            foreach (var w in walkers) w.Steer();
+            sw.Restart();
+            engine.Physics.Step(0.02f);
+            if (i >= 0) steps[i] = sw.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(steps);
+        Measure.Print("physics.step.median", Measure.Median(steps), "ms");
+        Measure.Print("physics.step.p99", Measure.Percentile(steps, 0.99), "ms");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 2000; i++)
+        {
+            foreach (var w in walkers) w.Steer();
+            engine.Physics.Step(0.02f);
+        }
+        Measure.Print("physics.step_bytes", (GC.GetAllocatedBytesForCurrentThread() - before) / 2000.0, "bytes");
+
+        int enters = 0, exits = 0;
+        foreach (var c in counters) { enters += c.Enters; exits += c.Exits; }
+        Measure.Print("physics.trigger_enters_seen", enters, "count");
+        Measure.Print("physics.trigger_exits_seen", exits, "count");
+
+        var found = new List<Collider>();
+        int areaMask = Layers.GetMask("Area");
+        var ray = () => { engine.Physics.Raycast(new Vector3(-40, 1, 0.3f), Vector3.UnitX, out _, 100f); };
+        var overlap = () => { engine.Physics.OverlapSphere(Vector3.Zero, 3f, found, areaMask); };
+        WarmUp(ray);
+        WarmUp(overlap);
+        Measure.Print("physics.raycast.median", Measure.Median(Measure.TimeMs(ray, 2000)) * 1000.0, "us");
+        Measure.Print("physics.overlap_sphere.median", Measure.Median(Measure.TimeMs(overlap, 2000)) * 1000.0, "us");
+        Measure.Print("physics.query_bytes", Measure.BytesPerCall(() => { ray(); overlap(); }, 1000), "bytes");
+    }
+
+    static void Build(List<AreaCounter> counters, List<Walker> walkers)
+    {
+        var rng = new Random(7);
         for (int i = 0; i < 20; i++)
             for (int j = 0; j < 10; j++)
             {
@@ -52,48 +107,17 @@ public sealed class PhysicsBench : IBenchGroup
         {
             var o = new SceneObject("Walker") { Tag = "Player", Layer = Layers.NameToLayer("Player") };
             o.Transform.Position = new Vector3(rng.NextSingle() * 76f - 38f, 0f, rng.NextSingle() * 36f - 18f);
-            o.AddComponent<Rigidbody>();
+            var body = o.AddComponent<Rigidbody>();
             o.AddComponent<CapsuleCollider>(c => { c.Radius = 0.3f; c.Height = 2f; c.Center = new Vector3(0, 1, 0); });
             float a = rng.NextSingle() * MathF.PI * 2f;
-            o.AddComponent<Walker>(w => w.Direction = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)));
+            walkers.Add(o.AddComponent<Walker>(w => { w.Direction = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)); w.Body = body; }));
         }
-        host.Step(100);
-
-        var engine = host.Engine;
-        var step = () => engine.Step(0.02f);
-        WarmUp(step);
-        var times = Measure.TimeMs(step, 3000, warmup: 200);
-        Measure.Print("physics.step_400_colliders_200_bodies.median", Measure.Median(times), "ms");
-        Measure.Print("physics.step_400_colliders_200_bodies.p99", Measure.Percentile(times, 0.99), "ms");
-        Measure.Print("physics.step_bytes", Measure.BytesPerCall(step, 2000), "bytes");
-
-        // The physics part alone, without the frame loop and the walkers' hooks.
-        var physicsOnly = () => engine.Physics.Step(0.02f);
-        WarmUp(physicsOnly);
-        var ptimes = Measure.TimeMs(physicsOnly, 3000, warmup: 200);
-        Measure.Print("physics.world_step.median", Measure.Median(ptimes), "ms");
-        Measure.Print("physics.world_step_bytes", Measure.BytesPerCall(physicsOnly, 2000), "bytes");
-
-        int enters = 0, exits = 0;
-        foreach (var c in counters) { enters += c.Enters; exits += c.Exits; }
-        Measure.Print("physics.trigger_enters_seen", enters, "count");
-        Measure.Print("physics.trigger_exits_seen", exits, "count");
-
-        var found = new List<Collider>();
-        int areaMask = Layers.GetMask("Area");
-        var ray = () => engine.Physics.Raycast(new Vector3(-40, 1, 0.3f), Vector3.UnitX, out _, 100f);
-        WarmUp(() => ray());
-        Measure.Print("physics.raycast.median", Measure.Median(Measure.TimeMs(() => ray(), 2000)) * 1000.0, "us");
-        var overlap = () => engine.Physics.OverlapSphere(Vector3.Zero, 3f, found, areaMask);
-        WarmUp(() => overlap());
-        Measure.Print("physics.overlap_sphere.median", Measure.Median(Measure.TimeMs(() => overlap(), 2000)) * 1000.0, "us");
-        Measure.Print("physics.query_bytes", Measure.BytesPerCall(() => { ray(); overlap(); }, 1000), "bytes");
     }
 
     /// <summary>Runs the body for half a second so the measured code is fully compiled.</summary>
     static void WarmUp(Action body)
     {
-        var sw = System.Diagnostics.Stopwatch.StartNew();
+        var sw = Stopwatch.StartNew();
         while (sw.ElapsedMilliseconds < 500) body();
     }
 

@@ -52,9 +52,11 @@ public static partial class Boot
         return manager;
     }
 
-    /// <summary>Every subsystem registers its templates and assets here.</summary>
+    /// <summary>Every subsystem registers its templates and assets here, one line each.</summary>
     static void RegisterContent(ResourceRegistry resources)
     {
+        Content.PlayerContent.Register(resources);
+        // Stand-ins fill only what no subsystem registered: keep them last.
         RegisterPlaceholders(resources);
     }
 

@@ -26,6 +26,9 @@ public sealed class ResourceRegistry
     readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
     readonly Dictionary<string, object> assets = new(StringComparer.Ordinal);
 
+    // The game's sounds are made by the host from their names; every registry knows them from the start.
+    public ResourceRegistry() => AudioCatalog.RegisterDefaults(this);
+
     /// <summary>Folder holding text resources; defaults to "content" beside the game's assembly.</summary>
     public string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
 

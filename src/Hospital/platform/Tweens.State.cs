@@ -18,6 +18,7 @@ sealed class TweenState
 {
     internal int Version;
     internal bool Live;
+    internal TweenSystem? Owner;
     internal TweenKind Kind;
     internal Transform? Transform;
     internal object? Target;

@@ -20,6 +20,7 @@ public sealed class TweenSystem : IFrameSystem
     {
         var s = pool.Count > 0 ? pool.Pop() : new TweenState();
         s.Reset();
+        s.Owner = this;
         s.Live = true;
         s.Kind = kind;
         s.Transform = transform;

@@ -63,7 +63,7 @@ public readonly struct Tween
 
     public void Kill(bool complete = false)
     {
-        if (Live is { } s) TweenSystem.Current.Kill(s, complete);
+        if (Live is { } s) s.Owner!.Kill(s, complete);
     }
 
     /// <summary>Jumps to the end and runs the completion.</summary>

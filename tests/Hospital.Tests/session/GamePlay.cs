@@ -1,6 +1,7 @@
 using Hospital.Core;
 using Hospital.Data;
 using Hospital.Platform;
+using Hospital.Platform.Services;
 
 namespace Hospital.Tests.Session;
 
@@ -17,21 +18,26 @@ public sealed class GamePlay : IDisposable
         this.ownsDirectory = ownsDirectory;
         DataDirectory = dataDirectory;
         Host = new HeadlessHost(frameTime);
+        Services = OutsideServices.UseFakes();
         content?.Invoke(Host.Engine.Resources);
         Manager = Boot.CreateGame(Host.Engine, new BootOptions { DataDirectory = dataDirectory, NewGame = newGame });
     }
 
     public HeadlessHost Host { get; }
+    /// <summary>Recording doubles of the outside services (analytics, social SDK ...).</summary>
+    public FakeServices Services { get; }
     public Engine Engine => Host.Engine;
     public GameManager Manager { get; }
     public string DataDirectory { get; }
     public UserData Record => Manager.userData;
 
     /// <summary>A new game in a fresh temporary data directory (removed on dispose).</summary>
-    public static GamePlay NewGame(Action<ResourceRegistry>? content = null, float frameTime = 1f / 60f)
+    /// <param name="beforeStart">Runs after the scene is built and before its first frame (fill seams here).</param>
+    public static GamePlay NewGame(Action<ResourceRegistry>? content = null, float frameTime = 1f / 60f, Action<GameManager>? beforeStart = null)
     {
         string dir = Path.Combine(Path.GetTempPath(), "hospital-play-" + Guid.NewGuid().ToString("N"));
         var play = new GamePlay(dir, true, true, content, frameTime);
+        beforeStart?.Invoke(play.Manager);
         play.Step();
         return play;
     }

@@ -16,6 +16,8 @@ public class NewGameTests
         {
             using var play = GamePlay.NewGame();
             Assert.True(play.Manager.IsPlayable);
+            Assert.Equal(1, play.Services.Social.InitializeCalls);
+            Assert.Equal(1, play.Services.Social.ActivateAppCalls);
             Assert.Contains(lines, l => l.Contains("cash 30"));
 
             // The first load stores the empty record at once; the filled one waits for the timed save.
@@ -105,6 +107,25 @@ public class NewGameTests
         Assert.Equal(1, tracking.currentDataSession);
         Assert.True(tracking.dataSessionS[0].completed);
         Assert.False(tracking.dataSessionS[1].completed);
+    }
+
+    [Fact]
+    public void Until_the_loading_bar_is_full_there_is_no_map_or_player_but_time_already_counts()
+    {
+        var ui = new FakeGameUI();
+        using var play = GamePlay.NewGame(beforeStart: m => m.Seams.UI = ui);
+        play.StepSeconds(1f);
+        Assert.Equal(new[] { "Load" }, ui.Calls);
+        Assert.False(play.Manager.IsPlayable);
+        Assert.Null(play.Manager.player);
+        Assert.Null(play.Manager.currentMap);
+        Assert.True(play.Manager.saveGameTimer > 0.9f);
+        Assert.True(play.Record.dataTrackingAnalytics!.dataSessionS[0].minutes > 0f);
+
+        ui.OnLoaded!();
+        Assert.Equal(new[] { "Load", "HideLoading", "ShowGamePlay", "Cash 30" }, ui.Calls);
+        Assert.True(play.Manager.IsPlayable);
+        Assert.NotNull(play.Manager.player);
     }
 
     [Fact]

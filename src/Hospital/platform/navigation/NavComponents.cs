@@ -19,3 +19,11 @@ public sealed class NavObstacle : Behaviour
 
     public NavRect Footprint => NavRect.FromTransform(Transform, Center, new Vector2(Size.X, Size.Z));
 }
+
+/// <summary>Placed on a map's root: rebuilds the scene's walkable surface on request (after the layout changes).</summary>
+public sealed class NavMeshSurface : Behaviour
+{
+    public NavSurface Surface => SceneObject.Engine.Navigation;
+
+    public void BuildNavMesh() => Surface.Rebuild(SceneObject.Engine);
+}

@@ -8,6 +8,7 @@ public sealed partial class NavSurface
     byte[] walk = [];
     byte[] scratch = [];
     int[] label = [];
+    int[] fillStack = [];
     float[] height = [];
 
     readonly List<SceneObject> rootBuffer = new();
@@ -17,9 +18,12 @@ public sealed partial class NavSurface
     readonly List<NavRect> obstacleRects = new();
 
     /// <summary>Rebuilds from the active <see cref="NavFloor"/> and <see cref="NavObstacle"/> components of the running scene.</summary>
-    public void Rebuild()
+    public void Rebuild() => Rebuild(Engine.Current);
+
+    /// <summary>Rebuilds from the active floor and obstacle components of the given engine's scene.</summary>
+    public void Rebuild(Engine engine)
     {
-        var engine = Engine.Current;
+        ArgumentNullException.ThrowIfNull(engine);
         rootBuffer.Clear();
         floorBuffer.Clear();
         obstacleBuffer.Clear();
@@ -107,6 +111,7 @@ public sealed partial class NavSurface
         if (erode > 0) Erode(erode);
         for (int i = 0; i < obstacles.Count; i++) RasterBlock(obstacles[i].Inflate(AgentRadius));
         LabelRegions();
+        BuildJumps();
     }
 
     static long CellCount(float minX, float minZ, float maxX, float maxZ, float size) =>
@@ -118,6 +123,7 @@ public sealed partial class NavSurface
         walk = new byte[n];
         scratch = new byte[n];
         label = new int[n];
+        fillStack = new int[n];
         height = new float[n];
         EnsureSearchCapacity(n);
     }
@@ -197,7 +203,7 @@ public sealed partial class NavSurface
     {
         int n = gw * gh;
         Array.Clear(label, 0, n);
-        var stack = parent;
+        var stack = fillStack;
         regions = 0;
         for (int start = 0; start < n; start++)
         {

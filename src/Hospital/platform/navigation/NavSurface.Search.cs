@@ -1,56 +1,70 @@
 namespace Hospital.Platform;
 
-// Jump point search over the grid: straight runs are skipped until something forces a turn.
-// Diagonal steps never squeeze between two blocked side cells.
+// Jump point search over the grid with the jumps worked out at rebuild (see NavSurface.Jumps.cs):
+// each expansion looks up how far it can go in a direction instead of scanning cell by cell.
 public sealed partial class NavSurface
 {
     const float Sqrt2 = 1.41421356f;
+    // A slightly greedy estimate: far fewer cells are opened on cluttered floors, and the smoothed
+    // paths come out within a fraction of a percent of the shortest.
+    const float HeuristicWeight = 1.1f;
 
-    float[] cost = [];
-    int[] parent = [];
-    int[] seen = [];
-    int[] closed = [];
-    int[] heapCell = new int[256];
-    float[] heapKey = new float[256];
+    // Directions: 0 north (+z), then clockwise; even ones are straight.
+    static readonly int[] DirX = [0, 1, 1, 1, 0, -1, -1, -1];
+    static readonly int[] DirZ = [1, 1, 0, -1, -1, -1, 0, 1];
+
+    /// <summary>Search state of one cell, stamped with the query that wrote it so nothing is cleared between queries.</summary>
+    struct Node
+    {
+        /// <summary>The cell's eight jump distances, one signed byte each, beside the rest so one cache line serves both.</summary>
+        public long Jumps;
+        /// <summary>Twice the query while open, one more once closed; older values mean untouched.</summary>
+        public int Stamp;
+        public float Cost;
+        /// <summary>Parent cell times 8 plus the direction of arrival; -1 at the start.</summary>
+        public int From;
+    }
+
+    Node[] nodes = [];
+    // Open list: a heap of (key bits, cell); keys are positive floats, so their bits sort like them.
+    long[] heap = new long[256];
     int[] chain = new int[64];
-    int heapCount, query, chainLength, goal, goalX, goalY;
+    int heapCount, query, chainLength, goalX, goalY;
 
     void EnsureSearchCapacity(int n)
     {
-        cost = new float[n];
-        parent = new int[n];
-        seen = new int[n];
-        closed = new int[n];
+        nodes = new Node[n];
         query = 0;
     }
 
     bool Search(int start, int target)
     {
-        if (++query == int.MaxValue)
+        if (++query >= int.MaxValue / 2)
         {
-            Array.Clear(seen);
-            Array.Clear(closed);
+            Array.Clear(nodes);
             query = 1;
         }
-        goal = target;
+        int open = query * 2, closed = open + 1;
         goalX = target % gw;
         goalY = target / gw;
         heapCount = 0;
-        seen[start] = query;
-        cost[start] = 0f;
-        parent[start] = -1;
-        Push(start, Heuristic(start));
+        ref var s = ref nodes[start];
+        s.Stamp = open;
+        s.Cost = 0f;
+        s.From = -1;
+        Push(start, 0f);
         while (heapCount > 0)
         {
             int c = Pop();
-            if (closed[c] == query) continue;
-            closed[c] = query;
+            ref var node = ref nodes[c];
+            if (node.Stamp == closed) continue;
+            node.Stamp = closed;
             if (c == target)
             {
                 BuildChain(start, target);
                 return true;
             }
-            Expand(c);
+            Expand(c, node.From, node.Cost, node.Jumps);
         }
         return false;
     }
@@ -58,7 +72,7 @@ public sealed partial class NavSurface
     void BuildChain(int start, int target)
     {
         chainLength = 0;
-        for (int c = target; c != -1; c = parent[c])
+        for (int c = target; ; c = nodes[c].From >> 3)
         {
             if (chainLength == chain.Length) Array.Resize(ref chain, chain.Length * 2);
             chain[chainLength++] = c;
@@ -67,155 +81,110 @@ public sealed partial class NavSurface
         Array.Reverse(chain, 0, chainLength);
     }
 
-    float Heuristic(int c)
+    void Expand(int c, int from, float g, long jumps)
     {
-        int dx = Math.Abs(c % gw - goalX), dy = Math.Abs(c / gw - goalY);
-        return dx > dy ? dx + (Sqrt2 - 1f) * dy : dy + (Sqrt2 - 1f) * dx;
-    }
-
-    void Expand(int c)
-    {
-        int x = c % gw, y = c / gw;
-        int p = parent[c];
-        if (p < 0)
+        int x = c % gw, z = c / gw;
+        int ox = goalX - x, oz = goalY - z;
+        if (from < 0)
         {
-            for (int dy = -1; dy <= 1; dy++)
-                for (int dx = -1; dx <= 1; dx++)
-                {
-                    if (dx == 0 && dy == 0) continue;
-                    if (dx != 0 && dy != 0 && (walk[c + dx] == 0 || walk[c + dy * gw] == 0)) continue;
-                    Try(c, dx, dy);
-                }
+            for (int d = 0; d < 8; d++) Successor(c, ox, oz, d, g, jumps);
             return;
         }
-        int ddx = Math.Sign(x - p % gw), ddy = Math.Sign(y - p / gw);
-        if (ddx != 0 && ddy != 0)
+        int d0 = from & 7;
+        // Going straight: ahead, the two diagonals beside it and the two sides; going diagonally: ahead and its two parts.
+        Successor(c, ox, oz, d0, g, jumps);
+        Successor(c, ox, oz, (d0 + 1) & 7, g, jumps);
+        Successor(c, ox, oz, (d0 + 7) & 7, g, jumps);
+        if ((d0 & 1) == 0)
         {
-            bool side = walk[c + ddx] != 0, up = walk[c + ddy * gw] != 0;
-            if (up) Try(c, 0, ddy);
-            if (side) Try(c, ddx, 0);
-            if (side && up) Try(c, ddx, ddy);
+            Successor(c, ox, oz, (d0 + 2) & 7, g, jumps);
+            Successor(c, ox, oz, (d0 + 6) & 7, g, jumps);
         }
-        else if (ddx != 0)
+    }
+
+    /// <summary>Follows direction d from cell c, the goal lying (ox, oz) cells away.</summary>
+    void Successor(int c, int ox, int oz, int d, float g, long jumps)
+    {
+        int dist = (sbyte)(jumps >> (d * 8));
+        int dx = DirX[d], dz = DirZ[d];
+        int steps;
+        float stepCost;
+        if ((d & 1) == 0)
         {
-            bool next = walk[c + ddx] != 0, top = walk[c + gw] != 0, bottom = walk[c - gw] != 0;
-            if (next)
-            {
-                Try(c, ddx, 0);
-                if (top) Try(c, ddx, 1);
-                if (bottom) Try(c, ddx, -1);
-            }
-            if (top) Try(c, 0, 1);
-            if (bottom) Try(c, 0, -1);
+            stepCost = 1f;
+            int along = dx * ox + dz * oz; // cells ahead of the goal along d; the other axis must be level
+            if (along > 0 && (dx != 0 ? oz == 0 : ox == 0) && along <= (dist < 0 ? -dist : dist)) steps = along;
+            else if (dist > 0) steps = dist;
+            else return;
         }
         else
         {
-            bool next = walk[c + ddy * gw] != 0, right = walk[c + 1] != 0, left = walk[c - 1] != 0;
-            if (next)
-            {
-                Try(c, 0, ddy);
-                if (right) Try(c, 1, ddy);
-                if (left) Try(c, -1, ddy);
-            }
-            if (right) Try(c, 1, 0);
-            if (left) Try(c, -1, 0);
+            stepCost = Sqrt2;
+            int ax = dx * ox, az = dz * oz;
+            int m = ax < az ? ax : az;
+            // The goal lies ahead of this diagonal: stop where its row or column is crossed.
+            if (m > 0 && m <= (dist < 0 ? -dist : dist)) steps = m;
+            else if (dist > 0) steps = dist;
+            else return;
         }
+        int next = c + steps * (dx + dz * gw);
+        float cost = g + steps * stepCost;
+        ref var n = ref nodes[next];
+        int open = query * 2;
+        if (n.Stamp == open + 1 || (n.Stamp == open && cost >= n.Cost)) return;
+        n.Stamp = open;
+        n.Cost = cost;
+        n.From = c * 8 + d;
+        int hx = ox - steps * dx, hz = oz - steps * dz;
+        if (hx < 0) hx = -hx;
+        if (hz < 0) hz = -hz;
+        float h = hx > hz ? hx + (Sqrt2 - 1f) * hz : hz + (Sqrt2 - 1f) * hx;
+        Push(next, cost + h * HeuristicWeight);
     }
 
-    void Try(int from, int dx, int dy)
-    {
-        int jp = dx != 0 && dy != 0 ? JumpDiagonal(from + dx + dy * gw, dx, dy * gw)
-            : dx != 0 ? JumpX(from + dx, dx)
-            : JumpY(from + dy * gw, dy * gw);
-        if (jp < 0 || closed[jp] == query) return;
-        int ax = Math.Abs(jp % gw - from % gw), ay = Math.Abs(jp / gw - from / gw);
-        float g = cost[from] + (ax > ay ? ax + (Sqrt2 - 1f) * ay : ay + (Sqrt2 - 1f) * ax);
-        if (seen[jp] == query && g >= cost[jp]) return;
-        seen[jp] = query;
-        cost[jp] = g;
-        parent[jp] = from;
-        Push(jp, g + Heuristic(jp));
-    }
-
-    int JumpX(int c, int dx)
-    {
-        var w = walk;
-        int stride = gw;
-        while (true)
-        {
-            if (w[c] == 0) return -1;
-            if (c == goal) return c;
-            if ((w[c - stride] != 0 && w[c - dx - stride] == 0) || (w[c + stride] != 0 && w[c - dx + stride] == 0)) return c;
-            c += dx;
-        }
-    }
-
-    int JumpY(int c, int step)
-    {
-        var w = walk;
-        while (true)
-        {
-            if (w[c] == 0) return -1;
-            if (c == goal) return c;
-            if ((w[c - 1] != 0 && w[c - 1 - step] == 0) || (w[c + 1] != 0 && w[c + 1 - step] == 0)) return c;
-            c += step;
-        }
-    }
-
-    int JumpDiagonal(int c, int dx, int step)
-    {
-        var w = walk;
-        while (true)
-        {
-            if (w[c] == 0) return -1;
-            if (c == goal) return c;
-            if (JumpX(c + dx, dx) >= 0 || JumpY(c + step, step) >= 0) return c;
-            if (w[c + dx] == 0 || w[c + step] == 0) return -1;
-            c += dx + step;
-        }
-    }
-
+    // A four-way heap: half the depth of a binary one, and the four children share a cache line.
     void Push(int c, float key)
     {
-        if (heapCount == heapCell.Length)
-        {
-            Array.Resize(ref heapCell, heapCount * 2);
-            Array.Resize(ref heapKey, heapCount * 2);
-        }
+        if (heapCount == heap.Length) Array.Resize(ref heap, heapCount * 2);
+        long item = ((long)BitConverter.SingleToInt32Bits(key) << 32) | (uint)c;
         int i = heapCount++;
+        var h = heap;
         while (i > 0)
         {
-            int up = (i - 1) >> 1;
-            if (heapKey[up] <= key) break;
-            heapCell[i] = heapCell[up];
-            heapKey[i] = heapKey[up];
+            int up = (i - 1) >> 2;
+            long u = h[up];
+            if (u <= item) break;
+            h[i] = u;
             i = up;
         }
-        heapCell[i] = c;
-        heapKey[i] = key;
+        h[i] = item;
     }
 
     int Pop()
     {
-        int top = heapCell[0];
+        var h = heap;
+        int top = (int)(uint)h[0];
         int last = --heapCount;
         if (last == 0) return top;
-        int c = heapCell[last];
-        float key = heapKey[last];
+        long item = h[last];
         int i = 0;
         while (true)
         {
-            int l = 2 * i + 1;
-            if (l >= last) break;
-            int r = l + 1;
-            int m = r < last && heapKey[r] < heapKey[l] ? r : l;
-            if (heapKey[m] >= key) break;
-            heapCell[i] = heapCell[m];
-            heapKey[i] = heapKey[m];
+            int first = 4 * i + 1;
+            if (first >= last) break;
+            int m = first;
+            long best = h[first];
+            int end = Math.Min(first + 4, last);
+            for (int k = first + 1; k < end; k++)
+            {
+                long v = h[k];
+                if (v < best) { best = v; m = k; }
+            }
+            if (best >= item) break;
+            h[i] = best;
             i = m;
         }
-        heapCell[i] = c;
-        heapKey[i] = key;
+        h[i] = item;
         return top;
     }
 }

@@ -16,7 +16,7 @@ public sealed partial class NavSurface
     public float AgentRadius = 0.3f;
 
     /// <summary>Side of one grid cell in metres; read at the next rebuild.</summary>
-    public float CellSize = 0.25f;
+    public float CellSize = 0.3f;
 
     /// <summary>How far a start point may lie from the walkable surface and still be moved onto it.</summary>
     public float MaxSnapDistance = 1f;
@@ -32,6 +32,11 @@ public sealed partial class NavSurface
     /// <summary>Number of separate walkable regions after the last rebuild.</summary>
     public int RegionCount => regions;
 
+    /// <summary>
+    /// Fills <paramref name="path"/> with the corners from <paramref name="from"/> (moved onto the surface) to
+    /// <paramref name="to"/>: Complete when the target is reached, Partial when the path ends at the reachable
+    /// point nearest to it, Invalid (and false) when the start is not on or near the surface.
+    /// </summary>
     public bool CalculatePath(Vector3 from, Vector3 to, NavPath path)
     {
         ArgumentNullException.ThrowIfNull(path);

@@ -26,7 +26,8 @@ public abstract class Collider : Component
         {
             if (enabled == value) return;
             enabled = value;
-            if (!IsDestroyed && SceneObject.InScene) SceneObject.Engine.Physics.Refresh(this);
+            // Before its creation hook (set up in AddComponent) the world takes it up later by itself.
+            if (Created && !IsDestroyed) SceneObject.Engine.Physics.Refresh(this);
         }
     }
 

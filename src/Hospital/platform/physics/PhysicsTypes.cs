@@ -35,6 +35,7 @@ internal static class WorldPose
         pos = t.LocalPosition;
         rot = t.LocalRotation;
         scale = t.LocalScale;
+        if (t.Parent == null) return; // the setter keeps local rotations normalised
         for (var p = t.Parent; p != null; p = p.Parent)
         {
             var ps = p.LocalScale;

@@ -4,10 +4,8 @@ namespace Hospital.Platform;
 
 public sealed partial class PhysicsWorld
 {
-    // Sweep and prune along x: collider slots kept sorted by the low x of their boxes. Shapes move
-    // little between steps, so an insertion sort keeps the order in close to linear time.
+    // Every registered slot once; the bodies' colliders in it are kept sorted by the low x of their boxes.
     int[] order = new int[64];
-    float[] keys = new float[64];
     Vector3[] boxMin = new Vector3[64];
     Vector3[] boxMax = new Vector3[64];
     byte[] flags = new byte[64];   // per slot, refreshed each step
@@ -25,7 +23,6 @@ public sealed partial class PhysicsWorld
         {
             int size = Math.Max(n, order.Length * 2);
             Array.Resize(ref order, size);
-            Array.Resize(ref keys, size);
             Array.Resize(ref boxMin, size);
             Array.Resize(ref boxMax, size);
             Array.Resize(ref flags, size);
@@ -67,45 +64,49 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    // The sorted order split into colliders with a body and static ones: static pairs never matter,
-    // so only body-body and body-static pairs are swept.
-    int[] dynOrder = new int[64], staticOrder = new int[64];
-    float[] dynKeys = new float[64], staticKeys = new float[64];
+    // Pairs of two static colliders never matter: bodies are swept against each other along x, and
+    // looked up in a grid of the static colliders.
+    int[] dynOrder = new int[64], dynAt = new int[64];
+    float[] dynKeys = new float[64];
 
     /// <summary>Collects the slot pairs whose boxes overlap and that <paramref name="motion"/> or the triggers care about.</summary>
     void Sweep(bool motion)
     {
         candidates.Clear();
         int n = colliders.Count;
-        for (int i = 0; i < n; i++) keys[i] = boxMin[order[i]].X;
-        for (int i = 1; i < n; i++)
-        {
-            float k = keys[i];
-            int s = order[i];
-            int j = i - 1;
-            while (j >= 0 && keys[j] > k)
-            {
-                keys[j + 1] = keys[j];
-                order[j + 1] = order[j];
-                j--;
-            }
-            keys[j + 1] = k;
-            order[j + 1] = s;
-        }
         if (dynOrder.Length < n)
         {
             Array.Resize(ref dynOrder, order.Length);
-            Array.Resize(ref staticOrder, order.Length);
             Array.Resize(ref dynKeys, order.Length);
-            Array.Resize(ref staticKeys, order.Length);
+            Array.Resize(ref dynAt, order.Length);
         }
-        int nd = 0, ns = 0;
+        // Only the bodies' colliders are sorted; they keep their order from step to step inside the
+        // full order, so the insertion sort has little to do.
+        int nd = 0;
+        byte want = motion ? MovingSolidFlag : BodyFlag;
         for (int i = 0; i < n; i++)
         {
-            int f = flags[order[i]];
-            if ((f & (motion ? MovingSolidFlag : BodyFlag)) != 0) { dynOrder[nd] = order[i]; dynKeys[nd++] = keys[i]; }
-            else if ((f & BodyFlag) == 0 && (!motion || (f & StaticSolidFlag) != 0)) { staticOrder[ns] = order[i]; staticKeys[ns++] = keys[i]; }
+            int slot = order[i];
+            if ((flags[slot] & want) == 0) continue;
+            dynAt[nd] = i;
+            dynOrder[nd] = slot;
+            dynKeys[nd++] = boxMin[slot].X;
         }
+        for (int i = 1; i < nd; i++)
+        {
+            float k = dynKeys[i];
+            int s = dynOrder[i];
+            int j = i - 1;
+            while (j >= 0 && dynKeys[j] > k)
+            {
+                dynKeys[j + 1] = dynKeys[j];
+                dynOrder[j + 1] = dynOrder[j];
+                j--;
+            }
+            dynKeys[j + 1] = k;
+            dynOrder[j + 1] = s;
+        }
+        for (int i = 0; i < nd; i++) order[dynAt[i]] = dynOrder[i];
         if (nd == 0) return;
 
         // Body against body (triggers only).
@@ -119,33 +120,21 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        // Body against static: whichever starts first scans the other list over its length.
-        int di = 0, si = 0;
-        while (di < nd && si < ns)
-        {
-            if (dynKeys[di] <= staticKeys[si])
-            {
-                int a = dynOrder[di];
-                float maxX = boxMax[a].X;
-                for (int j = si; j < ns && staticKeys[j] <= maxX; j++) TryPair(a, staticOrder[j], motion);
-                di++;
-            }
-            else
-            {
-                int b = staticOrder[si];
-                float maxX = boxMax[b].X;
-                for (int j = di; j < nd && dynKeys[j] <= maxX; j++) TryPair(dynOrder[j], b, motion);
-                si++;
-            }
-        }
+        // Body against static, through the grid of static colliders.
+        if (staticsDirty) BuildStaticGrid();
+        for (int i = 0; i < nd; i++) QueryStatics(dynOrder[i], motion);
     }
 
-    // Called with a body's collider first; in the motion sweep both lists hold only what can touch.
+    // Called with a body's collider first.
     void TryPair(int a, int b, bool motion)
     {
         Vector3 aMin = boxMin[a], aMax = boxMax[a], bMin = boxMin[b], bMax = boxMax[b];
-        if (aMin.Y > bMax.Y || aMax.Y < bMin.Y || aMin.Z > bMax.Z || aMax.Z < bMin.Z) return;
-        if (!motion)
+        if (aMin.X > bMax.X || aMax.X < bMin.X || aMin.Y > bMax.Y || aMax.Y < bMin.Y || aMin.Z > bMax.Z || aMax.Z < bMin.Z) return;
+        if (motion)
+        {
+            if ((flags[b] & StaticSolidFlag) == 0) return;
+        }
+        else
         {
             // A trigger on one side, and not two colliders of one body (which also rules out one object).
             if (((flags[a] | flags[b]) & TriggerFlag) == 0 || bodyOf[a] == bodyOf[b]) return;

@@ -35,6 +35,13 @@ public sealed partial class PhysicsWorld
         {
             var b = bodies[i];
             if (b.IsKinematic) continue;
+            if (!float.IsFinite(b.Velocity.X) || !float.IsFinite(b.Velocity.Y) || !float.IsFinite(b.Velocity.Z))
+            {
+                // One bad value would carry the body off to nowhere for good: stop it instead.
+                Log.Warning($"Rigidbody on '{b.SceneObject.Name}' was given the velocity {b.Velocity}; it is stopped.");
+                b.Velocity = Vector3.Zero;
+                continue;
+            }
             if (b.FirstContact < 0)
             {
                 // Nothing in reach: a plain move.

@@ -7,6 +7,12 @@ namespace Hospital.Platform;
 /// enter / stay / exit to the behaviours of both objects; queries (rays, sphere overlaps) read the
 /// transforms as they stand at the call.
 /// </summary>
+/// <remarks>
+/// A pair reports when one side is a trigger and at least one side belongs to a body. The step an
+/// overlap begins sends enter, each later step stay, the step it ends exit. A side switched off,
+/// deactivated or destroyed ends its pairs at once; their exits go out with the next report, to the
+/// behaviours still running.
+/// </remarks>
 public sealed partial class PhysicsWorld
 {
     /// <summary>Layers a query sees by default: all but "Ignore Raycast".</summary>
@@ -23,6 +29,13 @@ public sealed partial class PhysicsWorld
     /// <summary>Colliders taking part in physics now (enabled, active, alive).</summary>
     public int ColliderCount => colliders.Count;
     public int BodyCount => bodies.Count;
+
+    /// <summary>Adds every collider taking part now to <paramref name="into"/> (the walkable surface reads the obstacles here).</summary>
+    public void GetColliders(List<Collider> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.AddRange(colliders);
+    }
 
     internal void Step(float dt)
     {
@@ -82,6 +95,7 @@ public sealed partial class PhysicsWorld
         colliders.Add(c);
         c.Shape = c.ComputeShape();
         OrderAdd(c.Slot);
+        staticsDirty = true;
     }
 
     void Unregister(Collider c)
@@ -97,6 +111,7 @@ public sealed partial class PhysicsWorld
         colliders.RemoveAt(last);
         c.Slot = -1;
         OrderRemove(slot, last);
+        staticsDirty = true;
         if (c.PairCount > 0) EndPairsOf(c);
     }
 
@@ -113,6 +128,18 @@ public sealed partial class PhysicsWorld
         b.Slot = -1;
     }
 
+    /// <summary>The nearest registered body on the object or its parents.</summary>
+    static Rigidbody? BodyAbove(Transform t)
+    {
+        for (; t != null; t = t.Parent!)
+        {
+            var list = t.SceneObject.Components;
+            for (int i = 0; i < list.Count; i++)
+                if (list[i] is Rigidbody rb && !rb.IsDestroyed) return rb.Slot >= 0 ? rb : null;
+        }
+        return null;
+    }
+
     /// <summary>World shapes from the transforms, and which body each collider belongs to.</summary>
     void RefreshShapes()
     {
@@ -124,9 +151,12 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
+            Vector3 wasMin = c.Shape.Min, wasMax = c.Shape.Max;
             c.Shape = c.ComputeShape();
-            var body = c.SceneObject.GetComponentInParent<Rigidbody>();
-            if (body != null && body.Slot < 0) body = null;
+            var body = BodyAbove(c.Transform);
+            // The static grid follows static colliders that moved or changed side.
+            if ((body == null) != (c.Body == null) || (body == null && (wasMin != c.Shape.Min || wasMax != c.Shape.Max)))
+                staticsDirty = true;
             c.Body = body;
             c.NextInBody = -1;
             byte f = c.IsTrigger ? TriggerFlag : (byte)0;

@@ -58,7 +58,9 @@ public class Label : Graphic
     public float FontSize = 36f;
 
     public TextAnchor Alignment = TextAnchor.MiddleCenter;
-    public bool Bold = true;
+
+    /// <summary>Heavier strokes than the (already bold) game font, for titles and numbers.</summary>
+    public bool Bold;
 
     /// <summary>A dark rim around the glyphs, or none when the alpha is 0.</summary>
     public Color OutlineColor = Color.Clear;

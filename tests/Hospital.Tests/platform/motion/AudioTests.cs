@@ -6,14 +6,12 @@ public class AudioTests
 {
     readonly HeadlessHost host = new(0.1f);
 
-    public AudioTests() => AudioCatalog.RegisterDefaults(host.Engine.Resources);
-
     static AudioSource Source() => new SceneObject("sfx").AddComponent<AudioSource>();
 
     [Fact]
-    public void Every_game_sound_is_registered_under_its_folder()
+    public void Every_game_sound_is_known_to_a_fresh_registry_under_its_folder()
     {
-        var r = host.Engine.Resources;
+        var r = new ResourceRegistry();
         foreach (var name in new[] { "click_button", "level_up4", "upgrade", "sound_nangcapxongphong", "sound_star", "sound_nhat_tien", "sound_tha_tien", "be_do2" })
         {
             var clip = r.LoadClip("Sounds/Sfx/" + name);

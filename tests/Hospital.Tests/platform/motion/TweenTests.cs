@@ -255,6 +255,33 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_prop_thrown_with_scale_jump_and_spin_stops_everything_when_the_jump_lands()
+    {
+        var prop = new SceneObject("money_prop");
+        int scaleDone = 0, landed = 0;
+        var target = new Vector3(3, 0, 2);
+        prop.Transform.TweenScale(0f, 3f).OnComplete(() => scaleDone++);
+        prop.Transform.TweenJump(target, 1f, 1, 0.6f).SetEase(Ease.OutQuad).SetId("money").OnComplete(() =>
+        {
+            landed++;
+            prop.SetActive(false); // back to the pool
+            prop.Transform.KillTweens();
+        });
+        prop.Transform.TweenRotate(new Vector3(40, 200, 10), 1.4f).SetEase(Ease.OutQuad);
+
+        host.Step(6);
+        Assert.Equal(1, landed);
+        Assert.Equal(target, prop.Transform.Position);
+        var scaleAtLanding = prop.Transform.LocalScale;
+        var turnAtLanding = prop.Transform.Rotation;
+        host.Step(40);
+        Assert.Equal(scaleAtLanding, prop.Transform.LocalScale);
+        Assert.Equal(turnAtLanding, prop.Transform.Rotation);
+        Assert.Equal(0, scaleDone);
+        Assert.Equal(0, TweenSystem.Current.Count);
+    }
+
+    [Fact]
     public void Delayed_call_runs_once_after_its_delay()
     {
         int calls = 0;

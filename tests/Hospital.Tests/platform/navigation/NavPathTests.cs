@@ -67,10 +67,33 @@ public class NavPathTests
 
         Assert.Equal(NavPathStatus.Partial, path.Status);
         var end = path.Corners[^1];
-        // Outside the west wall (x = 3 - 0.2 - 0.3), level with the target.
-        Assert.InRange(end.X, 2.3f, 2.5f);
+        // Outside the west wall (x = 3 - 0.2 - 0.3, give or take half a cell), level with the target.
+        Assert.InRange(end.X, 2.3f, 2.66f);
         Assert.InRange(end.Z, 0.45f, 0.55f);
         Assert.True(surface.IsWalkable(end));
+    }
+
+    [Theory]
+    [InlineData(1.2f, NavPathStatus.Complete)]
+    [InlineData(1.0f, NavPathStatus.Complete)]
+    [InlineData(0.5f, NavPathStatus.Partial)] // narrower than the agent
+    public void Room_is_entered_through_its_door(float door, NavPathStatus expected)
+    {
+        // A 6 x 6 room north of the origin; its south wall (x from -3.2 to 3.2) has a door centred at x = 1.
+        float wall = 0.2f, west = 4.2f - door * 0.5f, east = 2.2f - door * 0.5f;
+        var walls = new[]
+        {
+            Box(0f, 6.1f, 6.4f, wall), Box(-3.1f, 3f, wall, 6.4f), Box(3.1f, 3f, wall, 6.4f),
+            Box(-3.2f + west * 0.5f, -0.1f, west, wall), Box(3.2f - east * 0.5f, -0.1f, east, wall),
+        };
+        surface.Rebuild([Box(0f, 0f, 20f, 20f)], walls);
+        var inside = new Vector3(-1.5f, 0f, 4f);
+
+        Assert.True(surface.CalculatePath(new Vector3(-4f, 0f, -4f), inside, path));
+
+        Assert.Equal(expected, path.Status);
+        foreach (var w in walls) Assert.Null(FirstPointInside(path, w));
+        if (expected == NavPathStatus.Complete) Assert.Equal(inside, path.Corners[^1]);
     }
 
     [Fact]

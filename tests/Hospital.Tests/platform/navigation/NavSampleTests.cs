@@ -15,13 +15,14 @@ public class NavSampleTests
     [InlineData(3f, 0f, 0.1f, true, 3f)]      // on the surface: itself
     [InlineData(0.5f, 0f, 2f, true, 1.3f)]    // inside the block: pushed out past its grown edge
     [InlineData(0.5f, 0f, 0.5f, false, 0f)]   // ... but not that far
-    [InlineData(6f, 0f, 2f, true, 4.75f)]     // beyond the floor edge: back onto it
+    [InlineData(6f, 0f, 2f, true, 4.7f)]      // beyond the floor edge: back onto it, the radius in
     [InlineData(30f, 0f, 2f, false, 0f)]
     public void Nearest_point_of_the_surface(float x, float z, float maxDistance, bool found, float expectX)
     {
         Assert.Equal(found, surface.SamplePosition(new Vector3(x, 0f, z), maxDistance, out var nearest));
         if (!found) return;
-        Assert.InRange(nearest.X, expectX - 0.15f, expectX + 0.15f);
+        // Within half a cell of the exact edge.
+        Assert.InRange(nearest.X, expectX - 0.16f, expectX + 0.16f);
         Assert.InRange(nearest.Z, z - 0.01f, z + 0.01f);
         Assert.True(surface.IsWalkable(nearest));
     }

@@ -49,6 +49,20 @@ public class NavSceneTests
     }
 
     [Fact]
+    public void Surface_component_on_a_map_rebuilds_the_scene_surface()
+    {
+        var map = new SceneObject("Map");
+        var surface = map.AddComponent<NavMeshSurface>();
+        AddFloor(Vector3.Zero, new Vector2(20f, 20f)).Transform.SetParent(map.Transform, false);
+        Assert.False(Surface.CalculatePath(From, To, path));
+
+        surface.BuildNavMesh();
+        Assert.Same(Surface, surface.Surface);
+        Assert.True(Surface.CalculatePath(From, To, path));
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+    }
+
+    [Fact]
     public void Inactive_and_disabled_obstacles_are_left_out()
     {
         AddFloor(Vector3.Zero, new Vector2(20f, 20f));

@@ -101,6 +101,52 @@ public class BodyMotionTests
     }
 
     [Fact]
+    public void Walls_that_move_appear_or_go_away_between_steps_are_met_where_they_are_now()
+    {
+        var host = Host();
+        var wall = WallAtX1(0.2f);
+        var hero = Walker("Hero", new Vector3(-3, 0, 0));
+        var drive = hero.AddComponent<Driver>(d => d.Velocity = new Vector3(6.5f, 0, 0));
+        host.Step(5);
+
+        wall.Transform.Position += new Vector3(-2, 0, 0); // near face now at x = -1
+        host.Step(30);
+        Assert.InRange(hero.Transform.Position.X, -1.31f, -1.2999f);
+
+        wall.SetActive(false);
+        host.Step(20);
+        Assert.True(hero.Transform.Position.X > 1f);
+
+        drive.Velocity = new Vector3(-6.5f, 0, 0);
+        Wall("Other", new Vector3(-0.1f, 1.5f, 0), new Vector3(0.2f, 3, 20)); // face at x = 0
+        host.Step(30);
+        Assert.InRange(hero.Transform.Position.X, 0.2999f, 0.31f);
+    }
+
+    [Fact]
+    public void A_velocity_that_is_not_a_number_stops_the_body_with_a_warning()
+    {
+        var host = Host();
+        WallAtX1(0.2f);
+        var hero = Walker("Hero", Vector3.Zero);
+        var body = hero.GetComponent<Rigidbody>()!;
+        body.Velocity = new Vector3(float.NaN, 0, 1);
+        var warnings = new List<string>();
+        void Collect(LogLevel level, string line) { if (level == LogLevel.Warning) warnings.Add(line); }
+        Log.Line += Collect;
+        try { host.Step(1); }
+        finally { Log.Line -= Collect; }
+        Assert.Equal(Vector3.Zero, hero.Transform.Position);
+        Assert.Equal(Vector3.Zero, body.Velocity);
+        Assert.Single(warnings);
+        Assert.Contains("Hero", warnings[0]);
+
+        body.Velocity = new Vector3(6.5f, 0, 0);
+        host.Step(20);
+        Assert.InRange(hero.Transform.Position.X, 0.69f, 0.7001f);
+    }
+
+    [Fact]
     public void A_body_with_a_parent_moves_in_world_space()
     {
         var host = Host();

@@ -58,6 +58,21 @@ public class QueryTests
     }
 
     [Fact]
+    public void A_collider_switched_off_in_its_set_up_joins_only_when_switched_on()
+    {
+        Host();
+        var o = new SceneObject("Box");
+        o.Transform.Position = new Vector3(0, 0, 3);
+        var box = o.AddComponent<BoxCollider>(c => c.Enabled = false);
+        Assert.False(Engine.Current.Physics.Raycast(Vector3.Zero, Vector3.UnitZ));
+        box.Enabled = true;
+        Assert.True(Engine.Current.Physics.Raycast(Vector3.Zero, Vector3.UnitZ));
+        var all = new List<Collider>();
+        Engine.Current.Physics.GetColliders(all);
+        Assert.Equal(new Collider[] { box }, all);
+    }
+
+    [Fact]
     public void Ray_cast_all_lists_every_hit_nearest_first()
     {
         Host();

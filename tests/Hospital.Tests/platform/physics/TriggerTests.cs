@@ -163,6 +163,29 @@ public class TriggerTests
         Assert.Equal(new[] { "enter Area", "exit Area" }, heroLog.Lines);
     }
 
+    [Fact]
+    public void A_failing_handler_is_logged_and_the_other_handlers_still_hear()
+    {
+        var host = Host();
+        var area = Area("Area", Vector3.Zero, new Vector3(2, 1, 2));
+        area.AddComponent<ThrowsOnEnter>();
+        var log = area.AddComponent<TriggerLog>();
+        Walker("Hero", Vector3.Zero, kinematic: true);
+        var errors = new List<string>();
+        void Collect(LogLevel level, string line) { if (level == LogLevel.Error) errors.Add(line); }
+        Log.Line += Collect;
+        try { host.Step(2); }
+        finally { Log.Line -= Collect; }
+        Assert.Equal(new[] { "enter Hero", "stay Hero" }, log.Lines);
+        Assert.Single(errors);
+        Assert.Contains("ThrowsOnEnter", errors[0]);
+    }
+
+    sealed class ThrowsOnEnter : Behaviour
+    {
+        protected internal override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("broken area");
+    }
+
     sealed class SwitchOffOnEnter : Behaviour
     {
         protected internal override void OnTriggerEnter(Collider other) => GetComponent<BoxCollider>()!.Enabled = false;

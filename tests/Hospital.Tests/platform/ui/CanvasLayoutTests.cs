@@ -107,4 +107,35 @@ public class CanvasLayoutTests
         f.Host.Step();
         Assert.Equal(new Rect(0, 64, 720, 1152), panel.GetCanvasRect());
     }
+
+    [Fact]
+    public void A_panel_template_keeps_its_layout_when_instantiated_under_the_canvas()
+    {
+        var f = new UiFixture();
+        var template = new Template("UIPanel", () =>
+        {
+            var root = RectTransform.Create("UIPanel", null).Stretch();
+            RectTransform.Create("cash", root.Transform).Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(20, -30), new Vector2(260, 80));
+            return root.SceneObject;
+        });
+        var panel = f.Host.Engine.Instantiate(template, f.Canvas.Transform);
+        panel.Transform.LocalPosition = Vector3.Zero;
+        var cash = panel.Transform.Find("cash")!.SceneObject.GetComponent<RectTransform>()!;
+        Assert.Equal(new Rect(20, 1170, 260, 80), cash.GetCanvasRect());
+        Assert.Equal(new Rect(0, 0, 720, 1280), panel.GetComponent<RectTransform>()!.GetCanvasRect());
+    }
+
+    [Fact]
+    public void Reparenting_keeping_the_world_place_keeps_the_element_where_it_was()
+    {
+        var f = new UiFixture();
+        var holder = RectTransform.Create("holder", f.Canvas.Transform).Place(new Vector2(0, 0), new Vector2(0, 0), new Vector2(100, 100), new Vector2(200, 200));
+        var star = RectTransform.Create("star", f.Canvas.Transform).Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(50, 50), new Vector2(20, 20));
+        var before = star.GetCanvasRect();
+        star.Transform.SetParent(holder.Transform, true);
+        Assert.Equal(before, star.GetCanvasRect());
+        // Then placed at the holder's pivot, as the star burst does.
+        star.Transform.LocalPosition = Vector3.Zero;
+        Assert.Equal(new Rect(90, 90, 20, 20), star.GetCanvasRect());
+    }
 }

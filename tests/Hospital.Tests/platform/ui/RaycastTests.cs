@@ -91,3 +91,46 @@ public class RaycastTests
         Assert.Null(f.UI.Raycast(f.ToScreen(150, 150)));
     }
 }
+
+public class DrawWalkTests
+{
+    sealed class Recorder : IUIVisitor
+    {
+        public readonly List<(Graphic g, Rect r, float a)> Seen = new();
+        public void Visit(Graphic graphic, in System.Numerics.Matrix3x2 m, float alpha)
+        {
+            var r = graphic.RectTransform.Rect;
+            var a = System.Numerics.Vector2.Transform(r.Min, m);
+            var b = System.Numerics.Vector2.Transform(r.Max, m);
+            Seen.Add((graphic, Rect.FromMinMax(System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b)), alpha));
+        }
+    }
+
+    [Fact]
+    public void Walk_goes_in_draw_order_fades_groups_and_shrinks_a_pressed_button()
+    {
+        var f = new UiFixture();
+        var back = f.ImageBox("back", 0, 0, 720, 1280);
+        var panel = f.Box("panel", 100, 100, 400, 400);
+        panel.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var button = f.ImageBox("button", 100, 100, 200, 100, panel.Transform);
+        button.SceneObject.AddComponent<Button>().PressScale = 0.5f;
+        var hidden = f.ImageBox("hidden", 0, 0, 10, 10);
+        hidden.Enabled = false;
+
+        var rec = new Recorder();
+        f.UI.Walk(rec);
+        Assert.Equal(new Graphic[] { back, button }, rec.Seen.ConvertAll(x => x.g));
+        Assert.Equal(0.5f, rec.Seen[1].a);
+        Assert.Equal(new Rect(200, 200, 200, 100), rec.Seen[1].r);
+
+        f.Press(f.ToScreen(300, 250));
+        rec.Seen.Clear();
+        f.UI.Walk(rec);
+        Assert.Equal(new Rect(250, 225, 100, 50), rec.Seen[1].r);
+        f.Release(f.ToScreen(300, 250));
+        rec.Seen.Clear();
+        f.UI.Walk(rec);
+        Assert.Equal(new Rect(200, 200, 200, 100), rec.Seen[1].r);
+    }
+}

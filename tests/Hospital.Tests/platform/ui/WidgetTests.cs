@@ -125,4 +125,22 @@ public class WidgetTests
         Assert.Equal(1, second);
         Assert.Contains(errors, e => e.Contains("boom"));
     }
+
+    [Fact]
+    public void Dragging_a_slider_follows_the_pointer_along_its_bar()
+    {
+        var f = new UiFixture();
+        var bar = f.ImageBox("bar", 100, 100, 400, 40);
+        var fill = RectTransform.Create("fill", bar.Transform).Stretch();
+        var s = bar.SceneObject.AddComponent<Slider>(x => { x.FillRect = fill; x.MaxValue = 10; });
+        f.Press(f.ToScreen(200, 120));
+        Assert.Equal(2.5f, s.Value, 3);
+        f.Host.Input.SetPointer(f.ToScreen(900, 120), true);
+        f.Host.Step();
+        Assert.Equal(10f, s.Value, 3);
+        f.Release(f.ToScreen(900, 120));
+        s.Interactable = false;
+        f.Press(f.ToScreen(100, 120));
+        Assert.Equal(10f, s.Value, 3);
+    }
 }

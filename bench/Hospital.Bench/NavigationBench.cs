@@ -1,0 +1,58 @@
+using System.Numerics;
+using Hospital.Platform;
+
+namespace Hospital.Bench;
+
+/// <summary>Rebuild and path-query cost of the walkable surface on a 60 x 60 m floor with 300 obstacles.</summary>
+public sealed class NavigationBench : IBenchGroup
+{
+    public string Name => "navigation";
+
+    public void Run()
+    {
+        var rng = new Random(1234);
+        var floors = new List<NavRect> { new(Vector3.Zero, new Vector2(60f, 60f)) };
+        var obstacles = new List<NavRect>();
+        while (obstacles.Count < 300)
+        {
+            var size = new Vector2(0.5f + (float)rng.NextDouble() * 2.5f, 0.5f + (float)rng.NextDouble() * 2.5f);
+            // Every fifth one a long thin wall; every third one turned, which makes ragged edges on the grid.
+            if (obstacles.Count % 5 == 0) size = new Vector2(4f + (float)rng.NextDouble() * 6f, 0.2f);
+            float yaw = obstacles.Count % 3 == 0 ? (float)rng.NextDouble() * 180f : 0f;
+            var at = new Vector3(-28f + (float)rng.NextDouble() * 56f, 0f, -28f + (float)rng.NextDouble() * 56f);
+            obstacles.Add(new NavRect(at, size, yaw));
+        }
+
+        var surface = new NavSurface();
+        var rebuild = Measure.TimeMs(() => surface.Rebuild(floors, obstacles), 50, 5);
+        Measure.Print("nav_rebuild_60m_300obstacles", Measure.Median(rebuild), "ms");
+
+        // Walks from one side of the floor to the other (left to right or bottom to top), both ends connected.
+        var path = new NavPath();
+        var pairs = new List<(Vector3 From, Vector3 To)>();
+        while (pairs.Count < 400)
+        {
+            var a = new Vector3(-29f + (float)rng.NextDouble() * 8f, 0f, -29f + (float)rng.NextDouble() * 58f);
+            var b = new Vector3(21f + (float)rng.NextDouble() * 8f, 0f, -29f + (float)rng.NextDouble() * 58f);
+            if (rng.Next(2) == 0) (a, b) = (new Vector3(a.Z, 0f, a.X), new Vector3(b.Z, 0f, b.X));
+            if (!surface.IsWalkable(a) || !surface.IsWalkable(b)) continue;
+            if (!surface.CalculatePath(a, b, path) || path.Status != NavPathStatus.Complete) continue;
+            pairs.Add((a, b));
+        }
+
+        int next = 0;
+        void Query()
+        {
+            var (a, b) = pairs[next];
+            next = (next + 1) % pairs.Count;
+            surface.CalculatePath(a, b, path);
+        }
+        // Long enough a warm-up for the search code to reach its fully optimised form, as in a running game.
+        var warm = System.Diagnostics.Stopwatch.StartNew();
+        while (warm.ElapsedMilliseconds < 1000) Query();
+        var times = Measure.TimeMs(Query, 4000, 400);
+        Measure.Print("nav_path_query_median", Measure.Median(times) * 1000.0, "us");
+        Measure.Print("nav_path_query_p95", Measure.Percentile(times, 0.95) * 1000.0, "us");
+        Measure.Print("nav_path_query_alloc", Measure.BytesPerCall(Query, 4000), "bytes");
+    }
+}

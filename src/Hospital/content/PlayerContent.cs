@@ -1,0 +1,161 @@
+using System.Numerics;
+using Hospital.Core;
+using Hospital.Platform;
+using Hospital.Player;
+using CharModel = Hospital.Player.Char;
+
+namespace Hospital.Content;
+
+/// <summary>Templates of the player, its character model, the carried items and the floor areas.</summary>
+public static partial class PlayerContent
+{
+    public const string PLAYER_PATH = Boot.PLAYER_TEMPLATE_PATH;
+    public const string MODEL_NAME = "0vip";
+    public const string OBJECTS = "Objects";
+    public const string HUB_ICONS = "HubIcon";
+
+    /// <summary>Controller of every carrier model: idle and walking, each with and without a stack in hand.</summary>
+    public static readonly AnimatorController PlayerController = new AnimatorController("Player")
+        .State("Idle").State("Move", 0.6f).State("Pickup").State("Move_Pickup", 0.6f)
+        .Bool("Move").Bool("Pickup")
+        .Transition(null, "Move", new AnimatorCondition("Move", ConditionMode.If), new AnimatorCondition("Pickup", ConditionMode.IfNot))
+        .Transition(null, "Move_Pickup", new AnimatorCondition("Move", ConditionMode.If), new AnimatorCondition("Pickup", ConditionMode.If))
+        .Transition(null, "Idle", new AnimatorCondition("Move", ConditionMode.IfNot), new AnimatorCondition("Pickup", ConditionMode.IfNot))
+        .Transition(null, "Pickup", new AnimatorCondition("Move", ConditionMode.IfNot), new AnimatorCondition("Pickup", ConditionMode.If));
+
+    /// <summary>The idle show: a slow sway until the next touch.</summary>
+    public static readonly AnimatorController VipController = new AnimatorController("PlayerVip")
+        .State("Idle_Wait_Vip", 3f).Bool("Move").Bool("Pickup");
+
+    /// <summary>Registers everything of this file's kind; safe to call again on the same registry.</summary>
+    public static void Register(ResourceRegistry resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        if (!resources.HasTemplate(PLAYER_PATH)) resources.RegisterTemplate(PLAYER_PATH, BuildPlayer, "Player");
+        string model = "Char/" + MODEL_NAME;
+        if (!resources.HasTemplate(model)) resources.RegisterTemplate(model, BuildModel, MODEL_NAME);
+
+        var objects = Collection(resources, OBJECTS);
+        AddTemplate(objects, "DropArea", BuildDropArea);
+        AddTemplate(objects, "TaskArea", BuildTaskArea);
+        AddTemplate(objects, "TraskArea", BuildTraskArea);
+        AddTemplate(objects, "RotateArea", BuildRotateArea);
+        AddTemplate(objects, "LockedArea", BuildLockedArea);
+        foreach (var type in ItemTypes)
+        {
+            var t = type;
+            if (objects.Get<Template>(ItemTemplateName(t)) == null) objects.Add(ItemTemplate(t));
+            AddTemplate(objects, PickAreaTemplateName(t), () => BuildPickArea(t));
+        }
+
+        var icons = Collection(resources, HUB_ICONS);
+        foreach (var type in ItemTypes)
+        {
+            string name = TaskIconName(type);
+            if (icons.Get<Sprite>(name) == null) icons.Add(new Sprite(name));
+        }
+    }
+
+    /// <summary>The eleven kinds a carrier can hold (all but None).</summary>
+    public static readonly Item.Type[] ItemTypes =
+    {
+        Item.Type.Thermometer, Item.Type.Tube, Item.Type.Syringe, Item.Type.Medicine, Item.Type.ToiletPaper, Item.Type.Antibiotic,
+        Item.Type.Infusion, Item.Type.Bandages, Item.Type.BloodBags, Item.Type.Coffee, Item.Type.Sandwich,
+    };
+
+    public static string ItemTemplateName(Item.Type type) => "Item_" + type;
+    public static string PickAreaTemplateName(Item.Type type) => "PickArea_" + type;
+    public static string TaskIconName(Item.Type type) => GameHelper.CreateText(DropArea.ICON_FORMAT, (int)type);
+
+    static readonly Template[] itemTemplates = MakeItemTemplates();
+
+    static Template[] MakeItemTemplates()
+    {
+        var all = new Template[ItemTypes.Length + 1];
+        foreach (var type in ItemTypes)
+        {
+            var t = type;
+            all[(int)t] = new Template(ItemTemplateName(t), () => BuildItem(t));
+        }
+        return all;
+    }
+
+    /// <summary>The item template of a kind (also listed in the "Objects" collection as "Item_" + the kind).</summary>
+    public static Template ItemTemplate(Item.Type type)
+    {
+        if (type == Item.Type.None || (int)type >= itemTemplates.Length)
+            throw new ArgumentOutOfRangeException(nameof(type), type, "No item is made of this kind.");
+        return itemTemplates[(int)type];
+    }
+
+    /// <summary>The collection under "Asset/<paramref name="name"/>", made when no one has made it yet.</summary>
+    public static AssetReference Collection(ResourceRegistry resources, string name)
+    {
+        string path = GameAsset.FOLDER + name;
+        var found = resources.LoadAsset<AssetReference>(path);
+        if (found != null) return found;
+        var made = new AssetReference(name);
+        resources.RegisterAsset(path, made);
+        return made;
+    }
+
+    static void AddTemplate(AssetReference collection, string name, Func<SceneObject> build)
+    {
+        if (collection.Get<Template>(name) == null) collection.Add(new Template(name, build));
+    }
+
+    static SceneObject Child(Transform parent, string name, Vector3 localPosition)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = localPosition;
+        return o;
+    }
+
+    static SceneObject BuildPlayer()
+    {
+        var root = new SceneObject("Player") { Tag = Constant.TAG_PLAYER };
+        root.AddComponent<Rigidbody>();
+        // Lifted off the floor so a floor collider never pushes it up.
+        root.AddComponent<CapsuleCollider>(c => { c.Radius = 0.35f; c.Height = 1.7f; c.Center = new Vector3(0f, 0.95f, 0f); });
+        var mesh = Child(root.Transform, "Mesh", Vector3.Zero);
+        var models = Child(mesh.Transform, "CharModel", Vector3.Zero);
+        // Stands in until the first frame loads the real model.
+        var stand = Child(models.Transform, "Placeholder", Vector3.Zero);
+        stand.AddComponent<Animator>(a => a.Controller = PlayerController);
+        stand.AddComponent<CharacterLook>(c => { c.Kind = CharacterKind.Player; c.Body = Color.FromHex(0x2F9E8F); });
+        var cash = Child(mesh.Transform, "CashPoint", new Vector3(0f, 1.1f, -0.35f));
+        root.AddComponent<Hospital.Player.Player>(p =>
+        {
+            p.mesh = mesh.Transform;
+            p.parentCharModel = models.Transform;
+            p.cashPoint = cash.Transform;
+            p.moveSpeed = Hospital.Player.Player.MOVE_SPEED;
+        });
+        return root;
+    }
+
+    static SceneObject BuildModel()
+    {
+        var root = new SceneObject(MODEL_NAME);
+        var animator = root.AddComponent<Animator>(a => a.Controller = PlayerController);
+        root.AddComponent<CharacterLook>(c =>
+        {
+            c.Kind = CharacterKind.Player;
+            c.Body = Color.FromHex(0x2F9E8F);
+            c.Legs = Color.FromHex(0x27456B);
+            c.Hair = Color.FromHex(0x3A2414);
+        });
+        // The stack rises from the hands held out in front of the chest.
+        var anchor = Child(root.Transform, "HandOnPoint", new Vector3(0f, 0.95f, 0.45f));
+        var slots = new List<Transform>();
+        for (int i = 0; i < 3; i++) slots.Add(Child(anchor.Transform, "Hand_" + i, new Vector3(0f, i * 0.5f, 0f)).Transform);
+        root.AddComponent<CharModel>(c =>
+        {
+            c.handPoints = slots;
+            c.handOnPoint = anchor.Transform;
+            c.animator = animator;
+            c.animatorVip = VipController;
+        });
+        return root;
+    }
+}

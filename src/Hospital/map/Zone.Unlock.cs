@@ -1,0 +1,95 @@
+using Hospital.Core;
+using Hospital.Data;
+
+namespace Hospital.Map;
+
+public sealed partial class Zone
+{
+    bool subscribedToLevelUp;
+
+    /// <summary>The zone table's (required level, cost) for this zone on the current map.</summary>
+    public (int required, int cost) UnlockRequirement()
+    {
+        int map = CurrentMap;
+        foreach (var row in Game.Config.Load<ZoneConfig>().listData)
+            if (row.Map == map && row.Zone == idZone) return (row.RequireLevel, row.Cost);
+        throw new InvalidOperationException($"The zone table has no row for map {map}, zone {idZone}.");
+    }
+
+    /// <summary>
+    /// Whether the unlock can be paid now, with the pair to show (a started payment shows what remains).
+    /// Only the lowest locked zone of the map offers its pad, because the map keeps one remaining cost.
+    /// </summary>
+    public bool CanUpgradeZone(out int required, out int cost)
+    {
+        int level = GameManager.Instance.MapLevel;
+        (required, cost) = UnlockRequirement();
+        bool open = level >= required && (mapManager == null || mapManager.IsFirstLockedZone(this));
+        SetMarkers(open);
+        var mapData = mapManager?.MapData;
+        if (mapData != null)
+        {
+            if (mapData.moneyUpgradeZone <= 0) mapData.moneyUpgradeZone = cost;
+            else cost = mapData.moneyUpgradeZone;
+        }
+        return open;
+    }
+
+    void LoadLockedState()
+    {
+        bool open = CanUpgradeZone(out int required, out int cost);
+        if (open)
+        {
+            OpenUnlockPad(cost);
+            return;
+        }
+        ShowLockedSign(required);
+        SubscribeLevelUp();
+    }
+
+    void SubscribeLevelUp()
+    {
+        if (subscribedToLevelUp || !GameManager.HasInstance) return;
+        GameManager.Instance.OnPlayerLevelUp += OnLevelUp;
+        subscribedToLevelUp = true;
+    }
+
+    void UnsubscribeLevelUp()
+    {
+        if (!subscribedToLevelUp) return;
+        if (GameManager.HasInstance) GameManager.Instance.OnPlayerLevelUp -= OnLevelUp;
+        subscribedToLevelUp = false;
+    }
+
+    void OnLevelUp(int level) => RecheckLock();
+
+    /// <summary>A locked zone waiting for its level (or for the zone before it) looks again.</summary>
+    internal void RecheckLock()
+    {
+        if (isUnlock || !subscribedToLevelUp) return;
+        if (!CanUpgradeZone(out _, out int cost)) return;
+        UnsubscribeLevelUp();
+        OpenUnlockPad(cost);
+    }
+
+    /// <summary>Each payment keeps what remains, so a partly paid unlock survives a restart.</summary>
+    void SaveRemainingCost(int remaining)
+    {
+        var mapData = mapManager?.MapData;
+        if (mapData != null) mapData.moneyUpgradeZone = remaining;
+    }
+
+    void Unlock()
+    {
+        UnsubscribeLevelUp();
+        SaveRemainingCost(0);
+        zoneData = new ZoneData(idZone);
+        mapManager?.UnlockZone(zoneData);
+        LoadZone();
+        // The walls are gone only now: the walkable floor is rebuilt once more so patients can enter.
+        mapManager?.BuildNavigationMesh();
+        mapManager?.RecheckLockedZones();
+    }
+
+    protected internal override void OnDestroyed() => UnsubscribeLevelUp();
+}

@@ -1,0 +1,127 @@
+namespace Hospital.Platform;
+
+public sealed partial class PhysicsWorld
+{
+    // Static colliders binned on the floor plane (x, z). Rebuilt only when a static collider is added,
+    // removed or moved, which in play happens when rooms are built or areas come out of the pool.
+    bool staticsDirty = true;
+    float cellSize = 2f, gridX, gridZ;
+    int gridW, gridH;
+    int[] cellStart = new int[2];
+    int[] cellItems = new int[64];
+    int[] oversize = new int[16];
+    int oversizeCount;
+    int[] seen = new int[64];
+    int queryStamp;
+
+    const int MaxCells = 1 << 16;
+    const int MaxCellsPerCollider = 256;
+
+    void BuildStaticGrid()
+    {
+        staticsDirty = false;
+        int n = colliders.Count;
+        if (seen.Length < n) Array.Resize(ref seen, Math.Max(n, seen.Length * 2));
+        float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
+        int statics = 0;
+        for (int i = 0; i < n; i++)
+        {
+            if ((flags[i] & BodyFlag) != 0 || !Finite(colliders[i].Shape)) continue;
+            ref readonly var s = ref colliders[i].Shape;
+            minX = MathF.Min(minX, s.Min.X); minZ = MathF.Min(minZ, s.Min.Z);
+            maxX = MathF.Max(maxX, s.Max.X); maxZ = MathF.Max(maxZ, s.Max.Z);
+            statics++;
+        }
+        oversizeCount = 0;
+        if (statics == 0 || !float.IsFinite(maxX - minX) || !float.IsFinite(maxZ - minZ))
+        {
+            gridW = gridH = 0;
+            return;
+        }
+        cellSize = 2f;
+        while (Cells(maxX - minX) * Cells(maxZ - minZ) > MaxCells) cellSize *= 2f;
+        gridX = minX;
+        gridZ = minZ;
+        gridW = (int)Cells(maxX - minX);
+        gridH = (int)Cells(maxZ - minZ);
+        int cells = gridW * gridH;
+        if (cellStart.Length < cells + 1) cellStart = new int[Math.Max(cells + 1, cellStart.Length * 2)];
+        Array.Clear(cellStart, 0, cells + 1);
+
+        // Count, then place: each cell's entries sit together in one array.
+        int total = 0;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                if ((flags[i] & BodyFlag) != 0 || !Finite(colliders[i].Shape)) continue;
+                ref readonly var s = ref colliders[i].Shape;
+                CellRange(s.Min.X, s.Min.Z, s.Max.X, s.Max.Z, out int x0, out int z0, out int x1, out int z1);
+                if ((x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider)
+                {
+                    if (pass == 0) continue;
+                    if (oversizeCount == oversize.Length) Array.Resize(ref oversize, oversize.Length * 2);
+                    oversize[oversizeCount++] = i;
+                    continue;
+                }
+                for (int z = z0; z <= z1; z++)
+                    for (int x = x0; x <= x1; x++)
+                    {
+                        int c = z * gridW + x;
+                        if (pass == 0) { cellStart[c + 1]++; total++; }
+                        else cellItems[cellStart[c]++] = i;
+                    }
+            }
+            if (pass == 0)
+            {
+                for (int c = 0; c < cells; c++) cellStart[c + 1] += cellStart[c];
+                if (cellItems.Length < total) cellItems = new int[Math.Max(total, cellItems.Length * 2)];
+            }
+        }
+        // Placing moved every start to the next cell's start: shift back.
+        for (int c = cells; c > 0; c--) cellStart[c] = cellStart[c - 1];
+        cellStart[0] = 0;
+    }
+
+    long Cells(float extent) => Math.Max(1L, (long)Math.Floor(extent / (double)cellSize) + 1);
+
+    // A shape gone to infinity or NaN (a broken transform) cannot be binned; it is left out.
+    static bool Finite(in WorldShape s) =>
+        float.IsFinite(s.Min.X) && float.IsFinite(s.Min.Z) && float.IsFinite(s.Max.X) && float.IsFinite(s.Max.Z);
+
+    void CellRange(float minX, float minZ, float maxX, float maxZ, out int x0, out int z0, out int x1, out int z1)
+    {
+        x0 = Math.Clamp((int)MathF.Floor((minX - gridX) / cellSize), 0, gridW - 1);
+        z0 = Math.Clamp((int)MathF.Floor((minZ - gridZ) / cellSize), 0, gridH - 1);
+        x1 = Math.Clamp((int)MathF.Floor((maxX - gridX) / cellSize), 0, gridW - 1);
+        z1 = Math.Clamp((int)MathF.Floor((maxZ - gridZ) / cellSize), 0, gridH - 1);
+    }
+
+    void QueryStatics(int slot, bool motion)
+    {
+        if (gridW == 0) return;
+        var min = boxMin[slot];
+        var max = boxMax[slot];
+        for (int i = 0; i < oversizeCount; i++) TryPair(slot, oversize[i], motion);
+        if (max.X < gridX || max.Z < gridZ || min.X > gridX + gridW * cellSize || min.Z > gridZ + gridH * cellSize) return;
+        CellRange(min.X, min.Z, max.X, max.Z, out int x0, out int z0, out int x1, out int z1);
+        int stamp = ++queryStamp;
+        bool single = x0 == x1 && z0 == z1;
+        for (int z = z0; z <= z1; z++)
+            for (int x = x0; x <= x1; x++)
+            {
+                int c = z * gridW + x;
+                for (int k = cellStart[c], end = cellStart[c + 1]; k < end; k++)
+                {
+                    int s = cellItems[k];
+                    if (!single)
+                    {
+                        // A static spanning several cells is met once per query.
+                        if (seen[s] == stamp) continue;
+                        seen[s] = stamp;
+                    }
+                    TryPair(slot, s, motion);
+                }
+            }
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Hospital.Core;
+using Hospital.Platform;
+
+namespace Hospital.Player;
+
+public sealed partial class Player
+{
+    const float RAD_TO_DEG = 57.29578f;
+
+    // The keys steer like a finger that went down where it is: holding sets the direction, letting go lifts it.
+    bool keySteering;
+    // Keys held through a stop (a lock) count only once they are let go and pressed again.
+    bool keysBlocked;
+
+    /// <summary>True while the keys, not the pointer, give the direction.</summary>
+    public bool KeySteering => keySteering;
+
+    protected internal override void OnFrame()
+    {
+        if (animator == null || isLocked) return;
+        var input = SceneObject.Engine.Input;
+        Vector2 pointer = input.PointerPosition;
+
+        if (input.PointerPressed)
+        {
+            FingerDown();
+            touchPos = new Vector3(pointer.X, pointer.Y, 0f);
+            if (!GameHelper.IsPointerOverUI(pointer)) pressed = true;
+        }
+
+        if (pressed)
+        {
+            if (input.PointerHeld)
+            {
+                if (!GameHelper.IsPointerOverUI(pointer))
+                {
+                    dragging = true;
+                    var d = new Vector3(pointer.X - touchPos.X, pointer.Y - touchPos.Y, 0f);
+                    float length = d.Length();
+                    moveDir = length > 0.00001f ? d / length : Vector3.Zero;
+                    TurnMesh();
+                }
+                // Over the interface the last direction holds.
+            }
+            else FingerUp();
+        }
+        else SteerWithKeys(input.KeyDirection);
+
+        animator.SetBool("Move", !IsZero(moveDir));
+        animator.SetBool("Pickup", itemHandOn.Count > 0);
+    }
+
+    void SteerWithKeys(Vector2 keys)
+    {
+        bool any = keys.LengthSquared() > 0f;
+        if (keysBlocked)
+        {
+            if (!any) keysBlocked = false;
+            return;
+        }
+        if (any)
+        {
+            if (!keySteering)
+            {
+                keySteering = true;
+                FingerDown();
+            }
+            dragging = true;
+            moveDir = new Vector3(keys.X, keys.Y, 0f);
+            TurnMesh();
+        }
+        else if (keySteering)
+        {
+            keySteering = false;
+            FingerUp();
+        }
+    }
+
+    void FingerDown()
+    {
+        // The next touch ends the idle show before anything moves.
+        if (swapAnimator != null && animator != null) animator.Controller = swapAnimator;
+        StopIdleShow();
+    }
+
+    void FingerUp()
+    {
+        lastIdle = Time.GameTime;
+        moveDir = Vector3.Zero;
+        pressed = false;
+        dragging = false;
+        StartIdleShow();
+    }
+
+    /// <summary>Heading 0 faces world +z, 90 faces +x; a zero direction has none, so the mesh keeps its own.</summary>
+    void TurnMesh()
+    {
+        if (mesh == null || IsZero(moveDir)) return;
+        float heading = 90f - MathF.Atan2(moveDir.Y, moveDir.X) * RAD_TO_DEG + angleModifier;
+        mesh.Rotation = MathX.Euler(0f, heading, 0f);
+    }
+
+    /// <summary>Heading the joystick gives for the current direction, in degrees.</summary>
+    public float Heading => 90f - MathF.Atan2(moveDir.Y, moveDir.X) * RAD_TO_DEG + angleModifier;
+}
