@@ -5,7 +5,7 @@ using Hospital.Platform;
 using Hospital.Player;
 using PlayerCarrier = Hospital.Player.Player;
 
-namespace Hospital.Tests.Player;
+namespace Hospital.Tests.Players;
 
 /// <summary>
 /// A headless scene with the game's services, the player template and the area templates. Frames are 1/64 s so

@@ -1,7 +1,7 @@
 using Hospital.Platform;
 using Hospital.Player;
 
-namespace Hospital.Tests.Player.Areas;
+namespace Hospital.Tests.Players.Areas;
 
 /// <summary>Records what the areas ask of the hub layer; answers nothing for a sender that has a hub.</summary>
 sealed class FakeHubs : IAreaHubs

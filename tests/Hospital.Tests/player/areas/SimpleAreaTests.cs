@@ -2,7 +2,7 @@ using System.Numerics;
 using Hospital.Platform;
 using Hospital.Player;
 
-namespace Hospital.Tests.Player.Areas;
+namespace Hospital.Tests.Players.Areas;
 
 public class SimpleAreaTests
 {

@@ -3,7 +3,7 @@ using Hospital.Content;
 using Hospital.Platform;
 using Hospital.Player;
 
-namespace Hospital.Tests.Player.Areas;
+namespace Hospital.Tests.Players.Areas;
 
 public class SupplyTests
 {

@@ -4,7 +4,7 @@ using Hospital.Platform;
 using Hospital.Player;
 using T = Hospital.Player.Item.Type;
 
-namespace Hospital.Tests.Player.Carry;
+namespace Hospital.Tests.Players.Carry;
 
 public class CarryingTests
 {

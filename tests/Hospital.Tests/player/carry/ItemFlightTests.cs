@@ -3,7 +3,7 @@ using Hospital.Core;
 using Hospital.Platform;
 using Hospital.Player;
 
-namespace Hospital.Tests.Player.Carry;
+namespace Hospital.Tests.Players.Carry;
 
 public class ItemFlightTests
 {

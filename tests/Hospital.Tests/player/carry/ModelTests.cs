@@ -4,7 +4,7 @@ using Hospital.Platform;
 using Hospital.Player;
 using CharModel = Hospital.Player.Char;
 
-namespace Hospital.Tests.Player.Carry;
+namespace Hospital.Tests.Players.Carry;
 
 public class ModelTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hospital.Platform;
 
-namespace Hospital.Tests.Player.Carry;
+namespace Hospital.Tests.Players.Carry;
 
 public class MotionTests
 {
