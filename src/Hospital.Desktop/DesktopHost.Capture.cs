@@ -37,5 +37,6 @@ public sealed partial class DesktopHost
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop_frame_p95: {p95:0.###} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop_mesh_draw_calls: {scene.MeshDrawCalls}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop_instances: {scene.Instances}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop_instances_culled: {scene.Culled}"));
     }
 }

@@ -41,6 +41,22 @@ public static class PlaceholderScene
         player.AddComponent<Animator>().Play("Idle");
         player.AddComponent<PlaceholderWalker>();
 
+        var sparkle = new SceneObject("Sparkle");
+        sparkle.Transform.Position = new Vector3(2.5f, 0.2f, -2.5f);
+        sparkle.AddComponent<ParticleSystem>(p =>
+        {
+            p.Looping = true; p.BurstCount = 0; p.RateOverTime = 30f; p.StartSpeedMin = 1.5f; p.StartSpeedMax = 3f;
+            p.StartLifetimeMin = 0.8f; p.StartLifetimeMax = 1.4f; p.StartSizeMin = 0.15f; p.StartSizeMax = 0.3f;
+            p.StartColor = Color.FromHex(0xFFD23F); p.StartColor2 = Color.FromHex(0x3FC1FF); p.SpreadAngle = 25f; p.GravityModifier = 0.4f;
+        });
+
+        var guide = new SceneObject("Guide");
+        guide.AddComponent<LineRenderer>(l =>
+        {
+            l.Width = 0.25f; l.Color = Color.FromHex(0xFFFFFF, 0.8f);
+            l.SetPositions([new Vector3(0, 0.05f, 0.6f), new Vector3(0, 0.05f, 2.5f), new Vector3(3.2f, 0.05f, 4.2f)]);
+        });
+
         var sign = new SceneObject("Sign");
         sign.Transform.Position = new Vector3(0, 3.4f, 9.2f);
         sign.AddComponent<TextLabel>(l => { l.Text = "Hospital (placeholder scene)"; l.Size = 0.7f; l.Color = Color.FromHex(0x1F3A5F); l.Outline = Color.FromHex(0xFFFFFF, 0.9f); });
