@@ -73,8 +73,10 @@ public static class UIBuilder
         var root = Rect(parent, name, anchor, position, size);
         var hit = root.SceneObject.AddComponent<Image>();
         hit.Color = Color.Clear; // takes the tap over the whole switch
-        var on = Image(root.Transform, "On", Center, Vector2.Zero, size, "toggle_on");
-        var off = Image(root.Transform, "Off", Center, Vector2.Zero, size, "toggle_off");
+        // The pictures are square with the switch across their middle: as wide as the switch.
+        var picture = new Vector2(size.X, size.X);
+        var on = Image(root.Transform, "On", Center, Vector2.Zero, picture, "toggle_on");
+        var off = Image(root.Transform, "Off", Center, Vector2.Zero, picture, "toggle_off");
         on.RaycastTarget = off.RaycastTarget = false;
         var t = root.SceneObject.AddComponent<Toggle>();
         t.Graphic = on;
