@@ -143,7 +143,7 @@ public class MapTablesTests
         var canteen = config.Load<EmergencyConfig>().listData.First(r => r.RoomType == (int)RoomType.Canteen);
         Assert.True(canteen.MinCash >= 1 && canteen.MaxCash > canteen.MinCash);
         // Quest items the lab makes, and the shelf's medicine, have prices.
-        foreach (var t in new[] { Player.Item.Type.Medicine, Player.Item.Type.Antibiotic, Player.Item.Type.Infusion, Player.Item.Type.Bandages, Player.Item.Type.BloodBags })
+        foreach (var t in new[] { Hospital.Player.Item.Type.Medicine, Hospital.Player.Item.Type.Antibiotic, Hospital.Player.Item.Type.Infusion, Hospital.Player.Item.Type.Bandages, Hospital.Player.Item.Type.BloodBags })
             Assert.True(config.Load<ItemConfig>().Item((int)t)!.BaseCash >= 1);
     }
 
