@@ -130,6 +130,7 @@ public sealed partial class DesktopHost
     {
         scene.Draw(engine, width, height);
         ui.Draw(engine, width, height);
+        JoystickOverlay.Draw(engine, width, height);
     }
 
     void UpdateScreen()
