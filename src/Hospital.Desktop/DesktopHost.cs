@@ -22,6 +22,7 @@ public sealed partial class DesktopHost
     Engine engine = null!;
     Font font;
     int width, height;
+    long allocatedAtWarm;
 
     public DesktopHost(HostOptions options) { this.options = options; }
 
@@ -45,8 +46,9 @@ public sealed partial class DesktopHost
         try
         {
             LoadFont();
-            Icons.Init();
+            // The interface hands the font to the icons, so icons with letters are painted once, with it.
             ui.Init(font);
+            Icons.Init();
             audio.Init();
             scene.Init(font);
             UpdateScreen();
@@ -120,6 +122,7 @@ public sealed partial class DesktopHost
             if (bench)
             {
                 times[frame - 1] = clock.Elapsed.TotalMilliseconds - start;
+                if (frame == Math.Min(10, options.BenchFrames)) allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread();
                 if (frame == options.BenchFrames) { PrintBench(times); return 0; }
             }
             if (capture && !bench) return 0;
