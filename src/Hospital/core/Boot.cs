@@ -66,6 +66,9 @@ public static partial class Boot
     {
         _ = manager.Seams;
         Content.RoomsContent.FillEmoji(manager);
+        // Created after the controller, so they start after it has loaded the saved record.
+        manager.Seams.Audio = Audio.AudioManager.Create();
+        manager.Seams.Analytics = Services.Monetize.Create().myAnalytics;
     }
 
     /// <summary>Forgets the saved record and the cash stacks; settings such as volumes stay.</summary>
