@@ -79,15 +79,23 @@ public sealed partial class SceneRenderer
         Raylib.BeginMode3D(new Camera3D(new Vector3(0, 0, 1), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(view);
-        // The z flip of the view mirrors the winding (see ViewMath).
-        Rlgl.SetCullFace(0);
-        DrawBatches();
-        Rlgl.DisableBackfaceCulling();
-        DrawFlat(cam);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(1);
-        Raylib.EndMode3D();
+        try
+        {
+            // The z flip of the view mirrors the winding (see ViewMath).
+            Rlgl.SetCullFace(0);
+            DrawBatches();
+            Rlgl.DisableBackfaceCulling();
+            DrawFlat(cam);
+            Rlgl.DrawRenderBatchActive();
+        }
+        finally
+        {
+            // Whatever happened, the 2D interface after this needs its usual state back.
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(1);
+            Raylib.EndMode3D();
+        }
         DrawScreenLabels(cam, width, height);
     }
 
