@@ -56,6 +56,7 @@ public static partial class Boot
     static void RegisterContent(ResourceRegistry resources)
     {
         Content.PlayerContent.Register(resources);
+        Content.EconomyContent.Register(resources);
         // Stand-ins fill only what no subsystem registered: keep them last.
         RegisterPlaceholders(resources);
     }
@@ -64,6 +65,7 @@ public static partial class Boot
     static void FillSeams(GameManager manager)
     {
         _ = manager.Seams;
+        Content.EconomyContent.CreateShootCash();
     }
 
     /// <summary>Forgets the saved record and the cash stacks; settings such as volumes stay.</summary>

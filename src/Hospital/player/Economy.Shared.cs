@@ -1,0 +1,35 @@
+using Hospital.Core;
+
+namespace Hospital.Player;
+
+/// <summary>Small lookups the money flow shares.</summary>
+static class Economy
+{
+    /// <summary>The session's player, when the session has one of this kind.</summary>
+    public static Player? CurrentPlayer => GameManager.HasInstance ? GameManager.Instance.player as Player : null;
+
+    /// <summary>Adds a signed amount to the player's cash through the session; false when there is no session record.</summary>
+    public static bool AddCash(int amount)
+    {
+        if (!GameManager.HasInstance || !GameManager.Instance.HasUserData) return false;
+        GameManager.Instance.PlayerCash = amount;
+        return true;
+    }
+
+    public static int Cash => GameManager.HasInstance && GameManager.Instance.HasUserData ? GameManager.Instance.PlayerCash : 0;
+
+    public static void PlaySfx(string name)
+    {
+        if (GameManager.HasInstance) GameManager.Instance.Seams.Audio?.PlaySfx(name, 1f, true);
+    }
+
+    // Labels count down every other frame while paying; the texts of small numbers are made once.
+    static readonly string?[] numberTexts = new string?[10000];
+
+    /// <summary>Plain decimal digits of <paramref name="value"/>; small values come from a cache.</summary>
+    public static string Digits(int value)
+    {
+        if ((uint)value >= (uint)numberTexts.Length) return value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return numberTexts[value] ??= value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+}
