@@ -65,6 +65,9 @@ public static partial class Boot
     static void FillSeams(GameManager manager)
     {
         _ = manager.Seams;
+        // Created after the controller, so they start after it has loaded the saved record.
+        manager.Seams.Audio = Audio.AudioManager.Create();
+        manager.Seams.Analytics = Services.Monetize.Create().myAnalytics;
         Content.EconomyContent.CreateShootCash();
     }
 

@@ -32,8 +32,6 @@ public interface IQuestHubs
 /// </summary>
 public sealed class EconomyLinks
 {
-    /// <summary>Analytics facade: a tutorial step was passed (SendTutorialsPass).</summary>
-    public Action<int>? SendTutorialsPass;
     /// <summary>Free-offer spawner: a player left an upgrade area, maybe without cash (CreateItemFree.CreateItemOnMoneyEqual0).</summary>
     public Action? CreateItemOnMoneyEqual0;
     /// <summary>Hub layer for the quest areas' item lists.</summary>

@@ -18,9 +18,13 @@ static class Economy
 
     public static int Cash => GameManager.HasInstance && GameManager.Instance.HasUserData ? GameManager.Instance.PlayerCash : 0;
 
-    public static void PlaySfx(string name)
+    /// <summary>A one-shot effect at full volume, after <paramref name="delay"/> game seconds.</summary>
+    public static void PlaySfx(string name, float delay = 0f)
     {
-        if (GameManager.HasInstance) GameManager.Instance.Seams.Audio?.PlaySfx(name, 1f, true);
+        if (!GameManager.HasInstance) return;
+        var audio = GameManager.Instance.Seams.Audio;
+        if (audio is Audio.AudioManager manager) manager.PlaySfx(name, 1f, true, false, delay, null);
+        else audio?.PlaySfx(name, 1f, true);
     }
 
     // Labels count down every other frame while paying; the texts of small numbers are made once.

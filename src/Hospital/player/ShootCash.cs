@@ -56,7 +56,7 @@ public sealed class ShootCash : Singleton<ShootCash>
         var tutorials = GameManager.Instance.userData.tutorials;
         if (tutorials == null || tutorials.tutorialDropMoney) return;
         tutorials.tutorialDropMoney = true;
-        EconomyLinks.Current.SendTutorialsPass?.Invoke(TUTORIAL_STEP);
+        Services.MyAnalytics.SendTutorialsPass(TUTORIAL_STEP);
     }
 
     IEnumerator Throw()

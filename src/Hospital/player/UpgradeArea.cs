@@ -33,7 +33,6 @@ public sealed partial class UpgradeArea : Area, IGameUpgradeArea
     Action payStep = null!;
     Action moveCam = null!;
     Action noMoveCam = null!;
-    Action playSetUpSound = null!;
 
     /// <summary>What is still to pay.</summary>
     public int Remaining => remaining;
@@ -44,7 +43,6 @@ public sealed partial class UpgradeArea : Area, IGameUpgradeArea
         payStep = PayStep;
         moveCam = MoveCam;
         noMoveCam = NoMoveCam;
-        playSetUpSound = PlaySetUpSound;
     }
 
     /// <summary>
@@ -71,7 +69,7 @@ public sealed partial class UpgradeArea : Area, IGameUpgradeArea
         if (nameLabel != null) nameLabel.Text = name ?? "";
         isInitialized = true;
         QueueSetUpVisit(ignoreMoveCam);
-        this.Schedule(SET_UP_SFX_DELAY, playSetUpSound);
+        Economy.PlaySfx(SFX_SET_UP, SET_UP_SFX_DELAY);
     }
 
     void QueueSetUpVisit(bool ignoreMoveCam)
@@ -87,8 +85,6 @@ public sealed partial class UpgradeArea : Area, IGameUpgradeArea
         }
         manager.AddSequenceAction(ignoreMoveCam ? noMoveCam : moveCam, 1.3f, 1.5f);
     }
-
-    void PlaySetUpSound() => Economy.PlaySfx(SFX_SET_UP);
 
     /// <summary>Queues a camera visit to this area in the session's camera sequence.</summary>
     public void AddActionMoveCamWithoutCheckDistance()

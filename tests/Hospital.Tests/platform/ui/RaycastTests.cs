@@ -134,3 +134,26 @@ public class DrawWalkTests
         Assert.Equal(new Rect(200, 200, 200, 100), rec.Seen[1].r);
     }
 }
+
+public class MaskTests
+{
+    [Fact]
+    public void A_graphic_finds_the_nearest_mask_above_it_and_its_shape()
+    {
+        var f = new UiFixture();
+        var outer = f.ImageBox("outer", 0, 0, 400, 400);
+        outer.SceneObject.AddComponent<Mask>();
+        var hole = f.ImageBox("hole", 100, 100, 200, 100, outer.Transform);
+        var mask = hole.SceneObject.AddComponent<Mask>();
+        var shade = f.ImageBox("shade", 0, 0, 720, 1280, hole.Transform);
+        shade.Cutout = true;
+        Assert.Same(mask, Mask.Above(shade));
+        Assert.Same(outer.GetComponent<Mask>(), Mask.Above(hole));
+        Assert.Null(Mask.Above(outer));
+        Assert.False(mask.IsRound());
+        hole.CornerRadius = 50;
+        Assert.True(mask.IsRound());
+        mask.Enabled = false;
+        Assert.Same(outer.GetComponent<Mask>(), Mask.Above(shade));
+    }
+}
