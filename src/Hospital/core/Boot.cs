@@ -92,7 +92,8 @@ public static partial class Boot
         });
         var cameraObject = new SceneObject(MainCamera.NAME, rig.Transform) { Tag = Platform.Camera.MainCameraTag };
         cameraObject.Transform.LocalRotation = MathX.Euler(CameraPitch, 0f, 0f);
-        cameraObject.AddComponent<Platform.Camera>(c => c.FieldOfView = CameraFieldOfView);
+        // Meshes put on "Hidden" (a room's old look while its new one loads) must not show.
+        cameraObject.AddComponent<Platform.Camera>(c => { c.FieldOfView = CameraFieldOfView; c.CullingMask = Layers.Everything & ~(1 << Layers.Hidden); });
         rig.Transform.Position = CameraOffset;
         return rig.AddComponent<Camera3D>();
     }
