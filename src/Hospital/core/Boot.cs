@@ -57,6 +57,7 @@ public static partial class Boot
     {
         Content.PlayerContent.Register(resources);
         Content.RoomsContent.Register(resources);
+        Content.EconomyContent.Register(resources);
         // Stand-ins fill only what no subsystem registered: keep them last.
         RegisterPlaceholders(resources);
     }
@@ -69,6 +70,7 @@ public static partial class Boot
         // Created after the controller, so they start after it has loaded the saved record.
         manager.Seams.Audio = Audio.AudioManager.Create();
         manager.Seams.Analytics = Services.Monetize.Create().myAnalytics;
+        Content.EconomyContent.CreateShootCash();
     }
 
     /// <summary>Forgets the saved record and the cash stacks; settings such as volumes stay.</summary>
