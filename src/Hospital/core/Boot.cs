@@ -56,6 +56,7 @@ public static partial class Boot
     static void RegisterContent(ResourceRegistry resources)
     {
         Content.PlayerContent.Register(resources);
+        Content.Map1.Register(resources);
         // Stand-ins fill only what no subsystem registered: keep them last.
         RegisterPlaceholders(resources);
     }
