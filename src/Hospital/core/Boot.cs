@@ -56,6 +56,8 @@ public static partial class Boot
     static void RegisterContent(ResourceRegistry resources)
     {
         Content.PlayerContent.Register(resources);
+        Content.RoomsContent.Register(resources);
+        Content.EconomyContent.Register(resources);
         // Stand-ins fill only what no subsystem registered: keep them last.
         RegisterPlaceholders(resources);
     }
@@ -64,9 +66,11 @@ public static partial class Boot
     static void FillSeams(GameManager manager)
     {
         _ = manager.Seams;
+        Content.RoomsContent.FillEmoji(manager);
         // Created after the controller, so they start after it has loaded the saved record.
         manager.Seams.Audio = Audio.AudioManager.Create();
         manager.Seams.Analytics = Services.Monetize.Create().myAnalytics;
+        Content.EconomyContent.CreateShootCash();
     }
 
     /// <summary>Forgets the saved record and the cash stacks; settings such as volumes stay.</summary>
