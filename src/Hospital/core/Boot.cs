@@ -56,6 +56,7 @@ public static partial class Boot
     static void RegisterContent(ResourceRegistry resources)
     {
         Content.PlayerContent.Register(resources);
+        Content.UIContent.Register(resources);
         // Stand-ins fill only what no subsystem registered: keep them last.
         RegisterPlaceholders(resources);
     }
@@ -63,7 +64,10 @@ public static partial class Boot
     /// <summary>Subsystems that the session calls into hand it their entry points here.</summary>
     static void FillSeams(GameManager manager)
     {
-        _ = manager.Seams;
+        // The interface: HUD and hub layer; the popup code plugs its panels in through GameUI.Popups.
+        var ui = UI.GameUI.Instance;
+        manager.Seams.UI = ui;
+        Player.Area.Seams.Hubs ??= new UI.HubLayer();
     }
 
     /// <summary>Forgets the saved record and the cash stacks; settings such as volumes stay.</summary>
