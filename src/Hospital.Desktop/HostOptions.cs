@@ -15,6 +15,8 @@ public sealed class HostOptions
     public bool ShowHelp;
     /// <summary>Shows the renderer's own test room instead of the game.</summary>
     public bool PlaceholderScene;
+    /// <summary>Fills the test room with a crowd and many boxes, for the frame-time figures.</summary>
+    public bool Crowd;
 
     public const string Usage = """
         Usage: Hospital.Desktop [options]
@@ -24,6 +26,7 @@ public sealed class HostOptions
           --frames N          frames to draw before the screenshot (default 60)
           --bench N           draw N frames uncapped, print the median and 95th percentile frame times, exit
           --placeholder-scene show the renderer's test room instead of the game
+          --crowd             with --placeholder-scene: add 200 walking figures and 2,000 boxes (for --bench)
           --help              show this text
         """;
 
@@ -42,10 +45,12 @@ public sealed class HostOptions
                 case "--frames": o.Frames = Count(args, ref i, a); break;
                 case "--bench": o.BenchFrames = Count(args, ref i, a); break;
                 case "--placeholder-scene": o.PlaceholderScene = true; break;
+                case "--crowd": o.Crowd = true; break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'.");
             }
         }
+        if (o.Crowd && !o.PlaceholderScene) throw new ArgumentException("Option --crowd goes with --placeholder-scene.");
         return o;
     }
 

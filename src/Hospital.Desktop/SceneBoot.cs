@@ -11,6 +11,7 @@ public static class SceneBoot
         if (options.PlaceholderScene)
         {
             PlaceholderScene.Build(engine);
+            if (options.Crowd) PlaceholderCrowd.Build(engine);
             return;
         }
         Boot.CreateGame(engine, new BootOptions { DataDirectory = engine.App.DataDirectory, NewGame = options.NewGame });

@@ -1,23 +1,21 @@
 using System.Numerics;
 using Hospital.Platform;
+using static Hospital.Desktop.Render.CharacterParts;
 using PColor = Hospital.Platform.Color;
 
 namespace Hospital.Desktop.Render;
 
-/// <summary>Builds a character from primitive instances: legs, shoes, body, arms, hands, head, hair and a kind's hat.</summary>
+/// <summary>Puts a figure together from its merged parts (legs, arms, torso, head, hair, a kind's hat), posed from its animator.</summary>
 public sealed class CharacterPainter
 {
-    static readonly PColor Shoe = PColor.FromHex(0x2B2B33);
     static readonly PColor White = PColor.FromHex(0xF4F6F8);
-
-    const float Hip = 0.74f, Shoulder = 1.32f;
 
     public void Add(SceneRenderer r, CharacterLook look, in Matrix4x4 objectWorld)
     {
         float s = look.Height / 1.7f;
         Matrix4x4 world = Matrix4x4.CreateScale(s) * objectWorld;
         var tint = look.Color;
-        bool unlit = false;
+        var lib = r.Meshes;
 
         var animator = look.GetComponent<Animator>() ?? look.GetComponentInParent<Animator>();
         var pose = CharacterPoses.From(animator, look.Carrying);
@@ -27,45 +25,33 @@ public sealed class CharacterPainter
             world = Matrix4x4.CreateRotationX(-MathF.PI / 2f) * Matrix4x4.CreateTranslation(0, 0.18f, 0.8f) * world;
         }
 
-        var torso = Matrix4x4.CreateTranslation(0, -Hip, 0) * Matrix4x4.CreateRotationX(pose.Lean * MathX.Deg2Rad) * Matrix4x4.CreateTranslation(0, Hip - pose.BodyDrop + pose.Bob, 0);
+        float lift = pose.Bob - pose.BodyDrop;
+        var torso = Matrix4x4.CreateTranslation(0, -Hip, 0) * Matrix4x4.CreateRotationX(pose.Lean * MathX.Deg2Rad) * Matrix4x4.CreateTranslation(0, Hip + lift, 0) * world;
         for (int side = -1; side <= 1; side += 2)
         {
-            float x = 0.11f * side;
             float leg = side < 0 ? pose.LegL : pose.LegR;
-            var hip = Matrix4x4.CreateRotationX(leg * MathX.Deg2Rad) * Matrix4x4.CreateTranslation(x, Hip - pose.BodyDrop + pose.Bob, 0);
-            Part(r, PrimitiveShape.Cylinder, new Vector3(0.17f, Hip - 0.06f, 0.17f), new Vector3(0, -(Hip - 0.06f) * 0.5f, 0), hip, world, look.Legs, tint, unlit);
-            Part(r, PrimitiveShape.Cube, new Vector3(0.19f, 0.09f, 0.27f), new Vector3(0, -Hip + 0.045f, 0.04f), hip, world, Shoe, tint, unlit);
+            var hip = Matrix4x4.CreateRotationX(leg * MathX.Deg2Rad) * Matrix4x4.CreateTranslation(0.11f * side, Hip + lift, 0) * world;
+            Add(r, lib.CharacterPart(Part.Leg), hip, look.Legs, tint);
 
-            float armAngle = side < 0 ? pose.ArmL : pose.ArmR;
-            var shoulder = Matrix4x4.CreateRotationX(armAngle * MathX.Deg2Rad) * Matrix4x4.CreateRotationZ(-0.08f * side) * Matrix4x4.CreateTranslation(0.3f * side, Shoulder, 0) * torso;
-            Part(r, PrimitiveShape.Capsule, new Vector3(0.28f, 0.6f, 0.28f), new Vector3(0, -0.27f, 0), shoulder, world, look.Body, tint, unlit);
-            Part(r, PrimitiveShape.Sphere, new Vector3(0.13f), new Vector3(0, -0.58f, 0), shoulder, world, look.Skin, tint, unlit);
+            float arm = side < 0 ? pose.ArmL : pose.ArmR;
+            // Arms hang from the shoulders of the torso, so they lean with it.
+            var shoulder = Matrix4x4.CreateRotationX(arm * MathX.Deg2Rad) * Matrix4x4.CreateRotationZ(-0.08f * side)
+                * Matrix4x4.CreateTranslation(0.3f * side, Shoulder - Hip, 0) * Matrix4x4.CreateRotationX(pose.Lean * MathX.Deg2Rad)
+                * Matrix4x4.CreateTranslation(0, Hip + lift, 0) * world;
+            Add(r, lib.CharacterPart(Part.Arm), shoulder, look.Body, tint);
         }
-
-        Part(r, PrimitiveShape.Cylinder, new Vector3(0.48f, 0.66f, 0.32f), new Vector3(0, 1.04f, 0), torso, world, look.Body, tint, unlit);
-        Part(r, PrimitiveShape.Sphere, new Vector3(0.46f, 0.2f, 0.32f), new Vector3(0, 1.37f, 0), torso, world, look.Body, tint, unlit);
-        Part(r, PrimitiveShape.Sphere, new Vector3(0.42f), new Vector3(0, 1.6f, 0.01f), torso, world, look.Skin, tint, unlit);
-        Part(r, PrimitiveShape.Sphere, new Vector3(0.45f, 0.3f, 0.45f), new Vector3(0, 1.7f, -0.03f), torso, world, look.Hair, tint, unlit);
-
+        Add(r, lib.CharacterPart(Part.Torso), torso, look.Body, tint);
+        Add(r, lib.CharacterPart(Part.Head), torso, look.Skin, tint);
+        Add(r, lib.CharacterPart(Part.Hair), torso, look.Hair, tint);
         switch (look.Kind)
         {
-            case CharacterKind.Player:
-                Part(r, PrimitiveShape.Cylinder, new Vector3(0.46f, 0.12f, 0.46f), new Vector3(0, 1.8f, -0.01f), torso, world, look.Body, tint, unlit);
-                Part(r, PrimitiveShape.Cube, new Vector3(0.3f, 0.04f, 0.2f), new Vector3(0, 1.76f, 0.24f), torso, world, look.Body, tint, unlit);
-                break;
-            case CharacterKind.Doctor:
-                // White coat below the waist.
-                Part(r, PrimitiveShape.Cylinder, new Vector3(0.5f, 0.32f, 0.34f), new Vector3(0, 0.66f, 0), torso, world, White, tint, unlit);
-                break;
-            case CharacterKind.Nurse:
-                Part(r, PrimitiveShape.Cube, new Vector3(0.26f, 0.1f, 0.16f), new Vector3(0, 1.84f, 0.02f), torso, world, White, tint, unlit);
-                break;
-            case CharacterKind.CanteenStaff:
-                Part(r, PrimitiveShape.Cylinder, new Vector3(0.36f, 0.3f, 0.36f), new Vector3(0, 1.9f, -0.01f), torso, world, White, tint, unlit);
-                break;
+            case CharacterKind.Player: Add(r, lib.CharacterPart(Part.Cap), torso, look.Body, tint); break;
+            case CharacterKind.Doctor: Add(r, lib.CharacterPart(Part.Coat), torso, White, tint); break;
+            case CharacterKind.Nurse: Add(r, lib.CharacterPart(Part.NurseCap), torso, White, tint); break;
+            case CharacterKind.CanteenStaff: Add(r, lib.CharacterPart(Part.ChefHat), torso, White, tint); break;
         }
 
-        if (look.ShadowDisc)
+        if (look.ShadowDisc && !pose.Lying)
         {
             var feet = objectWorld.Translation;
             float scale = new Vector3(objectWorld.M11, objectWorld.M12, objectWorld.M13).Length();
@@ -73,9 +59,6 @@ public sealed class CharacterPainter
         }
     }
 
-    static void Part(SceneRenderer r, PrimitiveShape shape, Vector3 size, Vector3 offset, in Matrix4x4 joint, in Matrix4x4 world, PColor color, PColor tint, bool unlit)
-    {
-        var m = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(offset) * joint * world;
-        r.AddInstance(MeshLibrary.Primitive(shape), m, SceneRenderer.Multiply(color, tint), unlit);
-    }
+    static void Add(SceneRenderer r, int mesh, in Matrix4x4 m, PColor color, PColor tint) =>
+        r.AddInstance(mesh, m, SceneRenderer.Multiply(color, tint), false);
 }

@@ -25,7 +25,10 @@ public sealed class LitShader
             vec4 tint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
             vec4 world = m * vec4(vertexPosition, 1.0);
-            fragNormal = transpose(inverse(mat3(m))) * vertexNormal;
+            // Instances are scale-then-rotate: dividing by the squared axis scales gives the inverse transpose cheaply.
+            mat3 r = mat3(m);
+            vec3 s2 = vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2]));
+            fragNormal = r * (vertexNormal / max(s2, vec3(1e-8)));
             fragColor = vertexColor * tint;
             fragWorld = world.xyz;
             gl_Position = mvp * world;

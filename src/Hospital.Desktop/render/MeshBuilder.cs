@@ -19,14 +19,25 @@ public sealed class MeshBuilder
     /// <summary>Colour given to the vertices added next.</summary>
     public Color Paint = Color.White;
 
+    Matrix4x4 placement = Matrix4x4.Identity, normalPlacement = Matrix4x4.Identity;
+
     /// <summary>Applied to every vertex added next (a part of a merged mesh).</summary>
-    public Matrix4x4 Placement = Matrix4x4.Identity;
+    public Matrix4x4 Placement
+    {
+        get => placement;
+        set
+        {
+            placement = value;
+            // Normals follow the inverse transpose, so squashed parts still shade right.
+            normalPlacement = Matrix4x4.Invert(value, out var inv) ? Matrix4x4.Transpose(inv) : Matrix4x4.Identity;
+        }
+    }
 
     public int Vertex(Vector3 p, Vector3 n)
     {
         if (positions.Count >= ushort.MaxValue) throw new InvalidOperationException("A merged mesh is limited to 65535 vertices; split it.");
-        positions.Add(Vector3.Transform(p, Placement));
-        var tn = Vector3.TransformNormal(n, Placement);
+        positions.Add(Vector3.Transform(p, placement));
+        var tn = Vector3.TransformNormal(n, normalPlacement);
         normals.Add(tn.LengthSquared() > 1e-12f ? Vector3.Normalize(tn) : Vector3.UnitY);
         colors.Add(Paint);
         return positions.Count - 1;
@@ -56,6 +67,18 @@ public sealed class MeshBuilder
         Quad(new(x1, y0, z1), new(x1, y1, z1), new(x0, y1, z1), new(x0, y0, z1)); // +z
         Quad(new(x0, y0, z1), new(x0, y1, z1), new(x0, y1, z0), new(x0, y0, z0)); // -x
         Quad(new(x1, y0, z0), new(x1, y1, z0), new(x1, y1, z1), new(x1, y0, z1)); // +x
+    }
+
+    /// <summary>A sphere around every vertex: the middle of the bounding box and the farthest vertex from it.</summary>
+    public Vector4 Bounds()
+    {
+        if (positions.Count == 0) return Vector4.Zero;
+        Vector3 min = positions[0], max = positions[0];
+        foreach (var p in positions) { min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
+        Vector3 c = (min + max) * 0.5f;
+        float r = 0;
+        foreach (var p in positions) r = MathF.Max(r, Vector3.Distance(p, c));
+        return new Vector4(c, r);
     }
 
     /// <summary>Upload to the GPU; the builder can be reused after <see cref="Clear"/>.</summary>

@@ -10,18 +10,32 @@ namespace Hospital.Desktop.Render;
 public sealed class MeshLibrary
 {
     readonly List<Mesh> meshes = new();
+    readonly List<System.Numerics.Vector4> bounds = new();
     readonly Dictionary<string, int> named = new(StringComparer.Ordinal);
     readonly List<NamedMeshFactory> factories = new();
     readonly MeshBuilder builder = new();
 
     public const int PrimitiveCount = 8;
     public int SoftDisc { get; private set; }
+    int firstPart;
+
+    /// <summary>The merged mesh of one part of a figure.</summary>
+    public int CharacterPart(CharacterParts.Part part) => firstPart + (int)part;
 
     /// <summary>Builds a mesh for a name it knows and returns true; the name's prefix picks the factory.</summary>
     public delegate bool NamedMeshFactory(string name, MeshBuilder into);
 
     public int Count => meshes.Count;
     public Mesh this[int id] => meshes[id];
+    /// <summary>Bounding sphere of a mesh in its own space (centre, radius).</summary>
+    public System.Numerics.Vector4 BoundsOf(int id) => bounds[id];
+
+    int Add()
+    {
+        bounds.Add(builder.Bounds());
+        meshes.Add(builder.Upload());
+        return meshes.Count - 1;
+    }
 
     public void Init()
     {
@@ -29,12 +43,18 @@ public sealed class MeshLibrary
         {
             builder.Clear();
             Primitives.Add(builder, (PrimitiveShape)i);
-            meshes.Add(builder.Upload());
+            Add();
         }
         builder.Clear();
         Primitives.SoftDisc(builder);
-        SoftDisc = meshes.Count;
-        meshes.Add(builder.Upload());
+        SoftDisc = Add();
+        firstPart = meshes.Count;
+        foreach (var part in Enum.GetValues<CharacterParts.Part>())
+        {
+            builder.Clear();
+            CharacterParts.Build(builder, part);
+            Add();
+        }
     }
 
     public void AddFactory(NamedMeshFactory factory) => factories.Add(factory);
@@ -58,8 +78,7 @@ public sealed class MeshLibrary
             named[name] = Primitive(PrimitiveShape.Cube);
             return named[name];
         }
-        id = meshes.Count;
-        meshes.Add(builder.Upload());
+        id = Add();
         named[name] = id;
         return id;
     }
@@ -68,6 +87,7 @@ public sealed class MeshLibrary
     {
         foreach (var m in meshes) Raylib.UnloadMesh(m);
         meshes.Clear();
+        bounds.Clear();
         named.Clear();
     }
 }

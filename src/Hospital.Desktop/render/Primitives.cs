@@ -6,14 +6,14 @@ namespace Hospital.Desktop.Render;
 /// <summary>Low-poly shapes that fit a 1 m box centred on the origin (the capsule is 0.5 m wide; the plane and disc lie at y = 0).</summary>
 public static class Primitives
 {
-    const int Segments = 16;
+    const int Segments = 12;
 
     public static void Add(MeshBuilder b, PrimitiveShape shape)
     {
         switch (shape)
         {
             case PrimitiveShape.Cube: b.Box(new Vector3(-0.5f), new Vector3(0.5f)); break;
-            case PrimitiveShape.Sphere: Sphere(b, 0.5f, Vector3.Zero, 12, 16); break;
+            case PrimitiveShape.Sphere: Sphere(b, 0.5f, Vector3.Zero, 8, 12); break;
             case PrimitiveShape.Cylinder: Cylinder(b, 0.5f, 0.5f, -0.5f, 0.5f); break;
             case PrimitiveShape.Capsule: Capsule(b, 0.5f, 1f); break; // half as wide as tall, standing
             case PrimitiveShape.Plane: b.Quad(new(-0.5f, 0, -0.5f), new(-0.5f, 0, 0.5f), new(0.5f, 0, 0.5f), new(0.5f, 0, -0.5f)); break;
@@ -87,11 +87,10 @@ public static class Primitives
     }
 
     /// <summary>A capsule of the given diameter and height standing on the y axis, centred.</summary>
-    public static void Capsule(MeshBuilder b, float diameter, float height)
+    public static void Capsule(MeshBuilder b, float diameter, float height, int rings = 3, int segments = Segments)
     {
         float r = diameter * 0.5f;
         float half = MathF.Max(0f, height * 0.5f - r);
-        int rings = 6, segments = Segments;
         int start = b.VertexCount;
         // Two hemispheres joined by the straight part: rows from the top pole down to the bottom pole.
         for (int i = 0; i <= rings * 2 + 1; i++)

@@ -17,6 +17,7 @@ public sealed partial class SceneRenderer
     readonly List<FlatItem> screenLabels = new();
     readonly List<LineRenderer> lines = new();
     Vector3 camPos, camForward;
+    Matrix4x4 particleFacing;
     int cullingMask;
 
     void Collect(Engine engine, Hospital.Platform.Camera cam)
@@ -26,6 +27,8 @@ public sealed partial class SceneRenderer
         lines.Clear();
         camPos = cam.Transform.Position;
         camForward = cam.Transform.Forward;
+        // Particles lie in the view plane: the soft disc (normal +y) turned to face the camera.
+        particleFacing = Matrix4x4.CreateRotationX(-MathF.PI / 2f) * Matrix4x4.CreateFromQuaternion(cam.Transform.Rotation);
         cullingMask = cam.CullingMask;
         var roots = engine.Roots;
         for (int i = 0; i < roots.Count; i++)
@@ -54,6 +57,7 @@ public sealed partial class SceneRenderer
         {
             for (int i = 0; i < list.Count; i++)
             {
+                if (list[i] is ParticleSystem ps) { AddParticles(ps); continue; }
                 if (list[i] is not Renderer r || !r.Enabled || r.IsDestroyed || r.Color.A <= 0.001f) continue;
                 switch (r)
                 {
@@ -84,6 +88,23 @@ public sealed partial class SceneRenderer
             var p = Vector3.Transform(m.Center - new Vector3(0, m.Size.Y * 0.5f, 0), world);
             float scale = new Vector3(world.M11, world.M12, world.M13).Length();
             AddShadow(new Vector3(p.X, MathF.Max(0f, p.Y), p.Z), m.ShadowRadius * scale);
+        }
+    }
+
+    void AddParticles(ParticleSystem ps)
+    {
+        if (ps.IsDestroyed || ps.ParticleCount == 0) return;
+        var particles = ps.Particles;
+        var batch = Batch(meshes.SoftDisc, PassUnlit | PassSeeThrough);
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            var c = ps.ColorOf(p);
+            if (c.A <= 0.01f) continue;
+            float radius = ps.SizeOf(p) * 0.6f;
+            var m = Matrix4x4.CreateScale(radius) * particleFacing * Matrix4x4.CreateTranslation(p.Position);
+            if (!InView(meshes.SoftDisc, m)) continue;
+            batch.Add(ViewMath.Instance(m, c));
         }
     }
 }

@@ -20,6 +20,10 @@ public sealed partial class SceneRenderer
     readonly List<InstanceBatch?> batches = new();
     readonly CharacterPainter characters = new();
     Font font;
+    readonly Vector4[] frustum = new Vector4[6];
+    /// <summary>Instances left out because they were outside the view, last frame.</summary>
+    public int Culled { get; private set; }
+    int culled;
 
     public MeshLibrary Meshes => meshes;
     /// <summary>Draw calls of the last frame's meshes (for the frame budget).</summary>
@@ -49,6 +53,7 @@ public sealed partial class SceneRenderer
     /// <summary>Adds one instance of a mesh with a world matrix (System.Numerics layout) and a tint.</summary>
     internal void AddInstance(int meshId, in Matrix4x4 world, PColor tint, bool unlit)
     {
+        if (!InView(meshId, world)) return;
         int pass = (unlit ? PassUnlit : 0) | (tint.A < 0.99f ? PassSeeThrough : 0);
         Batch(meshId, pass).Add(ViewMath.Instance(world, tint));
     }
@@ -56,6 +61,7 @@ public sealed partial class SceneRenderer
     internal void AddShadow(Vector3 groundPoint, float radius, float strength = 0.3f)
     {
         var m = Matrix4x4.CreateScale(radius, 1f, radius) * Matrix4x4.CreateTranslation(groundPoint.X, groundPoint.Y + 0.012f, groundPoint.Z);
+        if (!InView(meshes.SoftDisc, m)) return;
         Batch(meshes.SoftDisc, PassUnlit | PassSeeThrough).Add(ViewMath.Instance(m, new PColor(0.05f, 0.07f, 0.12f, strength)));
     }
 
@@ -64,26 +70,55 @@ public sealed partial class SceneRenderer
         var cam = Hospital.Platform.Camera.Main;
         Raylib.ClearBackground(ToRaylib(cam?.BackgroundColor ?? PColor.FromHex(0x9FD3E6)));
         if (cam == null) return;
+        float aspect = height > 0 ? width / (float)height : 1f;
+        var projection = ViewMath.Projection(cam, aspect);
+        var view = ViewMath.View(cam.Transform.Position, cam.Transform.Rotation);
+        ViewMath.FrustumPlanes(Matrix4x4.Multiply(projection, view), frustum);
         Collect(engine, cam);
 
-        float aspect = height > 0 ? width / (float)height : 1f;
         Raylib.BeginMode3D(new Camera3D(new Vector3(0, 0, 1), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(ViewMath.Projection(cam, aspect));
-        Rlgl.SetMatrixModelView(ViewMath.View(cam.Transform.Position, cam.Transform.Rotation));
-        // The z flip of the view mirrors the winding (see ViewMath).
-        Rlgl.SetCullFace(0);
-        DrawBatches();
-        Rlgl.DisableBackfaceCulling();
-        DrawFlat(cam);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(1);
-        Raylib.EndMode3D();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+        try
+        {
+            // The z flip of the view mirrors the winding (see ViewMath).
+            Rlgl.SetCullFace(0);
+            DrawBatches();
+            Rlgl.DisableBackfaceCulling();
+            DrawFlat(cam);
+            Rlgl.DrawRenderBatchActive();
+        }
+        finally
+        {
+            // Whatever happened, the 2D interface after this needs its usual state back.
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(1);
+            Raylib.EndMode3D();
+        }
         DrawScreenLabels(cam, width, height);
+    }
+
+    /// <summary>True when the mesh's bounding sphere, placed by <paramref name="world"/>, touches the view.</summary>
+    bool InView(int meshId, in Matrix4x4 world)
+    {
+        var b = meshes.BoundsOf(meshId);
+        var centre = Vector3.Transform(new Vector3(b.X, b.Y, b.Z), world);
+        float scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+        float r = b.W * scale;
+        for (int i = 0; i < 6; i++)
+        {
+            var p = frustum[i];
+            if (p.X * centre.X + p.Y * centre.Y + p.Z * centre.Z + p.W < -r) { culled++; return false; }
+        }
+        return true;
     }
 
     void DrawBatches()
     {
+        Culled = culled;
+        culled = 0;
         MeshDrawCalls = 0;
         Instances = 0;
         for (int pass = 0; pass < Passes; pass++)

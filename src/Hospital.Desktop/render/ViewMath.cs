@@ -44,4 +44,22 @@ public static class ViewMath
         m.M41 = tint.R; m.M42 = tint.G; m.M43 = tint.B; m.M44 = tint.A;
         return m;
     }
+
+    /// <summary>The six planes (inside where a·p + d ≥ 0, normalised) of clip = viewProjection · p, in raylib's layout.</summary>
+    public static void FrustumPlanes(in Matrix4x4 m, Vector4[] planes)
+    {
+        var r1 = new Vector4(m.M11, m.M12, m.M13, m.M14);
+        var r2 = new Vector4(m.M21, m.M22, m.M23, m.M24);
+        var r3 = new Vector4(m.M31, m.M32, m.M33, m.M34);
+        var r4 = new Vector4(m.M41, m.M42, m.M43, m.M44);
+        planes[0] = r4 + r1; planes[1] = r4 - r1;
+        planes[2] = r4 + r2; planes[3] = r4 - r2;
+        planes[4] = r4 + r3; planes[5] = r4 - r3;
+        for (int i = 0; i < 6; i++)
+        {
+            var p = planes[i];
+            float len = new Vector3(p.X, p.Y, p.Z).Length();
+            planes[i] = len > 1e-12f ? p / len : p;
+        }
+    }
 }

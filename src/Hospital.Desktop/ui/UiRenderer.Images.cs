@@ -109,4 +109,63 @@ public sealed partial class UiRenderer
         Rlgl.TexCoord2f((p.X - d.X) / d.Width, (p.Y - d.Y) / d.Height);
         Rlgl.Vertex2f(p.X, p.Y);
     }
+
+    readonly float[] cutAngles = new float[80];
+
+    /// <summary>The image's rectangle minus the hole (an ellipse or a rectangle), as a ring of quads around the hole's centre.</summary>
+    void DrawCutout(Image image, Rectangle d, Rectangle hole, bool round, float alpha)
+    {
+        var color = ToRl(image.Color, alpha);
+        if (color.A == 0 || d.Width <= 0f || d.Height <= 0f) return;
+        var c = new Vector2(hole.X + hole.Width * 0.5f, hole.Y + hole.Height * 0.5f);
+        if (hole.Width <= 0f || hole.Height <= 0f || !Inside(d, c))
+        {
+            Raylib.DrawRectangleRec(d, color);
+            return;
+        }
+        // Angles: a fine even spread plus every corner, so that each slice's outer and inner edges are straight or nearly.
+        int n = 0;
+        const int Even = 64;
+        for (int i = 0; i < Even; i++) cutAngles[n++] = i * MathF.Tau / Even;
+        n = AddCorner(n, c, new Vector2(d.X, d.Y)); n = AddCorner(n, c, new Vector2(d.X + d.Width, d.Y));
+        n = AddCorner(n, c, new Vector2(d.X, d.Y + d.Height)); n = AddCorner(n, c, new Vector2(d.X + d.Width, d.Y + d.Height));
+        if (!round)
+        {
+            n = AddCorner(n, c, new Vector2(hole.X, hole.Y)); n = AddCorner(n, c, new Vector2(hole.X + hole.Width, hole.Y));
+            n = AddCorner(n, c, new Vector2(hole.X, hole.Y + hole.Height)); n = AddCorner(n, c, new Vector2(hole.X + hole.Width, hole.Y + hole.Height));
+        }
+        Array.Sort(cutAngles, 0, n);
+        float hw = hole.Width * 0.5f, hh = hole.Height * 0.5f;
+        for (int i = 0; i < n; i++)
+        {
+            float a0 = cutAngles[i], a1 = i + 1 < n ? cutAngles[i + 1] : cutAngles[0] + MathF.Tau;
+            var in0 = round ? c + new Vector2(MathF.Cos(a0) * hw, MathF.Sin(a0) * hh) : Edge(c, hw, hh, a0);
+            var in1 = round ? c + new Vector2(MathF.Cos(a1) * hw, MathF.Sin(a1) * hh) : Edge(c, hw, hh, a1);
+            var out0 = RayToRect(c, a0, d);
+            var out1 = RayToRect(c, a1, d);
+            Raylib.DrawTriangle(in0, out0, out1, color); Raylib.DrawTriangle(in0, out1, out0, color);
+            Raylib.DrawTriangle(in0, out1, in1, color); Raylib.DrawTriangle(in0, in1, out1, color);
+        }
+    }
+
+    int AddCorner(int n, Vector2 c, Vector2 corner)
+    {
+        float a = MathF.Atan2(corner.Y - c.Y, corner.X - c.X);
+        cutAngles[n] = a < 0f ? a + MathF.Tau : a;
+        return n + 1;
+    }
+
+    static bool Inside(Rectangle r, Vector2 p) => p.X > r.X && p.X < r.X + r.Width && p.Y > r.Y && p.Y < r.Y + r.Height;
+
+    /// <summary>Where the ray from a point inside the rectangle at angle a leaves it.</summary>
+    static Vector2 RayToRect(Vector2 p, float a, Rectangle r)
+    {
+        float dx = MathF.Cos(a), dy = MathF.Sin(a);
+        float t = float.MaxValue;
+        if (dx > 1e-6f) t = MathF.Min(t, (r.X + r.Width - p.X) / dx);
+        else if (dx < -1e-6f) t = MathF.Min(t, (r.X - p.X) / dx);
+        if (dy > 1e-6f) t = MathF.Min(t, (r.Y + r.Height - p.Y) / dy);
+        else if (dy < -1e-6f) t = MathF.Min(t, (r.Y - p.Y) / dy);
+        return p + new Vector2(dx, dy) * t;
+    }
 }

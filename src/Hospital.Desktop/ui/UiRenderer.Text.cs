@@ -21,7 +21,6 @@ public sealed partial class UiRenderer
 
     readonly ConditionalWeakTable<Label, TextLayout> layouts = new();
     readonly List<string> scratchLines = new();
-    bool hasCurlyQuote;
 
     unsafe bool HasGlyph(int codepoint)
     {
@@ -60,6 +59,7 @@ public sealed partial class UiRenderer
                 }
             }
             DrawBytes(bytes, pos, size, color);
+            if (label.Bold) DrawBytes(bytes, pos + new Vector2(MathF.Max(0.6f, size * 0.03f), 0f), size, color);
         }
     }
 
@@ -72,6 +72,28 @@ public sealed partial class UiRenderer
     {
         var bytes = Utf8(s);
         fixed (byte* p = bytes) return Raylib.MeasureTextEx(font, (sbyte*)p, font.BaseSize, 0f).X / font.BaseSize;
+    }
+
+    /// <summary>The text with characters the font lacks replaced by plain ones (’ by ', – by -, … by ...).</summary>
+    string Printable(string s)
+    {
+        StringBuilder? b = null;
+        for (int i = 0; i < s.Length; i++)
+        {
+            char ch = s[i];
+            if (ch < 128 || char.IsSurrogate(ch) || HasGlyph(ch)) { b?.Append(ch); continue; }
+            b ??= new StringBuilder(s, 0, i, s.Length + 8);
+            b.Append(ch switch
+            {
+                '\u2018' or '\u2019' or '\u00B4' => "'",
+                '\u201C' or '\u201D' => "\"",
+                '\u2013' or '\u2014' => "-",
+                '\u2026' => "...",
+                '\u00A0' => " ",
+                _ => ch.ToString(),
+            });
+        }
+        return b?.ToString() ?? s;
     }
 
     static byte[] Utf8(string s)
@@ -92,7 +114,7 @@ public sealed partial class UiRenderer
         lay.FontSize = label.FontSize; lay.MinFontSize = label.MinFontSize; lay.Wrap = label.Wrap;
         lay.AutoShrink = label.AutoShrink; lay.LineSpacing = label.LineSpacing; lay.Width = width; lay.Height = height;
 
-        string text = hasCurlyQuote ? label.Text : label.Text.Replace('\u2019', '\'').Replace('\u2018', '\'').Replace('\u201C', '"').Replace('\u201D', '"');
+        string text = Printable(label.Text);
         float size = MathF.Max(1f, label.FontSize);
         float min = MathF.Max(1f, MathF.Min(label.MinFontSize, size));
         while (true)

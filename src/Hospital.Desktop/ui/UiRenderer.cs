@@ -23,7 +23,6 @@ public sealed partial class UiRenderer : IUIVisitor
         this.font = font;
         hasFont = font.Texture.Id != 0;
         if (!hasFont) { this.font = Raylib.GetFontDefault(); hasFont = true; }
-        hasCurlyQuote = HasGlyph(0x2019);
         Icons.SetFont(this.font);
         Icons.Preload();
     }
@@ -61,6 +60,8 @@ public sealed partial class UiRenderer : IUIVisitor
         float sx = new Vector2(s.M11, s.M12).Length(), sy = new Vector2(s.M21, s.M22).Length();
         if (sx < 1e-4f || sy < 1e-4f) return;
         float angle = MathF.Atan2(s.M12, s.M11) * MathX.Rad2Deg;
+        var own = graphic.GetComponent<Mask>();
+        if (own != null && own.Enabled && !own.ShowMaskGraphic) return;
         var r = graphic.RectTransform.Rect;
         bool rotated = MathF.Abs(angle) > 0.01f;
         var origin = rotated ? Vector2.Zero : new Vector2(s.M31, s.M32);
@@ -71,16 +72,37 @@ public sealed partial class UiRenderer : IUIVisitor
             Rlgl.Translatef(s.M31, s.M32, 0f);
             Rlgl.Rotatef(angle, 0f, 0f, 1f);
         }
+        var cutout = graphic is Image { Cutout: true } ci ? ci : null;
+        var mask = graphic.Maskable || cutout != null ? Mask.Above(graphic) : null;
+        bool scissor = false;
         try
         {
+            if (mask != null)
+            {
+                var hole = ToScreen(mask.GetComponent<RectTransform>()?.GetCanvasRect() ?? default);
+                if (cutout != null && !rotated)
+                {
+                    DrawCutout(cutout, frame, hole, mask.IsRound(), alpha);
+                    return;
+                }
+                if (cutout == null)
+                {
+                    Raylib.BeginScissorMode((int)MathF.Floor(hole.X), (int)MathF.Floor(hole.Y), (int)MathF.Ceiling(hole.Width), (int)MathF.Ceiling(hole.Height));
+                    scissor = true;
+                }
+            }
             if (graphic is Image image) DrawImage(image, frame, alpha, MathF.Min(sx, sy));
             else if (graphic is Label label) DrawLabel(label, frame, alpha, sy);
         }
         finally
         {
+            if (scissor) Raylib.EndScissorMode();
             if (rotated) Rlgl.PopMatrix();
         }
     }
+
+    /// <summary>A canvas rectangle (y up) in window pixels (y down).</summary>
+    Rectangle ToScreen(Rect r) => new(r.X * scale, screenHeight - (r.Y + r.Height) * scale, r.Width * scale, r.Height * scale);
 
     static Raylib_cs.Color ToRl(Color c, float alpha) =>
         new((byte)(MathX.Clamp01(c.R) * 255f + 0.5f), (byte)(MathX.Clamp01(c.G) * 255f + 0.5f), (byte)(MathX.Clamp01(c.B) * 255f + 0.5f), (byte)(MathX.Clamp01(c.A * alpha) * 255f + 0.5f));

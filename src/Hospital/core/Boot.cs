@@ -64,9 +64,11 @@ public static partial class Boot
     /// <summary>Subsystems that the session calls into hand it their entry points here.</summary>
     static void FillSeams(GameManager manager)
     {
+        // Created after the controller, so they start after it has loaded the saved record.
+        manager.Seams.Audio = Audio.AudioManager.Create();
+        manager.Seams.Analytics = Services.Monetize.Create().myAnalytics;
         // The interface: HUD and hub layer; the popup code plugs its panels in through GameUI.Popups.
-        var ui = UI.GameUI.Instance;
-        manager.Seams.UI = ui;
+        manager.Seams.UI = UI.GameUI.Instance;
         Player.Area.Seams.Hubs ??= new UI.HubLayer();
     }
 

@@ -1,16 +1,26 @@
+using Hospital.Player;
+
 namespace Hospital.Map;
 
 public sealed partial class Zone
 {
-    // The locked sign and the "NEW AREA" pad are areas of the carrying and upgrade code; these hooks
-    // drive them once those pieces are in the game.
+    /// <summary>The sign that shows the required level; optional.</summary>
+    public LockedArea? lockedArea;
+
+    // The "NEW AREA" pad is an upgrade area of the upgrade code; it is driven here once that is in the game.
     void SetUnlockBorder(bool value) { }
 
-    void SetMarkers(bool open) { }
+    void SetMarkers(bool open)
+    {
+        lockedArea?.SceneObject.SetActive(!open);
+    }
 
-    void ShowLockedSign(int required) { }
+    void ShowLockedSign(int required) => lockedArea?.Initialize(required);
 
     void OpenUnlockPad(int cost) { }
 
-    void HideLockedMarkers() { }
+    void HideLockedMarkers()
+    {
+        lockedArea?.SceneObject.SetActive(false);
+    }
 }

@@ -61,7 +61,8 @@ public partial class Item : Behaviour, IGameTask
     /// <summary>Vector slerp: the direction turns by angle and the length moves linearly, both by <paramref name="t"/> (clamped to 0..1).</summary>
     public static Vector3 Slerp(Vector3 a, Vector3 b, float t)
     {
-        t = MathX.Clamp01(t);
+        if (t >= 1f) return b;
+        if (t <= 0f) return a;
         float la = a.Length(), lb = b.Length();
         // With either end at the origin there is no direction to turn: move straight.
         if (la < 1e-6f || lb < 1e-6f) return Vector3.Lerp(a, b, t);

@@ -1,16 +1,45 @@
+using Hospital.Platform;
+using Hospital.Player;
+
 namespace Hospital.Rooms;
 
 public partial class Kiot
 {
-    // The refill area and the progress bar come from the carrying and hub code; these hooks open and
-    // close them once those pieces are in the game.
+    Action? delivered;
+
+    /// <summary>The open refill area while supplies are out, else nothing.</summary>
+    public DropArea? dropArea { get; private set; }
+
+    // The progress bar above the kiosk comes from the hub layer; it is submitted here once that is in the game.
     void SubmitHub() { }
 
     /// <summary>Supplies are out: opens the refill area where one item of the room's kind is delivered.</summary>
     public void CreateDropArea()
     {
-        room?.OnItemToolChange(false);
+        if (room == null) return;
+        // One open area per kiosk: a second would take a second item for the same refill.
+        if (dropArea != null && dropArea.Alive() && dropArea.SceneObject.ActiveSelf) return;
+        var at = dropAreaPoint ?? Transform;
+        dropArea = room.CreateArea<DropArea>(at.Position);
+        if (dropArea == null)
+        {
+            Log.Warning($"No \"DropArea\" template: kiosk of '{room.Name}' cannot be refilled.");
+            room.OnItemToolChange(false);
+            return;
+        }
+        delivered ??= OnDelivered;
+        dropArea.Initialize(room.ItemRequire, dropPoint, delivered, false);
+        room.RaiseRoomNeedFill(dropArea);
+        room.OnItemToolChange(false);
     }
 
-    void CloseDropArea() { }
+    void CloseDropArea()
+    {
+        var area = dropArea;
+        if (area == null) return;
+        Core.ObjectPool.Return(area);
+        room?.RaiseRoomRefilled(area);
+    }
+
+    void ClearDropArea() => dropArea = null;
 }

@@ -62,5 +62,6 @@ public partial class Kiot : Behaviour
         if (room != null && ((kiotData?.hasDoctor ?? false) || room.roomType == RoomType.Toilet)) room.QueuePileUp();
         CloseDropArea();
         room?.OnItemToolChange(true);
+        ClearDropArea();
     }
 }

@@ -22,6 +22,11 @@ public abstract partial class Room : Behaviour
     /// <summary>The room also serves patient plans of other zones.</summary>
     public bool sharedBetweenZone;
 
+    /// <summary>Raised when a supply drop area opens in this room (carrier stations listen).</summary>
+    public readonly List<Action<DropArea>> onRoomNeedFill = new();
+    /// <summary>Raised when such a drop area has been served.</summary>
+    public readonly List<Action<DropArea>> onRoomRefilled = new();
+
     public Queue? queue { get; protected set; }
     public RoomData roomData { get; protected set; } = new();
     /// <summary>Cash one served patient pays at the current level.</summary>
@@ -78,6 +83,16 @@ public abstract partial class Room : Behaviour
         if (queue == null || !IsReady() || queue.IsEmpty()) return;
         var patient = queue.Pop();
         patient?.MoveToTargetPos();
+    }
+
+    public void RaiseRoomNeedFill(DropArea area)
+    {
+        for (int i = 0; i < onRoomNeedFill.Count; i++) onRoomNeedFill[i](area);
+    }
+
+    public void RaiseRoomRefilled(DropArea area)
+    {
+        for (int i = 0; i < onRoomRefilled.Count; i++) onRoomRefilled[i](area);
     }
 
     /// <summary>What a paid upgrade does.</summary>

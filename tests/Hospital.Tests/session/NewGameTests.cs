@@ -35,6 +35,8 @@ public class NewGameTests
             zone.listRoom.Add(room);
             var map = new MapData(1);
             map.listZone.Add(zone);
+            map.timeIncrementalProgressGame = onDisk.listMap[0].timeIncrementalProgressGame; // the zone tracking's play time
+            Assert.Equal(30f, map.timeIncrementalProgressGame, 0.1f); // as it stood at the save
             expected.listMap.Add(map);
             expected.dataTrackingAnalytics = onDisk.dataTrackingAnalytics; // holds the start time and the minutes played
             Assert.Equal(RecordSerializer.ToJson(expected), stored);

@@ -10,6 +10,9 @@ public abstract class Graphic : Behaviour
     /// <summary>When true the graphic takes the pointer (and blocks what lies below it), even when fully transparent.</summary>
     public bool RaycastTarget = true;
 
+    /// <summary>Clipped to the rectangle of the nearest Mask above it.</summary>
+    public bool Maskable = true;
+
     public RectTransform RectTransform => rect != null && !rect.IsDestroyed ? rect : rect = GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
 
     protected internal override void OnCreate() => _ = RectTransform;
@@ -42,6 +45,9 @@ public class Image : Graphic
     /// <summary>Fits the sprite inside the rectangle keeping its width : height.</summary>
     public bool PreserveAspect;
 
+    /// <summary>Drawn only outside the shape of the nearest Mask above it: a hole of that shape is cut out (a highlight).</summary>
+    public bool Cutout;
+
     public string? SpriteName => Sprite?.Name;
 }
 
@@ -58,7 +64,9 @@ public class Label : Graphic
     public float FontSize = 36f;
 
     public TextAnchor Alignment = TextAnchor.MiddleCenter;
-    public bool Bold = true;
+
+    /// <summary>Heavier strokes than the (already bold) game font, for titles and numbers.</summary>
+    public bool Bold;
 
     /// <summary>A dark rim around the glyphs, or none when the alpha is 0.</summary>
     public Color OutlineColor = Color.Clear;

@@ -65,12 +65,12 @@ public sealed partial class RectTransform
     }
 
     /// <summary>Local space to parent space: scale, rotation about the screen normal, then position.</summary>
-    internal static Matrix3x2 LocalMatrix(Transform t, float extraScale = 1f)
+    internal static Matrix3x2 LocalMatrix(Transform t)
     {
         var s = t.LocalScale;
         var lp = t.LocalPosition;
         var x = Vector3.Transform(Vector3.UnitX, t.LocalRotation);
-        var m = Matrix3x2.CreateScale(s.X * extraScale, s.Y * extraScale);
+        var m = Matrix3x2.CreateScale(s.X, s.Y);
         if (MathF.Abs(x.Y) > 1e-6f) m *= Matrix3x2.CreateRotation(MathF.Atan2(x.Y, x.X));
         m.M31 = m.M31 + lp.X;
         m.M32 = m.M32 + lp.Y;

@@ -84,14 +84,15 @@ public sealed partial class UISystem
         {
             var child = t.GetChild(i);
             if (!child.SceneObject.ActiveSelf || child.SceneObject.IsDestroyed) continue;
-            var cm = RectTransform.LocalMatrix(child, PressScaleOf(child.SceneObject)) * m;
+            var cm = RectTransform.LocalMatrix(child) * m;
+            var b = child.SceneObject.GetComponent<Button>();
+            if (b != null && b.IsPressed && b.PressScale != 1f && b.IsInteractable())
+            {
+                // Pressed buttons shrink about their centre, content included.
+                var c = child.SceneObject.GetComponent<RectTransform>()?.Rect.Center ?? Vector2.Zero;
+                cm = Matrix3x2.CreateScale(b.PressScale, c) * cm;
+            }
             WalkTree(child, cm, alpha, visitor);
         }
-    }
-
-    static float PressScaleOf(SceneObject o)
-    {
-        var b = o.GetComponent<Button>();
-        return b != null && b.IsPressed && b.IsInteractable() ? b.PressScale : 1f;
     }
 }

@@ -91,3 +91,69 @@ public class RaycastTests
         Assert.Null(f.UI.Raycast(f.ToScreen(150, 150)));
     }
 }
+
+public class DrawWalkTests
+{
+    sealed class Recorder : IUIVisitor
+    {
+        public readonly List<(Graphic g, Rect r, float a)> Seen = new();
+        public void Visit(Graphic graphic, in System.Numerics.Matrix3x2 m, float alpha)
+        {
+            var r = graphic.RectTransform.Rect;
+            var a = System.Numerics.Vector2.Transform(r.Min, m);
+            var b = System.Numerics.Vector2.Transform(r.Max, m);
+            Seen.Add((graphic, Rect.FromMinMax(System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b)), alpha));
+        }
+    }
+
+    [Fact]
+    public void Walk_goes_in_draw_order_fades_groups_and_shrinks_a_pressed_button()
+    {
+        var f = new UiFixture();
+        var back = f.ImageBox("back", 0, 0, 720, 1280);
+        var panel = f.Box("panel", 100, 100, 400, 400);
+        panel.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var button = f.ImageBox("button", 100, 100, 200, 100, panel.Transform);
+        button.SceneObject.AddComponent<Button>().PressScale = 0.5f;
+        var hidden = f.ImageBox("hidden", 0, 0, 10, 10);
+        hidden.Enabled = false;
+
+        var rec = new Recorder();
+        f.UI.Walk(rec);
+        Assert.Equal(new Graphic[] { back, button }, rec.Seen.ConvertAll(x => x.g));
+        Assert.Equal(0.5f, rec.Seen[1].a);
+        Assert.Equal(new Rect(200, 200, 200, 100), rec.Seen[1].r);
+
+        f.Press(f.ToScreen(300, 250));
+        rec.Seen.Clear();
+        f.UI.Walk(rec);
+        Assert.Equal(new Rect(250, 225, 100, 50), rec.Seen[1].r);
+        f.Release(f.ToScreen(300, 250));
+        rec.Seen.Clear();
+        f.UI.Walk(rec);
+        Assert.Equal(new Rect(200, 200, 200, 100), rec.Seen[1].r);
+    }
+}
+
+public class MaskTests
+{
+    [Fact]
+    public void A_graphic_finds_the_nearest_mask_above_it_and_its_shape()
+    {
+        var f = new UiFixture();
+        var outer = f.ImageBox("outer", 0, 0, 400, 400);
+        outer.SceneObject.AddComponent<Mask>();
+        var hole = f.ImageBox("hole", 100, 100, 200, 100, outer.Transform);
+        var mask = hole.SceneObject.AddComponent<Mask>();
+        var shade = f.ImageBox("shade", 0, 0, 720, 1280, hole.Transform);
+        shade.Cutout = true;
+        Assert.Same(mask, Mask.Above(shade));
+        Assert.Same(outer.GetComponent<Mask>(), Mask.Above(hole));
+        Assert.Null(Mask.Above(outer));
+        Assert.False(mask.IsRound());
+        hole.CornerRadius = 50;
+        Assert.True(mask.IsRound());
+        mask.Enabled = false;
+        Assert.Same(outer.GetComponent<Mask>(), Mask.Above(shade));
+    }
+}

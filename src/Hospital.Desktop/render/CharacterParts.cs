@@ -1,0 +1,69 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Hospital.Desktop.Render;
+
+/// <summary>
+/// The few merged meshes a figure is made of, at its 1.7 m reference height. White vertices take the
+/// instance's colour; darker ones (shoes) keep their shade. Fewer, smaller instances are what keeps a
+/// crowd cheap under software rendering.
+/// </summary>
+public static class CharacterParts
+{
+    public const float Hip = 0.74f, Shoulder = 1.32f;
+
+    public enum Part { Leg, Arm, Torso, Head, Hair, Cap, Coat, NurseCap, ChefHat }
+
+    static readonly Color Shoe = new(48, 48, 58, 255);
+
+    /// <summary>Builds one part; the leg hangs from the hip and the arm from the shoulder, both at the origin.</summary>
+    public static void Build(MeshBuilder b, Part part)
+    {
+        switch (part)
+        {
+            case Part.Leg:
+                b.Placement = Matrix4x4.CreateScale(0.17f, 1f, 0.17f);
+                Primitives.Cylinder(b, 0.5f, 0.5f, -(Hip - 0.06f), 0f, 8);
+                b.Paint = Shoe;
+                b.Placement = Matrix4x4.Identity;
+                b.Box(new Vector3(-0.095f, -Hip, -0.095f), new Vector3(0.095f, -Hip + 0.09f, 0.175f));
+                break;
+            case Part.Arm:
+                b.Placement = Matrix4x4.CreateTranslation(0, -0.27f, 0);
+                Primitives.Capsule(b, 0.14f, 0.6f, 2, 8);
+                break;
+            case Part.Torso:
+                b.Placement = Matrix4x4.CreateScale(0.48f, 1f, 0.32f);
+                Primitives.Cylinder(b, 0.5f, 0.5f, 0.71f, 1.37f, 10);
+                b.Placement = Matrix4x4.CreateScale(0.46f, 0.2f, 0.32f) * Matrix4x4.CreateTranslation(0, 1.37f, 0);
+                Primitives.Sphere(b, 0.5f, Vector3.Zero, 4, 10);
+                break;
+            case Part.Head:
+                Primitives.Sphere(b, 0.21f, new Vector3(0, 1.6f, 0.01f), 6, 10);
+                break;
+            case Part.Hair:
+                b.Placement = Matrix4x4.CreateScale(0.45f, 0.3f, 0.45f) * Matrix4x4.CreateTranslation(0, 1.7f, -0.03f);
+                Primitives.Sphere(b, 0.5f, Vector3.Zero, 5, 10);
+                break;
+            case Part.Cap:
+                b.Placement = Matrix4x4.CreateScale(0.46f, 0.12f, 0.46f) * Matrix4x4.CreateTranslation(0, 1.8f, -0.01f);
+                Primitives.Cylinder(b, 0.5f, 0.5f, -0.5f, 0.5f, 10);
+                b.Placement = Matrix4x4.Identity;
+                b.Box(new Vector3(-0.15f, 1.74f, 0.14f), new Vector3(0.15f, 1.78f, 0.34f));
+                break;
+            case Part.Coat:
+                b.Placement = Matrix4x4.CreateScale(0.5f, 1f, 0.34f);
+                Primitives.Cylinder(b, 0.5f, 0.5f, 0.5f, 0.82f, 10);
+                break;
+            case Part.NurseCap:
+                b.Box(new Vector3(-0.13f, 1.79f, -0.06f), new Vector3(0.13f, 1.89f, 0.1f));
+                break;
+            case Part.ChefHat:
+                b.Placement = Matrix4x4.CreateScale(0.36f, 1f, 0.36f);
+                Primitives.Cylinder(b, 0.5f, 0.5f, 1.75f, 2.05f, 10);
+                break;
+        }
+        b.Placement = Matrix4x4.Identity;
+        b.Paint = Color.White;
+    }
+}
