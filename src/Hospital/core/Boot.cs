@@ -56,6 +56,7 @@ public static partial class Boot
     static void RegisterContent(ResourceRegistry resources)
     {
         Content.PlayerContent.Register(resources);
+        Content.EconomyContent.Register(resources);
         Content.UIContent.Register(resources);
         // Stand-ins fill only what no subsystem registered: keep them last.
         RegisterPlaceholders(resources);
@@ -67,6 +68,7 @@ public static partial class Boot
         // Created after the controller, so they start after it has loaded the saved record.
         manager.Seams.Audio = Audio.AudioManager.Create();
         manager.Seams.Analytics = Services.Monetize.Create().myAnalytics;
+        Content.EconomyContent.CreateShootCash();
         // The interface: HUD and hub layer; the popup code plugs its panels in through GameUI.Popups.
         manager.Seams.UI = UI.GameUI.Instance;
         Player.Area.Seams.Hubs ??= new UI.HubLayer();
@@ -93,7 +95,8 @@ public static partial class Boot
         });
         var cameraObject = new SceneObject(MainCamera.NAME, rig.Transform) { Tag = Platform.Camera.MainCameraTag };
         cameraObject.Transform.LocalRotation = MathX.Euler(CameraPitch, 0f, 0f);
-        cameraObject.AddComponent<Platform.Camera>(c => c.FieldOfView = CameraFieldOfView);
+        // Meshes put on "Hidden" (a room's old look while its new one loads) must not show.
+        cameraObject.AddComponent<Platform.Camera>(c => { c.FieldOfView = CameraFieldOfView; c.CullingMask = Layers.Everything & ~(1 << Layers.Hidden); });
         rig.Transform.Position = CameraOffset;
         return rig.AddComponent<Camera3D>();
     }

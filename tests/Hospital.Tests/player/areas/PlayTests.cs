@@ -71,6 +71,26 @@ public class PlayTests
         Assert.Equal(2, player.itemHandOn.Count);
     }
 
+    [Fact]
+    public void A_rotate_area_turns_the_camera_and_the_joystick_and_turns_them_back()
+    {
+        using var play = GamePlay.NewGame(frameTime: 1f / 64f);
+        var player = (PlayerCarrier)play.Manager.player!;
+        var follow = play.Manager.camera3D!.GetModule<Hospital.Camera.CameraFollow>()!;
+        var area = Spawn<RotateArea>(play, "RotateArea", player.Transform.Position + new Vector3(0f, 0f, 8f));
+        area.modifierAngle = 90f;
+
+        player.Transform.Position += new Vector3(0f, 0f, 8f);
+        play.Step(2);
+        Assert.Equal(90f, player.angleModifier);
+        Assert.Equal(90f, follow.targetAngle);
+
+        player.Transform.Position -= new Vector3(0f, 0f, 8f);
+        play.Step(2);
+        Assert.Equal(0f, player.angleModifier);
+        Assert.Equal(0f, follow.targetAngle);
+    }
+
     public static TheoryData<Item.Type, string?> TutorialCases => new()
     {
         { Item.Type.Medicine, "Script9" },
