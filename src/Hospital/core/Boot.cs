@@ -56,6 +56,7 @@ public static partial class Boot
     static void RegisterContent(ResourceRegistry resources)
     {
         Content.PlayerContent.Register(resources);
+        Content.RoomsContent.Register(resources);
         Content.EconomyContent.Register(resources);
         Content.UIContent.Register(resources);
         // Stand-ins fill only what no subsystem registered: keep them last.
@@ -65,6 +66,7 @@ public static partial class Boot
     /// <summary>Subsystems that the session calls into hand it their entry points here.</summary>
     static void FillSeams(GameManager manager)
     {
+        Content.RoomsContent.FillEmoji(manager);
         // Created after the controller, so they start after it has loaded the saved record.
         manager.Seams.Audio = Audio.AudioManager.Create();
         manager.Seams.Analytics = Services.Monetize.Create().myAnalytics;
