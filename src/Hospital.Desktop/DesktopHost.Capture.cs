@@ -35,8 +35,11 @@ public sealed partial class DesktopHost
         double p95 = sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.95))];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop_frame_median: {median:0.###} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop_frame_p95: {p95:0.###} ms"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop_mesh_draw_calls: {scene.MeshDrawCalls}"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop_instances: {scene.Instances}"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop_instances_culled: {scene.Culled}"));
+        int warmFrames = Math.Max(1, times.Length - Math.Min(10, times.Length));
+        double perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarm) / (double)warmFrames;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop_alloc_per_frame: {perFrame:0} bytes"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop_mesh_draw_calls: {scene.MeshDrawCalls} calls"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop_instances: {scene.Instances} instances"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop_instances_culled: {scene.Culled} instances"));
     }
 }

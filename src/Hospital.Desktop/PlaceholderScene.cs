@@ -28,7 +28,12 @@ public static class PlaceholderScene
         var marker = new SceneObject("Marker");
         marker.Transform.Position = new Vector3(2.5f, 0.01f, -2.5f);
         marker.AddComponent<MeshRenderer>(m => { m.Shape = PrimitiveShape.Ring; m.Size = new Vector3(2.2f, 1, 2.2f); m.Color = Color.FromHex(0xFFFFFF, 0.9f); m.Unlit = true; });
-        marker.AddComponent<TextLabel>(l => { l.Text = "$ 30"; l.Size = 0.45f; l.Facing = FacingMode.Floor; l.Color = Color.FromHex(0xFFFFFF); });
+        var markerText = new SceneObject("Cost", marker.Transform);
+        markerText.Transform.LocalPosition = new Vector3(0, 0, -0.45f);
+        markerText.AddComponent<TextLabel>(l => { l.Text = "$ 30"; l.Size = 0.4f; l.Facing = FacingMode.Floor; l.Color = Color.FromHex(0xFFFFFF); });
+        var markerIcon = new SceneObject("Icon", marker.Transform);
+        markerIcon.Transform.LocalPosition = new Vector3(0, 0, 0.25f);
+        markerIcon.AddComponent<SpriteRenderer>(s => { s.Sprite = new Sprite("icon_room_1_upgrade"); s.Size = new Vector2(0.8f, 0.8f); s.Facing = FacingMode.Floor; });
 
         Character("Doctor", new Vector3(-4.5f, 0, 5.2f), 200f, CharacterKind.Doctor, 0xF4F6F8, 0x2F8F83);
         Character("Patient", new Vector3(2f, 0, 3.6f), 20f, CharacterKind.Patient, 0xF2A541, 0x4A5A7A).AddComponent<Animator>().Play("Idle_Wait1");

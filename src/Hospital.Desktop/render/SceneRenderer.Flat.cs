@@ -18,10 +18,21 @@ public sealed partial class SceneRenderer
             var item = flats[i];
             Basis(item.Renderer, item.World, camRight, camUp, out var centre, out var right, out var up);
             if (item.Renderer is SpriteRenderer s) DrawSprite(s, centre, right, up);
-            else if (item.Renderer is TextLabel l) TextDraw.World(font, l.Text, centre, Vector3.Normalize(right), Vector3.Normalize(up), l.Size * right.Length(), ToRaylib(l.Color));
+            else if (item.Renderer is TextLabel l) DrawWorldText(l, centre, right, up);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+    }
+
+    void DrawWorldText(TextLabel l, Vector3 centre, Vector3 right, Vector3 up)
+    {
+        if (l.Text.Length == 0) return;
+        float size = l.Size * right.Length();
+        Vector3 r = Vector3.Normalize(right), u = Vector3.Normalize(up);
+        // A soft drop shadow keeps light letters readable on light floors.
+        if (l.Outline.A > 0)
+            TextDraw.World(font, l.Text, centre + (r - u) * (size * 0.05f), r, u, size, ToRaylib(l.Outline.WithAlpha(l.Outline.A * 0.6f)));
+        TextDraw.World(font, l.Text, centre, r, u, size, ToRaylib(l.Color));
     }
 
     /// <summary>Centre and the scaled right / up directions of a flat picture.</summary>

@@ -56,7 +56,6 @@ public static partial class PlayerContent
         var floor = new SceneObject("Floor", root.Transform);
         var sprite = floor.AddComponent<SpriteRenderer>(s =>
         {
-            s.Sprite = new Sprite("task_area");
             s.Facing = FacingMode.Floor;
             s.Size = new Vector2(2f, 2f);
             s.Color = Color.FromHex(0x66BB6A, 0.55f);

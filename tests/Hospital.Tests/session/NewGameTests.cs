@@ -31,9 +31,14 @@ public class NewGameTests
             // The map adds to the new-game record as it loads (records of the unbuilt slots, the next
             // zone's price): what is saved is the record as it stands, led by the new game's fields.
             var tracking = play.Record.dataTrackingAnalytics;
+            var mapNow = play.Record.listMap[0];
+            float played = mapNow.timeIncrementalProgressGame;
             play.Record.dataTrackingAnalytics = onDisk.dataTrackingAnalytics; // minutes played go on counting
+            mapNow.timeIncrementalProgressGame = onDisk.listMap[0].timeIncrementalProgressGame;
             Assert.Equal(RecordSerializer.ToJson(play.Record), stored);
             play.Record.dataTrackingAnalytics = tracking;
+            mapNow.timeIncrementalProgressGame = played;
+            Assert.Equal(30f, onDisk.listMap[0].timeIncrementalProgressGame, 0.1f); // the zone tracking's play time at the save
             Assert.Equal((30, 1), (onDisk.playerCash, onDisk.currentMap));
             Assert.Equal(1, onDisk.listMap[0].idMap);
             Assert.Equal(1, onDisk.listMap[0].listZone.Single().idZone);

@@ -143,4 +143,26 @@ public class WidgetTests
         f.Press(f.ToScreen(100, 120));
         Assert.Equal(10f, s.Value, 3);
     }
+
+    [Fact]
+    public void Built_toggle_and_bar_work_as_their_parts_say()
+    {
+        var f = new UiFixture();
+        var t = UIBuilder.Toggle(f.Canvas.Transform, "music", UIBuilder.BottomLeft, new Vector2(100, 100), new Vector2(120, 60), isOn: true);
+        Assert.True(t.Graphic!.Enabled);
+        Assert.False(t.OffGraphic!.Enabled);
+        f.Tap(f.ToScreen(160, 130));
+        Assert.False(t.IsOn);
+        Assert.True(t.OffGraphic.Enabled);
+        Assert.False(t.Graphic.Enabled);
+
+        var bar = UIBuilder.Bar(f.Canvas.Transform, "exp", UIBuilder.Top, new Vector2(0, -40), new Vector2(308, 48), Color.Black, Color.White);
+        bar.Value = 0.5f;
+        Assert.Equal(new Rect(210, 1196, 150, 40), bar.FillRect!.GetCanvasRect());
+        int clicks = 0;
+        var b = UIBuilder.Button(f.Canvas.Transform, "ok", UIBuilder.Center, Vector2.Zero, new Vector2(200, 80), caption: "OK");
+        b.OnClick.AddListener(() => clicks++);
+        f.Tap(f.ToScreen(360, 640));
+        Assert.Equal(1, clicks);
+    }
 }

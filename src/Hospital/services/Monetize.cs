@@ -1,0 +1,33 @@
+using Hospital.Core;
+using Hospital.Platform;
+
+namespace Hospital.Services;
+
+/// <summary>The holder through which the game reaches its service facades; kept across scene changes.</summary>
+public sealed class Monetize : Singleton<Monetize>
+{
+    public const string NAME = "Monetize";
+
+    public MyAdsMediation? myAdsMediation;
+    public MyAnalytics? myAnalytics;
+    /// <summary>The connectivity watch; switched on when the remote settings are in place.</summary>
+    public Behaviour? checkInternet;
+
+    protected internal override void OnCreate()
+    {
+        base.OnCreate();
+        if (!IsRegistered) return;
+        SceneObject.KeepAcrossScenes();
+        // The facades wait, switched off, for the remote settings (see MyAnalytics).
+        myAdsMediation ??= SceneObject.AddComponent<MyAdsMediation>();
+        myAdsMediation.Enabled = false;
+        myAnalytics ??= SceneObject.AddComponent<MyAnalytics>();
+    }
+
+    /// <summary>Creates the holder with its facades, or hands back the one already there.</summary>
+    public static Monetize Create()
+    {
+        if (HasInstance) return Instance;
+        return new SceneObject(NAME).AddComponent<Monetize>();
+    }
+}

@@ -1,0 +1,48 @@
+using Hospital.Platform;
+using Hospital.Platform.Services;
+
+namespace Hospital.Services;
+
+/// <summary>Takes true when the reward is granted.</summary>
+public delegate void BoolDelegate(bool value);
+
+/// <summary>
+/// The facade the reward offers ask. The game shows no advertisements: a reward request completes at once,
+/// with success, on the caller's stack.
+/// </summary>
+public sealed class MyAdsMediation : Behaviour
+{
+    /// <summary>Where the mediation SDK key is looked for; it is never part of the code.</summary>
+    public const string SDK_KEY_VARIABLE = "HOSPITAL_ADS_SDK_KEY";
+
+    /// <summary>The completion of the latest reward request.</summary>
+    public static BoolDelegate? OnRewardedVideoCompleted;
+
+    protected internal override void OnStart()
+    {
+        string key = Environment.GetEnvironmentVariable(SDK_KEY_VARIABLE) ?? "";
+        var ads = OutsideServices.AdsMediation;
+        if (!ads.IsInitialized) ads.Initialize(key);
+    }
+
+    /// <summary>Asks for a reward; the callback runs before this returns. The answer is always false and unread.</summary>
+    public bool ShowRewardAds(BoolDelegate? onRewardedVideoCompleted)
+    {
+        OnRewardedVideoCompleted = onRewardedVideoCompleted;
+        onRewardedVideoCompleted?.Invoke(true);
+        return false;
+    }
+
+    /// <summary>The reward facade of the running holder (created on first use).</summary>
+    public static MyAdsMediation Current
+    {
+        get
+        {
+            var holder = Monetize.Instance;
+            if (holder.myAdsMediation.Alive()) return holder.myAdsMediation!;
+            var made = holder.SceneObject.AddComponent<MyAdsMediation>();
+            made.Enabled = false;
+            return holder.myAdsMediation = made;
+        }
+    }
+}
