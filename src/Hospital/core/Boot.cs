@@ -59,6 +59,7 @@ public static partial class Boot
         Content.RoomsContent.Register(resources);
         Content.EconomyContent.Register(resources);
         Content.UIContent.Register(resources);
+        Content.Map1.Register(resources);
         // Stand-ins fill only what no subsystem registered: keep them last.
         RegisterPlaceholders(resources);
     }
