@@ -68,8 +68,11 @@ public sealed partial class SceneRenderer
     public void Draw(Engine engine, int width, int height)
     {
         var cam = Hospital.Platform.Camera.Main;
-        Raylib.ClearBackground(ToRaylib(cam?.BackgroundColor ?? PColor.FromHex(0x9FD3E6)));
+        var sky = cam?.BackgroundColor ?? PColor.FromHex(0x9FD3E6);
+        Raylib.ClearBackground(ToRaylib(sky));
         if (cam == null) return;
+        // A little deeper at the top, paler towards the horizon.
+        Raylib.DrawRectangleGradientV(0, 0, width, height, ToRaylib(PColor.Lerp(sky, PColor.Black, 0.12f).WithAlpha(1f)), ToRaylib(PColor.Lerp(sky, PColor.White, 0.35f).WithAlpha(1f)));
         float aspect = height > 0 ? width / (float)height : 1f;
         var projection = ViewMath.Projection(cam, aspect);
         var view = ViewMath.View(cam.Transform.Position, cam.Transform.Rotation);

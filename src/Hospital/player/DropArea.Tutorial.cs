@@ -1,4 +1,5 @@
 using System.Collections;
+using Hospital.Audio;
 using Hospital.Core;
 using Hospital.Data;
 using Hospital.Platform;
@@ -47,16 +48,10 @@ public sealed partial class DropArea
 
     static TutorialsData? Flags => GameManager.HasInstance && GameManager.Instance.HasUserData ? GameManager.Instance.userData.tutorials : null;
 
-    void RevealMedicine()
+    static void RevealMedicine()
     {
         if (WareHouse.HasInstance) WareHouse.Instance.itemMedicine?.SetActive(true);
-        // TODO(audio): AudioManager.PlaySfx("upgrade", 1, true, false, 0.5, null) once the audio manager lands.
-        this.Schedule(REVEAL_SFX_DELAY, PlayRevealSfx);
-    }
-
-    static void PlayRevealSfx()
-    {
-        if (GameManager.HasInstance) GameManager.Instance.Seams.Audio?.PlaySfx(SFX_REVEAL, 1f, true);
+        AudioManager.instance?.PlaySfx(SFX_REVEAL, 1f, true, false, REVEAL_SFX_DELAY, null);
     }
 
     static void RevealThermometer()

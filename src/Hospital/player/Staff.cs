@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hospital.Audio;
 using Hospital.Core;
 using Hospital.Platform;
 
@@ -22,9 +23,6 @@ public abstract class Staff : Agent
 
     /// <summary>How many items may be held.</summary>
     public virtual int HandleOnCapacity => 0;
-
-    /// <summary>Number of items held.</summary>
-    public int HandCount => itemHandOn?.Count ?? 0;
 
     protected internal override void OnCreate()
     {
@@ -149,10 +147,6 @@ public abstract class Staff : Agent
         }
     }
 
-    /// <summary>Plays an effect through the audio manager once it is there.</summary>
-    protected static void PlaySfx(string name)
-    {
-        // TODO(audio): call AudioManager.PlaySfx(name, 1, true, false, 0, null) once the audio manager lands.
-        if (GameManager.HasInstance) GameManager.Instance.Seams.Audio?.PlaySfx(name, 1f, true);
-    }
+    /// <summary>A one-shot effect at full volume, when the audio manager is there.</summary>
+    protected static void PlaySfx(string name) => AudioManager.instance?.PlaySfx(name, 1f, true, false, 0f, null);
 }

@@ -33,6 +33,9 @@ public class PlayTests
         }
     }
 
+    // The icon floats in the hub layer when there is one, otherwise the area draws it itself.
+    static bool IconShown(DropArea d) => d.hubImage != null || d.iconRenderer!.Enabled;
+
     static T Spawn<T>(GamePlay play, string template, Vector3 at) where T : class
     {
         var objects = play.Engine.Resources.LoadAsset<AssetReference>(GameAsset.FOLDER + PlayerContent.OBJECTS)!;
@@ -107,18 +110,18 @@ public class PlayTests
         if (script == null)
         {
             Assert.Empty(tutorials.Started);
-            Assert.True(drop.iconRenderer!.Enabled);
+            Assert.True(IconShown(drop));
             return;
         }
         Assert.Equal(new[] { script }, tutorials.Started);
-        Assert.False(drop.iconRenderer!.Enabled);
+        Assert.False(IconShown(drop));
         var flags = play.Record.tutorials!;
         Assert.Equal(kind == Item.Type.Medicine, flags.hasShowItemMedince);
         Assert.Equal(kind == Item.Type.ToiletPaper, flags.hasShowItemToiletPaper);
         Assert.False(flags.hasShowItemThermometer);
 
         tutorials.ShowIcon!();
-        Assert.True(drop.iconRenderer.Enabled);
+        Assert.True(IconShown(drop));
         tutorials.Enable!();
         if (kind == Item.Type.Thermometer) Assert.True(flags.hasShowItemThermometer);
 
@@ -127,6 +130,6 @@ public class PlayTests
         var next = Spawn<DropArea>(play, "DropArea", new Vector3(-6f, 0f, 6f));
         next.Initialize(kind, next.Transform, null, false);
         Assert.Single(tutorials.Started);
-        Assert.True(next.iconRenderer!.Enabled);
+        Assert.True(IconShown(next));
     }
 }
