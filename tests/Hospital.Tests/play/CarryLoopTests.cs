@@ -117,12 +117,12 @@ public class CarryLoopTests
             var shelf = scene.Spawn<PickArea>(PlayerContent.PickAreaTemplateName(Item.Type.Tube), ShelfAt);
             WalkTo(scene, ShelfAt);
             Assert.Same(scene.Player, shelf.player);
-            Stand(scene, () => scene.Player.HandCount == 3, 240, "three items from the shelf");
+            Stand(scene, () => scene.Player.itemHandOn.Count == 3, 240, "three items from the shelf");
 
             // One of them goes to the drop area; the room pays its reward into the stack.
             WalkTo(scene, DropAt);
             Stand(scene, () => room.Stack.OwedValue == DropReward, 240, "the delivery paid into the stack");
-            Assert.Equal(2, scene.Player.HandCount);
+            Assert.Equal(2, scene.Player.itemHandOn.Count);
             total += DropReward;
             AssertTotal(scene, room, total);
 
