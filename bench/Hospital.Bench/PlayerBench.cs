@@ -91,5 +91,39 @@ public sealed class PlayerBench : IBenchGroup
         int landings = 0;
         foreach (var s in shuttles) landings += s.Landings;
         Measure.Print("player.shuttle_50_landings", landings, "landings");
+
+        RunSteering();
+    }
+
+    /// <summary>The player steered by a held drag with three items in hand, standing in a supply and a drop area.</summary>
+    static void RunSteering()
+    {
+        var host = new HeadlessHost(FrameTime);
+        var engine = host.Engine;
+        Game.Launch();
+        PlayerContent.Register(engine.Resources);
+        var player = engine.Instantiate(engine.Resources.LoadTemplate(PlayerContent.PLAYER_PATH)!).GetComponent<Hospital.Player.Player>()!;
+        host.Step();
+        foreach (var kind in new[] { Item.Type.Coffee, Item.Type.Tube, Item.Type.Bandages })
+            player.Push(ObjectPool.Get<Item>(PlayerContent.ItemTemplate(kind), Vector3.Zero, Quaternion.Identity), kind);
+        var objects = engine.Resources.LoadAsset<AssetReference>(GameAsset.FOLDER + PlayerContent.OBJECTS)!;
+        ObjectPool.Get(objects.Get<Template>(PlayerContent.PickAreaTemplateName(Item.Type.Syringe))!, Vector3.Zero, Quaternion.Identity);
+        ObjectPool.Get(objects.Get<Template>("DropArea")!, Vector3.Zero, Quaternion.Identity).GetComponent<DropArea>()!
+            .Initialize(Item.Type.Medicine, null, null, true);
+
+        // Round and round: the drag point circles the press point, so the player walks in a circle through the areas.
+        var centre = new Vector2(270f, 480f);
+        int frame = 0;
+        engine.Input.SetPointer(centre, true);
+        host.Step();
+        void Frame()
+        {
+            float a = frame++ * 0.05f;
+            engine.Input.SetPointer(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 80f, true);
+            engine.Step(FrameTime);
+        }
+        var times = Measure.TimeMs(Frame, samples: 2000, warmup: 300);
+        Measure.Print("player.steering_frame_median", Measure.Median(times), "ms");
+        Measure.Print("player.steering_frame_alloc", Measure.BytesPerCall(Frame, calls: 2000), "bytes/frame");
     }
 }

@@ -43,6 +43,7 @@ public sealed partial class DesktopHost
         engine.App.QualityLevel = engine.App.SystemMemoryMB >= 3072 ? 1 : 0;
 
         OpenWindow(dataDir);
+        CatchInterrupts();
         try
         {
             LoadFont();
@@ -72,6 +73,8 @@ public sealed partial class DesktopHost
             audio.Shutdown();
             Raylib.UnloadFont(font);
             Raylib.CloseWindow();
+            terminate?.Dispose();
+            if (frameErrors > 5) Log.Error($"{frameErrors} frames failed in all.");
             Log.CloseFile();
         }
     }
@@ -87,7 +90,7 @@ public sealed partial class DesktopHost
 
         while (true)
         {
-            if (Raylib.WindowShouldClose() || engine.App.QuitRequested)
+            if (Raylib.WindowShouldClose() || engine.App.QuitRequested || interrupted)
             {
                 engine.SendAppQuit();
                 return 0;
@@ -113,8 +116,16 @@ public sealed partial class DesktopHost
             float dt = Raylib.GetFrameTime();
             if (dt <= 0f || frame == 0) dt = 1f / 60f;
             Raylib.BeginDrawing();
-            engine.Step(MathF.Min(dt, 0.1f));
-            audio.Update(engine);
+            try
+            {
+                engine.Step(MathF.Min(dt, 0.1f));
+                audio.Update(engine);
+            }
+            catch (Exception e)
+            {
+                // One broken frame should not take the player's session down with it; the log keeps the trace.
+                ReportFrameError(e);
+            }
             frame++;
             bool capture = options.ScreenshotPath != null && frame == options.Frames;
             if (capture && !WriteScreenshot(options.ScreenshotPath!)) { Raylib.EndDrawing(); return 5; }
@@ -131,9 +142,34 @@ public sealed partial class DesktopHost
 
     void DrawFrame()
     {
-        scene.Draw(engine, width, height);
-        ui.Draw(engine, width, height);
-        JoystickOverlay.Draw(engine, width, height);
+        try { scene.Draw(engine, width, height); }
+        catch (Exception e) { ReportFrameError(e); }
+        try
+        {
+            ui.Draw(engine, width, height);
+            JoystickOverlay.Draw(engine, width, height);
+        }
+        catch (Exception e) { ReportFrameError(e); }
+    }
+
+    int frameErrors;
+
+    void ReportFrameError(Exception e)
+    {
+        frameErrors++;
+        if (frameErrors <= 5) Log.Error($"Frame failed: {e}");
+        else if (frameErrors == 6) Log.Error("Frames keep failing; further failures are counted, not logged.");
+    }
+
+    volatile bool interrupted;
+    IDisposable? terminate;
+
+    /// <summary>Ctrl+C or a terminate signal leaves the way closing the window does, so the game saves.</summary>
+    void CatchInterrupts()
+    {
+        Console.CancelKeyPress += (_, e) => { e.Cancel = true; interrupted = true; };
+        if (!OperatingSystem.IsWindows())
+            terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, c => { c.Cancel = true; interrupted = true; });
     }
 
     void UpdateScreen()

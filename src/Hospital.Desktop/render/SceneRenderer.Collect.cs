@@ -50,6 +50,8 @@ public sealed partial class SceneRenderer
         var t = o.Transform;
         // Built top-down so every object's matrix costs one multiply.
         Matrix4x4 local = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        if (o.GetComponent<Animator>() is { CurrentState: not null } animator && !o.TryGetComponent<CharacterLook>(out _))
+            local = ObjectMotion.Apply(animator, local);
         Matrix4x4 world = isRoot ? local : local * parentWorld;
         bool shown = (cullingMask & (1 << o.Layer)) != 0;
         var list = o.Components;

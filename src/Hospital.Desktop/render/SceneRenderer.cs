@@ -68,8 +68,11 @@ public sealed partial class SceneRenderer
     public void Draw(Engine engine, int width, int height)
     {
         var cam = Hospital.Platform.Camera.Main;
-        Raylib.ClearBackground(ToRaylib(cam?.BackgroundColor ?? PColor.FromHex(0x9FD3E6)));
+        var sky = cam?.BackgroundColor ?? PColor.FromHex(0x9FD3E6);
+        Raylib.ClearBackground(ToRaylib(sky));
         if (cam == null) return;
+        // A little deeper at the top, paler towards the horizon.
+        Raylib.DrawRectangleGradientV(0, 0, width, height, ToRaylib(PColor.Lerp(sky, PColor.Black, 0.12f).WithAlpha(1f)), ToRaylib(PColor.Lerp(sky, PColor.White, 0.35f).WithAlpha(1f)));
         float aspect = height > 0 ? width / (float)height : 1f;
         var projection = ViewMath.Projection(cam, aspect);
         var view = ViewMath.View(cam.Transform.Position, cam.Transform.Rotation);
@@ -79,15 +82,23 @@ public sealed partial class SceneRenderer
         Raylib.BeginMode3D(new Camera3D(new Vector3(0, 0, 1), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(view);
-        // The z flip of the view mirrors the winding (see ViewMath).
-        Rlgl.SetCullFace(0);
-        DrawBatches();
-        Rlgl.DisableBackfaceCulling();
-        DrawFlat(cam);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(1);
-        Raylib.EndMode3D();
+        try
+        {
+            // The z flip of the view mirrors the winding (see ViewMath).
+            Rlgl.SetCullFace(0);
+            DrawBatches();
+            Rlgl.DisableBackfaceCulling();
+            DrawFlat(cam);
+            Rlgl.DrawRenderBatchActive();
+        }
+        finally
+        {
+            // Whatever happened, the 2D interface after this needs its usual state back.
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(1);
+            Raylib.EndMode3D();
+        }
         DrawScreenLabels(cam, width, height);
     }
 

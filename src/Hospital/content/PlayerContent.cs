@@ -23,9 +23,9 @@ public static partial class PlayerContent
         .Transition(null, "Idle", new AnimatorCondition("Move", ConditionMode.IfNot), new AnimatorCondition("Pickup", ConditionMode.IfNot))
         .Transition(null, "Pickup", new AnimatorCondition("Move", ConditionMode.IfNot), new AnimatorCondition("Pickup", ConditionMode.If));
 
-    /// <summary>The idle show: a slow sway until the next touch.</summary>
+    /// <summary>The idle show: a slow sway until the next touch ("Idle" too, so a stop during the show finds its state).</summary>
     public static readonly AnimatorController VipController = new AnimatorController("PlayerVip")
-        .State("Idle_Wait_Vip", 3f).Bool("Move").Bool("Pickup");
+        .State("Idle_Wait_Vip", 3f).State("Idle").Bool("Move").Bool("Pickup");
 
     /// <summary>Registers everything of this file's kind; safe to call again on the same registry.</summary>
     public static void Register(ResourceRegistry resources)

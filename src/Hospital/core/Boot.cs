@@ -56,6 +56,10 @@ public static partial class Boot
     static void RegisterContent(ResourceRegistry resources)
     {
         Content.PlayerContent.Register(resources);
+        Content.RoomsContent.Register(resources);
+        Content.EconomyContent.Register(resources);
+        Content.UIContent.Register(resources);
+        Content.Map1.Register(resources);
         // Stand-ins fill only what no subsystem registered: keep them last.
         RegisterPlaceholders(resources);
     }
@@ -63,10 +67,14 @@ public static partial class Boot
     /// <summary>Subsystems that the session calls into hand it their entry points here.</summary>
     static void FillSeams(GameManager manager)
     {
-        _ = manager.Seams;
+        Content.RoomsContent.FillEmoji(manager);
         // Created after the controller, so they start after it has loaded the saved record.
         manager.Seams.Audio = Audio.AudioManager.Create();
         manager.Seams.Analytics = Services.Monetize.Create().myAnalytics;
+        Content.EconomyContent.CreateShootCash();
+        // The interface: HUD and hub layer; the popup code plugs its panels in through GameUI.Popups.
+        manager.Seams.UI = UI.GameUI.Instance;
+        Player.Area.Seams.Hubs ??= new UI.HubLayer();
     }
 
     /// <summary>Forgets the saved record and the cash stacks; settings such as volumes stay.</summary>
@@ -90,7 +98,8 @@ public static partial class Boot
         });
         var cameraObject = new SceneObject(MainCamera.NAME, rig.Transform) { Tag = Platform.Camera.MainCameraTag };
         cameraObject.Transform.LocalRotation = MathX.Euler(CameraPitch, 0f, 0f);
-        cameraObject.AddComponent<Platform.Camera>(c => c.FieldOfView = CameraFieldOfView);
+        // Meshes put on "Hidden" (a room's old look while its new one loads) must not show.
+        cameraObject.AddComponent<Platform.Camera>(c => { c.FieldOfView = CameraFieldOfView; c.CullingMask = Layers.Everything & ~(1 << Layers.Hidden); });
         rig.Transform.Position = CameraOffset;
         return rig.AddComponent<Camera3D>();
     }

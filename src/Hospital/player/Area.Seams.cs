@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Runtime.CompilerServices;
 using Hospital.Platform;
 
@@ -18,14 +19,15 @@ public interface IAreaHubs
     void Unsubmit(Transform sender);
 }
 
-/// <summary>The tutorial's claim on the first drop areas of a kind.</summary>
+/// <summary>
+/// The tutorial scripts that present the first drop area of a kind. Each is a timed routine the drop area runs on
+/// itself: <c>action</c> shows the area's icon, <c>enableItem</c> reveals the matching supply.
+/// </summary>
 public interface IDropAreaTutorial
 {
-    /// <summary>
-    /// Starts the tutorial script for this area when its kind is one the tutorial presents first; the script then
-    /// shows the icon itself (<see cref="DropArea.ShowIcon"/>). False leaves the icon to the area.
-    /// </summary>
-    bool StartDropAreaScript(DropArea area);
+    IEnumerator Script4(Action action, Action enableItem);
+    IEnumerator Script9(Action action, Action enableItem);
+    IEnumerator Script11(Action action, Action enableItem);
 }
 
 public abstract partial class Area

@@ -50,15 +50,6 @@ public sealed partial class DropArea : Area
         if (!noIcon) ShowIcon();
     }
 
-    bool TutorialTakesIcon()
-    {
-        if (!GameManager.HasInstance) return false;
-        var tutorials = GameManager.Instance.Tutorials;
-        if (tutorials is not IDropAreaTutorial t) return false;
-        if (tutorials is Component c && !c.Alive()) return false;
-        return t.StartDropAreaScript(this);
-    }
-
     /// <summary>The icon step: the task icon of the kind over the area, through the hub layer when there is one.</summary>
     public void ShowIcon()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hospital.Audio;
 using Hospital.Core;
 using Hospital.Platform;
 
@@ -149,10 +150,6 @@ public abstract class Staff : Agent
         }
     }
 
-    /// <summary>Plays an effect through the audio manager once it is there.</summary>
-    protected static void PlaySfx(string name)
-    {
-        // TODO(audio): call AudioManager.PlaySfx(name, 1, true, false, 0, null) once the audio manager lands.
-        if (GameManager.HasInstance) GameManager.Instance.Seams.Audio?.PlaySfx(name, 1f, true);
-    }
+    /// <summary>A one-shot effect at full volume, when the audio manager is there.</summary>
+    protected static void PlaySfx(string name) => AudioManager.instance?.PlaySfx(name, 1f, true, false, 0f, null);
 }

@@ -1,18 +1,83 @@
+using System.Numerics;
 using Hospital.Core;
+using Hospital.Data;
+using Hospital.Platform;
 
 namespace Hospital.Rooms;
 
 /// <summary>
-/// The walking patient: only what the room base needs of it so far. The patients' own files
-/// (spawn, plan walking, animations) complete this class.
+/// The ordinary patient: spawned at the reception, walks its plan of rooms one by one, waits in room
+/// queues, is served in each room and walks out when the plan is done.
 /// </summary>
 public partial class Patient : Agent
 {
     public int indexRoom = -1;
-
+    public Animator? animator;
+    Room? currentRoom;
+    public PointBubbleChat? pointBubbleChat;
+    Routine? waitingCo;
     public List<Room> roomPlan { get; private set; } = new();
+    Vector3 getOutPosition;
+    /// <summary>Walking speed in metres per second; set on the template.</summary>
+    public float moveSpeed;
+    bool iAmsBotTutorials;
 
-    public void SetPlan(List<Room> plan) => roomPlan = plan ?? new List<Room>();
+    // Cached so that every walk hands the same delegates over.
+    Action? startHandleAtCurrent;
+    Action? checkTutorial;
+    Action? leave;
+
+    /// <summary>The room being visited, or nothing.</summary>
+    public Room? CurrentRoom
+    {
+        get => currentRoom;
+        set => currentRoom = value;
+    }
+
+    /// <summary>The patient was spawned while the tutorial's first part was running.</summary>
+    public bool IAmsBotTutorials => iAmsBotTutorials;
+
+    /// <summary>Where the patient leaves the hospital: where it stood when it was first prepared.</summary>
+    public Vector3 GetOutPosition => getOutPosition;
+
+    public override float SpeedModifier => moveSpeed;
+
+    /// <summary>Prepares a spawned or reused patient; the exit point and the motors are taken only the first time.</summary>
+    public void Initialize()
+    {
+        pointBubbleChat = GetComponentInChildren<PointBubbleChat>(true);
+        if (!RoomsSeams.Script2Done) iAmsBotTutorials = true;
+        pointBubbleChat?.ShowEmoji(this);
+        if (IsInitialized) return;
+        getOutPosition = Transform.Position;
+        animator = GetComponentInChildren<Animator>(true);
+        startHandleAtCurrent = StartHandleAtCurrent;
+        checkTutorial = CheckTutorialOnReachedWaitingPoint;
+        leave = Leave;
+        Setup(Transform, animator != null ? animator.Transform : Transform);
+    }
+
+    protected internal override void OnDisable()
+    {
+        iAmsBotTutorials = false;
+        StopWaiting();
+    }
+
+    public void SetPlan(List<Room> roomPlan) => this.roomPlan = roomPlan ?? new List<Room>();
+
+    /// <summary>Starts the plan from its first room.</summary>
+    public void StartPlan()
+    {
+        indexRoom = -1;
+        NextRoom();
+    }
+
+    /// <summary>Served: the room settles, and the patient goes on with its plan.</summary>
+    public void HandleFinished()
+    {
+        if (indexRoom >= 0 && indexRoom < roomPlan.Count) roomPlan[indexRoom].Checkout(this);
+        NextRoom();
+    }
 
     /// <summary>Called by a room's queue when this patient's turn comes: check in, walk in, be served.</summary>
     public void MoveToTargetPos()
@@ -20,6 +85,64 @@ public partial class Patient : Agent
         if (indexRoom < 0 || indexRoom >= roomPlan.Count) return;
         var room = roomPlan[indexRoom];
         room.Checkin(this);
-        MoveToTarget(room.GetTargetPos(this), () => room.StartHandle(this));
+        MoveToTarget(room.GetTargetPos(this), startHandleAtCurrent);
+    }
+
+    /// <summary>The kind of the room after the current one, or None when the current one is the last.</summary>
+    public RoomType GetNextRoom()
+    {
+        int next = indexRoom + 1;
+        return next >= 0 && next < roomPlan.Count ? roomPlan[next].roomType : RoomType.None;
+    }
+
+    // Goes to the next room of the plan that can take the patient now, reserved it, or has room in its queue;
+    // the others are skipped in the same call. Past the end the patient walks out.
+    void NextRoom()
+    {
+        while (true)
+        {
+            indexRoom++;
+            if (indexRoom >= roomPlan.Count)
+            {
+                pointBubbleChat?.ShowEmojiGoHOme();
+                MoveToTarget(getOutPosition, leave);
+                return;
+            }
+            var room = roomPlan[indexRoom];
+            currentRoom = room;
+            if (room.IsReady())
+            {
+                room.Checkin(this);
+                MoveToTarget(room.GetTargetPos(this), startHandleAtCurrent);
+                return;
+            }
+            if (room.IsMe(this))
+            {
+                MoveToTarget(room.GetTargetPos(this), startHandleAtCurrent);
+                return;
+            }
+            var queue = room.queue;
+            if (queue != null && !queue.IsFull())
+            {
+                queue.Push(this, checkTutorial);
+                return;
+            }
+        }
+    }
+
+    void StartHandleAtCurrent()
+    {
+        if (indexRoom >= 0 && indexRoom < roomPlan.Count) roomPlan[indexRoom].StartHandle(this);
+    }
+
+    void Leave() => ObjectPool.Return(SceneObject);
+
+    /// <summary>Arrival action of room queues: the first patient to reach one moves the tutorial on.</summary>
+    public void CheckTutorialOnReachedWaitingPoint()
+    {
+        var tutorial = RoomsSeams.Tutorial;
+        if (tutorial == null || tutorial.TutorialOnReachedWaitingPoint) return;
+        tutorial.TutorialOnReachedWaitingPoint = true;
+        tutorial.Script2();
     }
 }

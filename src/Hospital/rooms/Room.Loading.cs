@@ -91,8 +91,13 @@ public abstract partial class Room
         if (xp > 0) SpawnStar(xp);
     }
 
-    // Until the HUD flies stars to the level bar, the experience is added at once.
-    static void SpawnStar(int xp) => GameManager.Instance.MapExp = xp;
+    // The experience flies to the level bar as stars and counts as they land; without a HUD it is added at once.
+    static void SpawnStar(int xp)
+    {
+        var hud = UI.GameUI.HasInstance ? UI.GameUI.Get<UI.UIGamePlay>() : null;
+        if (hud != null) hud.SpawnStar(xp);
+        else GameManager.Instance.MapExp = xp;
+    }
 
     protected void PlayRoomFadeIn()
     {

@@ -28,18 +28,20 @@ public class NewGameTests
 
             string stored = play.StoredRecordJson()!;
             var onDisk = play.StoredRecord()!;
-            var expected = new UserData { playerCash = 30, currentMap = 1, tutorials = new TutorialsData() };
-            var room = new RoomData(1, 1, 0);
-            room.kiots.Add(new KiotData(20, false, 10));
-            var zone = new ZoneData(1);
-            zone.listRoom.Add(room);
-            var map = new MapData(1);
-            map.listZone.Add(zone);
-            map.timeIncrementalProgressGame = onDisk.listMap[0].timeIncrementalProgressGame; // the zone tracking's play time
-            Assert.Equal(30f, map.timeIncrementalProgressGame, 0.1f); // as it stood at the save
-            expected.listMap.Add(map);
-            expected.dataTrackingAnalytics = onDisk.dataTrackingAnalytics; // holds the start time and the minutes played
-            Assert.Equal(RecordSerializer.ToJson(expected), stored);
+            // The map adds to the new-game record as it loads (records of the unbuilt slots, the next
+            // zone's price): what is saved is the record as it stands, led by the new game's fields.
+            var tracking = play.Record.dataTrackingAnalytics;
+            var mapNow = play.Record.listMap[0];
+            float played = mapNow.timeIncrementalProgressGame;
+            play.Record.dataTrackingAnalytics = onDisk.dataTrackingAnalytics; // minutes played go on counting
+            mapNow.timeIncrementalProgressGame = onDisk.listMap[0].timeIncrementalProgressGame;
+            Assert.Equal(RecordSerializer.ToJson(play.Record), stored);
+            play.Record.dataTrackingAnalytics = tracking;
+            mapNow.timeIncrementalProgressGame = played;
+            Assert.Equal(30f, onDisk.listMap[0].timeIncrementalProgressGame, 0.1f); // the zone tracking's play time at the save
+            Assert.Equal((30, 1), (onDisk.playerCash, onDisk.currentMap));
+            Assert.Equal(1, onDisk.listMap[0].idMap);
+            Assert.Equal(1, onDisk.listMap[0].listZone.Single().idZone);
             Assert.Contains("{\"location\":1,\"level\":1,\"currentUpradecash\":0,\"indexTheme\":0,\"kiots\":[{\"toolRemain\":20,\"hasDoctor\":false,\"doctorMana\":10}]}", stored);
             Assert.Equal(31f / 60f, onDisk.dataTrackingAnalytics!.dataSessionS[0].minutes, 0.02f);
 
@@ -47,7 +49,7 @@ public class NewGameTests
             using var again = play.Restart();
             Assert.Equal(30, again.Record.playerCash);
             Assert.Equal(1, again.Record.currentMap);
-            Assert.Single(again.Record.listMap[0].listZone[0].listRoom);
+            Assert.Single(again.Record.listMap[0].listZone[0].listRoom, r => r.location == 1 && r.level == 1);
         }
         finally
         {

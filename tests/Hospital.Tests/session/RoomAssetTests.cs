@@ -28,8 +28,9 @@ public class RoomAssetTests
         Assert.Equal("Pharmacy", play.Manager.LoadRoom(RoomType.Pharmacy, parent)!.Name);
         Assert.Equal("gp2", play.Manager.LoadSpriteRoom(RoomType.GPs, 2, 0)!.Name);
 
-        Assert.Null(play.Manager.LoadRoom(RoomType.GPs, 3, 0, parent));
-        Assert.Null(play.Manager.LoadRoom(RoomType.Toilet, parent));
+        // Kinds the game registers no content for.
+        Assert.Null(play.Manager.LoadRoom(RoomType.Ward, 3, 0, parent));
+        Assert.Null(play.Manager.LoadRoom(RoomType.Ward, parent));
         Assert.Null(play.Manager.LoadSpriteRoom(RoomType.GPs, 3, 1));
     }
 }

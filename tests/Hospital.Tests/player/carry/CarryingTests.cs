@@ -129,6 +129,18 @@ public class CarryingTests
     }
 
     [Fact]
+    public void Each_push_sounds_the_put_down_effect()
+    {
+        var scene = new PlayerScene();
+        AudioCatalog.RegisterDefaults(scene.Engine.Resources);
+        Hospital.Audio.AudioManager.Create();
+        scene.Step();
+        scene.Player.Push(scene.MakeItem(T.Coffee), T.Coffee);
+        var shots = AudioSystem.Current.OneShots;
+        Assert.Contains(shots, s => s.Clip.Name == Staff.SFX_PUSH);
+    }
+
+    [Fact]
     public void Hand_on_clear_gives_every_item_back_to_the_pool()
     {
         var scene = new PlayerScene();

@@ -187,4 +187,25 @@ public class JoystickTests
         scene.Walk(new Vector2(0f, 1f), 20);
         Assert.True(player.Transform.Position.Z > at.Z + 1f);
     }
+
+    [Fact]
+    public void Keys_held_through_a_lock_count_again_only_after_they_are_let_go()
+    {
+        var scene = new PlayerScene();
+        var player = scene.Player;
+        scene.Host.Input.SetKey(Key.Up, true);
+        scene.Step(10);
+        player.IsLocked(true);
+        scene.Step(10);
+        player.IsLocked(false);
+        var at = player.Transform.Position;
+        scene.Step(20);
+        Assert.Equal(at, player.Transform.Position);
+
+        scene.Host.Input.SetKey(Key.Up, false);
+        scene.Step();
+        scene.Host.Input.SetKey(Key.Up, true);
+        scene.Step(20);
+        Assert.True(player.Transform.Position.Z > at.Z + 1f);
+    }
 }

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Hospital.Data;
+using Hospital.Map;
+using Hospital.Platform;
+using Hospital.Player;
+
+namespace Hospital.Content;
+
+// The three wings. West and east: a corridor 9 m wide (z from -16.5 to -7.5) with three rooms on its
+// north side and larger rooms on its south side. North: a corridor 10 m wide with two rooms a side.
+public static partial class Map1
+{
+    public const float WING_END = 36f, WING_SOUTH = -23f, WING_NORTH = -1f;
+    public const float NORTH_WING_HALF_WIDTH = 12f, NORTH_WING_END = 26f;
+
+    static readonly Color WestFloor = Color.FromHex(0xEFE8DD);
+    static readonly Color EastFloor = Color.FromHex(0xE6ECF2);
+    static readonly Color NorthFloor = Color.FromHex(0xE9EFE6);
+
+    /// <summary>The outer walls of a side wing; <paramref name="side"/> is -1 (west) or 1 (east).</summary>
+    static void WingShell(Transform c, float side, Color floor, params (float from, float to)[] southGaps)
+    {
+        float inner = side * HALL_HALF_WIDTH, outer = side * WING_END;
+        float minX = MathF.Min(inner, outer), maxX = MathF.Max(inner, outer);
+        // The floor reaches a little into the hall so the door joins the two walkable areas.
+        Floor(c, "WingFloor", (minX + maxX) * 0.5f, (WING_SOUTH + WING_NORTH) * 0.5f, maxX - minX + 0.6f, WING_NORTH - WING_SOUTH, floor);
+        WallAlongX(c, "WallSouth", WING_SOUTH, minX, maxX, OuterWall, southGaps);
+        WallAlongX(c, "WallNorth", WING_NORTH, minX, maxX, OuterWall);
+        Wall(c, "WallEnd", outer, WING_SOUTH, outer, WING_NORTH, OuterWall);
+        // The hall's wall ends at its south corner; the wing's own wall closes the rest.
+        Wall(c, "WallHallSide", inner, WING_SOUTH, inner, HALL_SOUTH, OuterWall);
+    }
+
+    static Zone BuildZone2(Parts parts)
+    {
+        var (zone, c) = ZoneShell(parts, 2, new Vector3(-10.6f, 0f, -12f), 90f);
+        WingShell(c, -1f, WestFloor);
+        AddRoom(parts, zone, c, "GPs", RoomType.GPs, 1, -17.5f, -4.5f, 180f);
+        AddRoom(parts, zone, c, "Laboratory", RoomType.Laboratory, 2, -24.5f, -4.5f, 180f);
+        AddRoom(parts, zone, c, "Treatment", RoomType.Treatment, 3, -31.5f, -4.5f, 180f);
+        // The canteen serves the patients of every zone.
+        AddRoom(parts, zone, c, "Canteen", RoomType.Canteen, 4, -31.5f, -19.5f, 0f, shared: true);
+        Shelf(c, Item.Type.Coffee, new Vector3(-19f, 0f, -21f), 180f);
+        Shelf(c, Item.Type.Sandwich, new Vector3(-22.5f, 0f, -21f), 180f);
+        AddZoneWall(zone, -HALL_HALF_WIDTH, WING_DOOR_SOUTH, -HALL_HALF_WIDTH, WING_DOOR_NORTH);
+        return zone;
+    }
+
+    public static readonly Vector3 EmergencyCentre = new(20.5f, 0f, -19.5f);
+
+    static Zone BuildZone3(Parts parts)
+    {
+        var (zone, c) = ZoneShell(parts, 3, new Vector3(10.6f, 0f, -12f), -90f);
+        float door = EmergencyCentre.X;
+        WingShell(c, 1f, EastFloor, (door - DOOR_WIDTH * 0.5f, door + DOOR_WIDTH * 0.5f));
+        AddRoom(parts, zone, c, "GPs", RoomType.GPs, 1, 17.5f, -4.5f, 180f);
+        AddRoom(parts, zone, c, "ENTOffice", RoomType.ENTOffice, 2, 24.5f, -4.5f, 180f);
+        AddRoom(parts, zone, c, "XRay", RoomType.XRay, 3, 31.5f, -4.5f, 180f);
+        // The rolling beds come in through a door in the back wall.
+        AddRoom(parts, zone, c, "Emergency", RoomType.Emergency, 4, EmergencyCentre.X, EmergencyCentre.Z, 0f, backDoor: true);
+        AddRoom(parts, zone, c, "Lab", RoomType.Lab, 5, 27.5f, -19.5f, 0f);
+        BuildEmergencyBay(c);
+        AddZoneWall(zone, HALL_HALF_WIDTH, WING_DOOR_SOUTH, HALL_HALF_WIDTH, WING_DOOR_NORTH);
+        return zone;
+    }
+
+    /// <summary>The ambulance bay outside the emergency room and the beds' path, innermost point first.</summary>
+    static void BuildEmergencyBay(Transform c)
+    {
+        float x = EmergencyCentre.X;
+        Floor(c, "AmbulanceBay", x, -26.6f, 7f, 7.4f, Color.FromHex(0xC9C9C9), walkable: false, y: 0.005f);
+        var path = Node(c, "EmergencyPath", Vector3.Zero).Transform;
+        Node(path, "Node_0", new Vector3(x, 0f, -21.3f));
+        Node(path, "Node_1", new Vector3(x, 0f, WING_SOUTH));
+        Node(path, "Node_2", new Vector3(x, 0f, -28.5f));
+    }
+
+    static Zone BuildZone4(Parts parts)
+    {
+        var (zone, c) = ZoneShell(parts, 4, new Vector3(0f, 0f, 8f), 0f);
+        float w = NORTH_WING_HALF_WIDTH;
+        Floor(c, "WingFloor", 0f, (HALL_NORTH + NORTH_WING_END) * 0.5f - 0.3f, 2f * w, NORTH_WING_END - HALL_NORTH + 0.6f, NorthFloor);
+        WallAlongX(c, "WallNorth", NORTH_WING_END, -w, w, OuterWall);
+        Wall(c, "WallWest", -w, HALL_NORTH, -w, NORTH_WING_END, OuterWall);
+        Wall(c, "WallEast", w, HALL_NORTH, w, NORTH_WING_END, OuterWall);
+        AddRoom(parts, zone, c, "GPs", RoomType.GPs, 1, -8.2f, 14f, 90f);
+        AddRoom(parts, zone, c, "Ultrasound", RoomType.Ultrasound, 2, -8.2f, 21.5f, 90f);
+        AddRoom(parts, zone, c, "Pharmacy", RoomType.Pharmacy, 3, 8.2f, 14f, -90f);
+        AddRoom(parts, zone, c, "Toilet", RoomType.Toilet, 4, 8.2f, 21.5f, -90f);
+        AddZoneWall(zone, -NORTH_DOOR_HALF, HALL_NORTH, NORTH_DOOR_HALF, HALL_NORTH);
+        return zone;
+    }
+}

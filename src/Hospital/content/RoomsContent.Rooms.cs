@@ -1,0 +1,159 @@
+using System.Numerics;
+using Hospital.Data;
+using Hospital.Platform;
+using Hospital.Rooms;
+
+namespace Hospital.Content;
+
+public static partial class RoomsContent
+{
+    static void RegisterRooms(ResourceRegistry resources)
+    {
+        foreach (var kind in RoomKinds)
+        {
+            var k = kind;
+            RegisterTemplate(resources, ColliderPath(k), () => BuildCollider(k), k + "_Collider");
+            for (int level = 1; level <= MAX_LEVEL; level++)
+                for (int theme = 0; theme < THEMES; theme++)
+                {
+                    int l = level, t = theme;
+                    RegisterTemplate(resources, MeshPath(k, l, t), () => BuildMesh(k, l, t), GameHelperName(k, l, t));
+                }
+        }
+    }
+
+    static string GameHelperName(RoomType kind, int level, int theme) => kind + "_Lv." + level + "_Theme." + theme;
+
+    // Two palettes per kind: theme 1 is the warmer decoration bought with a level.
+    static Color ThemeColor(RoomType kind, int theme)
+    {
+        uint rgb = kind switch
+        {
+            RoomType.GPs => theme == 0 ? 0x8FC9E8u : 0xF2B872u,
+            RoomType.Laboratory => theme == 0 ? 0xB9A5E0u : 0xE8A5C8u,
+            RoomType.Treatment => theme == 0 ? 0x9FDCC0u : 0xE6D48Cu,
+            RoomType.Pharmacy => theme == 0 ? 0x9BE0A0u : 0xF0C0A0u,
+            RoomType.Toilet => theme == 0 ? 0xA8D8F0u : 0xD8C8F0u,
+            RoomType.XRay => theme == 0 ? 0x9AA8C8u : 0xC8A89Au,
+            RoomType.Emergency => theme == 0 ? 0xF0A0A0u : 0xF0C890u,
+            RoomType.Lab => theme == 0 ? 0xC0E0E8u : 0xE8E0C0u,
+            RoomType.Canteen => theme == 0 ? 0xF0D890u : 0xF0B0A0u,
+            RoomType.ENTOffice => theme == 0 ? 0xA0D0D0u : 0xD0B0D8u,
+            RoomType.Ultrasound => theme == 0 ? 0xB0C8F0u : 0xF0C8D8u,
+            _ => theme == 0 ? 0xDDDDDDu : 0xCCBBAAu,
+        };
+        return Color.FromHex(rgb);
+    }
+
+    /// <summary>The shown room: one mesh the renderer builds from its name, tinted by the theme.</summary>
+    static SceneObject BuildMesh(RoomType kind, int level, int theme)
+    {
+        var root = new SceneObject(GameHelperName(kind, level, theme));
+        root.AddComponent<MeshRenderer>(m =>
+        {
+            m.MeshName = MeshPath(kind, level, theme);
+            m.Shape = PrimitiveShape.Plane;
+            m.Size = new Vector3(6f, 1f, 6f);
+            m.Color = ThemeColor(kind, theme);
+        });
+        return root;
+    }
+
+    static SceneObject BuildCollider(RoomType kind)
+    {
+        var root = new SceneObject(kind + "_Collider");
+        switch (kind)
+        {
+            case RoomType.Pharmacy:
+                AddQueueAndTask(root, new Vector3(0f, 0f, 1.6f), new Vector3(-2f, 0f, -1.8f));
+                for (int i = 0; i < 4; i++) AddCounterKiot(root, i, -1.5f + i * 1.2f);
+                break;
+            case RoomType.Toilet:
+                Child(root.Transform, "QueuePoint", new Vector3(1.8f, 0f, 1.5f));
+                for (int i = 0; i < 4; i++) AddBooth(root, i, -2.1f + i * 1.4f);
+                break;
+            case RoomType.Canteen:
+                Child(root.Transform, "QueuePoint", new Vector3(2f, 0f, 1.8f));
+                var slots = Child(root.Transform, "SlotPoint", Vector3.Zero);
+                for (int i = 0; i < 6; i++)
+                    Child(slots.Transform, "Seat_" + i, new Vector3(-1.6f + (i % 3) * 1.6f, 0f, i < 3 ? -1.6f : 0f), i < 3 ? 0f : 180f);
+                break;
+            case RoomType.Lab:
+                var machines = Child(root.Transform, "MachinePoint", Vector3.Zero);
+                for (int i = 0; i < 3; i++) Child(machines.Transform, "Machine_" + i, new Vector3(-2f + i * 2f, 0f, -1.8f));
+                break;
+            case RoomType.Emergency:
+                var beds = Child(root.Transform, "BedPoint", Vector3.Zero);
+                for (int i = 0; i < 3; i++) Child(beds.Transform, "Bed_" + i, new Vector3(-2f + i * 2f, 0f, -1f));
+                break;
+            default:
+                AddQueueAndTask(root, new Vector3(1.5f, 0f, 1.5f), new Vector3(-1.8f, 0f, -1.0f));
+                AddDeskKiot(root);
+                break;
+        }
+        return root;
+    }
+
+    static void AddQueueAndTask(SceneObject root, Vector3 queue, Vector3 task)
+    {
+        Child(root.Transform, "QueuePoint", queue);
+        Child(root.Transform, "TaskPoint", task);
+    }
+
+    /// <summary>The GP desk: doctor behind it facing the door, the patient's chair in front facing the doctor.</summary>
+    static void AddDeskKiot(SceneObject root)
+    {
+        var desk = Child(root.Transform, "Kiot", new Vector3(0f, 0f, -1.3f));
+        desk.AddComponent<NavObstacle>(o => o.Size = new Vector3(1.6f, 1f, 0.6f));
+        var doctor = Child(desk.Transform, "DoctorPoint", new Vector3(0f, 0f, -0.7f));
+        var handle = Child(desk.Transform, "HandlePoint", new Vector3(0f, 0f, 0.8f), 180f);
+        var target = Child(desk.Transform, "TargetPoint", new Vector3(0f, 0f, 1.6f));
+        var drop = Child(desk.Transform, "DropPoint", new Vector3(-0.6f, 0.9f, 0f));
+        var dropArea = Child(root.Transform, "DropAreaPoint", new Vector3(-1.8f, 0f, 1.4f));
+        desk.AddComponent<Kiot>(k =>
+        {
+            k.doctorPoint = doctor.Transform;
+            k.handlePoint = handle.Transform;
+            k.targetPoint = target.Transform;
+            k.dropPoint = drop.Transform;
+            k.dropAreaPoint = dropArea.Transform;
+        });
+    }
+
+    /// <summary>One place at the pharmacy counter along the back wall; the patient stands before it.</summary>
+    static void AddCounterKiot(SceneObject root, int index, float x)
+    {
+        var counter = Child(root.Transform, "Kiot_" + index, new Vector3(x, 0f, -1.6f));
+        var doctor = Child(counter.Transform, "DoctorPoint", new Vector3(0f, 0f, -0.7f));
+        var handle = Child(counter.Transform, "HandlePoint", new Vector3(0f, 0f, 0.7f), 180f);
+        var target = Child(counter.Transform, "TargetPoint", new Vector3(0f, 0f, 1.1f));
+        var drop = Child(counter.Transform, "DropPoint", new Vector3(0f, 1f, 0f));
+        var dropArea = Child(counter.Transform, "DropAreaPoint", new Vector3(0f, 0f, 2.6f));
+        counter.AddComponent<Kiot>(k =>
+        {
+            k.doctorPoint = doctor.Transform;
+            k.handlePoint = handle.Transform;
+            k.targetPoint = target.Transform;
+            k.dropPoint = drop.Transform;
+            k.dropAreaPoint = dropArea.Transform;
+        });
+    }
+
+    /// <summary>One toilet booth along the back wall, its door towards the room.</summary>
+    static void AddBooth(SceneObject root, int index, float x)
+    {
+        var booth = Child(root.Transform, "Kiot_" + index, new Vector3(x, 0f, -2f));
+        var handle = Child(booth.Transform, "HandlePoint", new Vector3(0f, 0f, 0f), 180f);
+        var target = Child(booth.Transform, "TargetPoint", new Vector3(0f, 0f, 1.2f));
+        var drop = Child(booth.Transform, "DropPoint", new Vector3(0f, 1f, 0f));
+        var dropArea = Child(booth.Transform, "DropAreaPoint", new Vector3(0f, 0f, 2.6f));
+        booth.AddComponent<Kiot>(k =>
+        {
+            k.doctorPoint = booth.Transform;
+            k.handlePoint = handle.Transform;
+            k.targetPoint = target.Transform;
+            k.dropPoint = drop.Transform;
+            k.dropAreaPoint = dropArea.Transform;
+        });
+    }
+}

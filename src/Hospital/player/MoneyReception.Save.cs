@@ -1,0 +1,104 @@
+using System.Numerics;
+using System.Text;
+using Hospital.Core;
+using Hospital.Platform;
+
+namespace Hospital.Player;
+
+/// <summary>The saved contents of one cash stack.</summary>
+public sealed class DataMoneyReception
+{
+    public int totalMoneyValue;
+    public int moneyOutOfStack;
+}
+
+public sealed partial class MoneyReception
+{
+    public const string KEY_PREFIX = "MoneyReception";
+    public const int RESTORED_BUNDLE_VALUE = 2;
+
+    readonly DataMoneyReception record = new();
+    readonly StringBuilder json = new(64);
+    string? key;
+
+    /// <summary>The settings key of this stack: "MoneyReception" and the id.</summary>
+    public string SaveKey => key ??= KEY_PREFIX + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Writes the stack's record and hands it to the store's writer.</summary>
+    public void Save()
+    {
+        record.totalMoneyValue = totalMoneyValue;
+        record.moneyOutOfStack = moneyOutOfStack;
+        json.Clear();
+        RecordSerializer.ToJson(record, json);
+        var store = SettingsStore.For(SceneObject.Engine);
+        store.SetString(SaveKey, json.ToString());
+        store.Save();
+    }
+
+    void Restore()
+    {
+        var store = SettingsStore.For(SceneObject.Engine);
+        if (!store.HasKey(SaveKey)) return;
+        string text = store.GetString(SaveKey);
+        var saved = new DataMoneyReception();
+        try
+        {
+            RecordSerializer.FromJsonOverwrite(text, saved);
+        }
+        catch (RecordFormatException e)
+        {
+            // Kept beside the stack's key so nothing is lost; the stack starts empty.
+            store.SetString(SaveKey + ".unreadable", text);
+            store.DeleteKey(SaveKey);
+            store.Save();
+            Log.Error($"Cash stack record {SaveKey} is unreadable ({e.Message}); kept as {SaveKey}.unreadable, the stack starts empty.");
+            return;
+        }
+        if (saved.totalMoneyValue < 0 || saved.moneyOutOfStack < 0)
+        {
+            Log.Warning($"Cash stack record {SaveKey} holds a negative value ({text}); negative parts count as 0.");
+            saved.totalMoneyValue = Math.Max(0, saved.totalMoneyValue);
+            saved.moneyOutOfStack = Math.Max(0, saved.moneyOutOfStack);
+        }
+        moneyOutOfStack = saved.moneyOutOfStack;
+        int left = saved.totalMoneyValue;
+        var template = BundleTemplate();
+        for (int i = 0; i < currentTartgetBaseLST.Count && left >= RESTORED_BUNDLE_VALUE; i++)
+        {
+            if (template == null) break;
+            var slot = currentTartgetBaseLST[i];
+            if (!slot.isAvailable) continue;
+            var cash = ObjectPool.Get<CashObject>(template, slot.posTarget, Quaternion.Identity, Transform);
+            cash.SetUp(this, RESTORED_BUNDLE_VALUE, true);
+            cash.indexInStack = slot.index;
+            cash.CanChasePlayer = true;
+            slot.isAvailable = false;
+            left -= RESTORED_BUNDLE_VALUE;
+        }
+        // An odd unit, or value beyond the last slot, waits for the next collected bundle.
+        moneyOutOfStack += left;
+    }
+
+    Template? BundleTemplate()
+    {
+        if (cashTemplate == null && Game.IsLaunched) cashTemplate = Game.Asset.Get<Template>("Objects", CASH_TEMPLATE);
+        if (cashTemplate == null) Log.Error($"Cash stack '{Name}' has no bundle template.");
+        return cashTemplate;
+    }
+
+    public const string CASH_TEMPLATE = "CashObject";
+
+    protected internal override void OnAppQuit() => Save();
+
+    // A phone may kill a paused game without a quit; the record then matches the saved cash.
+    protected internal override void OnAppPause(bool paused)
+    {
+        if (paused && restored) Save();
+    }
+
+    protected internal override void OnAppFocus(bool focused)
+    {
+        if (!focused && restored) Save();
+    }
+}

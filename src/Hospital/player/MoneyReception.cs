@@ -1,0 +1,130 @@
+using System.Numerics;
+using Hospital.Core;
+using Hospital.Platform;
+
+namespace Hospital.Player;
+
+/// <summary>One slot of a cash stack.</summary>
+public sealed class DataStack
+{
+    public bool isAvailable;
+    public Vector3 posTarget;
+    /// <summary>Slot number from 0; <see cref="MoneyReception.INDEX_PLAYER"/> or <see cref="MoneyReception.INDEX_FULL"/> otherwise.</summary>
+    public int index;
+
+    public DataStack(bool isAvailable, Vector3 posTarget, int index)
+    {
+        this.isAvailable = isAvailable;
+        this.posTarget = posTarget;
+        this.index = index;
+    }
+}
+
+/// <summary>
+/// A room's cash stack: a grid of slots beside the room into which paid bundles fly and pile up, bottom layer
+/// first. Remembers its uncollected value across restarts in its own settings record.
+/// </summary>
+public sealed partial class MoneyReception : Behaviour
+{
+    /// <summary>A bundle sent straight to the player.</summary>
+    public const int INDEX_PLAYER = -1;
+    /// <summary>A bundle for a full stack: shown, then dropped.</summary>
+    public const int INDEX_FULL = -2;
+    public static readonly Vector3 FullStackPosition = new(-99f, -99f, -99f);
+
+    /// <summary>The bundle taken from the pool.</summary>
+    public Template? cashTemplate;
+    public Transform? origin;
+    public AreaMoney? areaMoney;
+    public int height = 14;
+    public int _long = 5;
+    public int width = 3;
+    public float offSetX = 1.0f, offSetY = 0.1f, offSetZ = 0.3f;
+    public List<DataStack> currentTartgetBaseLST = new();
+    int moneyOutOfStack;
+    public int totalMoneyValue;
+    public Transform? hitBox;
+    public int id = 1;
+    public Vector3 sizeMoney = new(1.046758f, 0.2553277f, 0.522446f);
+
+    Action<int>? onTotalCashChanged;
+    bool gridBuilt;
+    bool restored;
+    readonly DataStack toPlayer = new(false, Vector3.Zero, INDEX_PLAYER);
+    readonly DataStack full = new(false, FullStackPosition, INDEX_FULL);
+
+    public int MoneyOutOfStack
+    {
+        get => moneyOutOfStack;
+        set => moneyOutOfStack = value;
+    }
+
+    /// <summary>Number of slots of the grid.</summary>
+    public int SlotCount => currentTartgetBaseLST.Count;
+
+    /// <summary>Value owed to the player in this stack: the bundles lying in it plus what no bundle holds.</summary>
+    public int OwedValue => totalMoneyValue + moneyOutOfStack;
+
+    protected internal override void OnStart() => Init(null);
+
+    /// <summary>Builds the grid and restores the saved record, once; the callback is only kept.</summary>
+    public void Init(Action<int>? OnTotalCashChanged)
+    {
+        onTotalCashChanged = OnTotalCashChanged ?? onTotalCashChanged;
+        BuildGrid();
+        if (restored) return;
+        restored = true;
+        Restore();
+    }
+
+    void BuildGrid()
+    {
+        if (gridBuilt) return;
+        gridBuilt = true;
+        var box = hitBox?.SceneObject.GetComponent<BoxCollider>();
+        if (box != null) box.Size = new Vector3(sizeMoney.X * width, height, sizeMoney.Z * _long);
+        var p = Transform.Position;
+        var o = new Vector3(p.X - offSetX * (width - 1) / 2f, p.Y + offSetY / 2f, p.Z - offSetZ * (_long - 1) / 2f);
+        currentTartgetBaseLST.Clear();
+        for (int r = 0; r < height; r++)
+            for (int d = 0; d < _long; d++)
+                for (int c = 0; c < width; c++)
+                    currentTartgetBaseLST.Add(new DataStack(true, o + new Vector3(offSetX * c, offSetY * r, offSetZ * d), (r * _long + d) * width + c));
+    }
+
+    /// <summary>Where the next bundle goes: the player standing in the direct area, the lowest free slot, or nowhere (full).</summary>
+    public DataStack GetTartgetPlaceHolderMoney()
+    {
+        BuildGrid();
+        if (areaMoney != null && areaMoney.CanGetMoneyDirectly)
+        {
+            var point = (areaMoney.player ?? Economy.CurrentPlayer)?.GetCashPoint();
+            toPlayer.posTarget = point?.Position ?? Transform.Position;
+            return toPlayer;
+        }
+        for (int i = 0; i < currentTartgetBaseLST.Count; i++)
+        {
+            var slot = currentTartgetBaseLST[i];
+            if (!slot.isAvailable) continue;
+            slot.isAvailable = false;
+            return slot;
+        }
+        return full;
+    }
+
+    /// <summary>Frees slot <paramref name="index"/> (when it is one) and saves.</summary>
+    public void ResetIndex(int index)
+    {
+        if (index >= 0 && index < currentTartgetBaseLST.Count) currentTartgetBaseLST[index].isAvailable = true;
+        Save();
+    }
+
+    /// <summary>Slot <paramref name="index"/>'s world position (slot 0 for anything that is not a slot).</summary>
+    public Vector3 SlotPosition(int index)
+    {
+        BuildGrid();
+        if (currentTartgetBaseLST.Count == 0) return Transform.Position;
+        if (index < 0 || index >= currentTartgetBaseLST.Count) index = 0;
+        return currentTartgetBaseLST[index].posTarget;
+    }
+}

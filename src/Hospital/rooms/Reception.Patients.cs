@@ -1,0 +1,89 @@
+using Hospital.Core;
+using Hospital.Platform;
+
+namespace Hospital.Rooms;
+
+public sealed partial class Reception
+{
+    public const int PATIENT_KINDS = 6;
+
+    // While the tutorial's first part runs only the very first pass may spawn, so at most one patient comes.
+    bool MaySpawn => RoomsSeams.Script2Done || !initOne || RoomsSeams.Tutorial == null;
+
+    void Spawn()
+    {
+        for (int i = 0; i < waitingQueue.Count; i++)
+        {
+            if (!MaySpawn) return;
+            initOne = true;
+            var queue = waitingQueue[i];
+            if (queue.IsFull() || !queue.LastPushOver(SPAWN_INTERVAL)) continue;
+            var patient = SpawnPatient();
+            if (patient != null) queue.Push(patient, null);
+        }
+    }
+
+    Patient? SpawnPatient()
+    {
+        if (spawnPoint == null) return null;
+        int kind = SceneObject.Engine.Random.Range(1, PATIENT_KINDS + 1);
+        var template = Game.Asset.Get<Template>("Objects", "Patient_" + kind);
+        if (template == null)
+        {
+            Log.Warning($"No patient template 'Patient_{kind}'.");
+            return null;
+        }
+        var patient = ObjectPool.Get<Patient>(template, spawnPoint.Position, spawnPoint.Rotation);
+        patient.Initialize();
+        return patient;
+    }
+
+    void Approve()
+    {
+        for (int d = 0; d < reviewQueue.Count; d++)
+        {
+            var reviewer = reviewQueue[d].Key;
+            var queue = reviewQueue[d].Value;
+            if (!queue.IsEmpty() || !reviewer.autoReview) continue;
+            for (int i = 0; i < waitingQueue.Count; i++)
+            {
+                var waiting = waitingQueue[i];
+                var head = waiting.Peek();
+                if (head == null || head.IsMove) continue;
+                int zone = FindZone();
+                if (zone == 0) continue;
+                waiting.Pop();
+                if (mapManager != null) head.SetPlan(mapManager.GetRandomPlan(zone));
+                var gp = gpsRooms[zone - 1];
+                if (gp.IsReady()) gp.Checkin(head);
+                queue.Push(head, reviewer.StartReview);
+                break;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The zone whose GP room gets the next patient: the highest-numbered one whose room is active, built and
+    /// either ready or with room in its queue; 0 when none can take one.
+    /// </summary>
+    public int FindZone()
+    {
+        for (int i = gpsRooms.Length - 1; i >= 0; i--)
+        {
+            var room = gpsRooms[i];
+            if (room == null || room.IsDestroyed || !room.SceneObject.ActiveInHierarchy) continue;
+            if (room.roomData.level == -1) continue;
+            if (room.IsReady() || (room.queue != null && !room.queue.IsFull())) return i + 1;
+        }
+        return 0;
+    }
+
+    void OnApproved(Queue queue)
+    {
+        var patient = queue.Pop();
+        if (patient == null) return;
+        patient.StartPlan();
+        PayFee(patient);
+        if (!RoomsSeams.Script2Done) RoomsSeams.Tutorial?.ChangeCameraOnApproved(patient.Transform, true);
+    }
+}

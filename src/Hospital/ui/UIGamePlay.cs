@@ -1,0 +1,84 @@
+using Hospital.Core;
+using Hospital.Data;
+using Hospital.Platform;
+
+namespace Hospital.UI;
+
+/// <summary>
+/// The heads-up display: cash, current and next level, the experience bar with its text, the settings
+/// button and the button that shows the cheapest open upgrade. It also flies the experience stars.
+/// </summary>
+public sealed partial class UIGamePlay : UIElement
+{
+    public const string SETTING_PANEL = "UISetting";
+
+    public Queue<UIStar> queueStar = new();
+    public Label? labelCash;
+    public Label? labelCurrentLevel;
+    public Label? labelNextLevel;
+    public Label? labelExp;
+    public Slider? fillBarExp;
+    public SceneObject? starNextLevel;
+    public SceneObject? panelNotice;
+    public Button? buttonDirectUpgradeArea;
+    public Button? buttonSetting;
+    public RectTransform? starHolder;
+    public Transform? targetStarPoint;
+    public Template? starTemplate;
+
+    public override bool ManualHide => true;
+    public override bool DestroyOnHide => false;
+    public override bool UseBehindPanel => false;
+
+    /// <summary>Starts the free-item spawner's countdown; set by the free offers when they are wired in.</summary>
+    public static Action? SetUpTextCountDown;
+
+    protected internal override void OnStart()
+    {
+        buttonSetting?.OnClick.AddListener(OpenSetting);
+        buttonDirectUpgradeArea?.OnClick.AddListener(DirectUpgradeArea);
+        queueStar = new Queue<UIStar>();
+        SetUpTextCountDown?.Invoke();
+    }
+
+    static void OpenSetting() => GameUI.Instance.GetPanel(SETTING_PANEL)?.Show();
+
+    static void DirectUpgradeArea()
+    {
+        if (GameManager.HasInstance) GameManager.Instance.SetFollowSmallestCostUpgradeArea();
+    }
+
+    /// <summary>Refreshes every value from the saved record, then shows the panel.</summary>
+    public override void Show()
+    {
+        var record = Game.Data.Load<UserData>();
+        var table = Game.Config.Load<LevelConfig>();
+        if (record.currentMap >= 1 && record.currentMap <= record.listMap.Count)
+        {
+            UpdateExp(record.MapExp, table.GetExpLevel(record.currentMap, record.MapLevel + 1));
+            UpdateLevel(record.MapLevel, record.MapLevel < table.GetMaxLevel(record.currentMap));
+        }
+        UpdateCash(record.playerCash);
+        base.Show();
+    }
+
+    public void UpdateCash(int cash)
+    {
+        if (labelCash != null) labelCash.Text = GameHelper.GetPrettyCurrency(cash);
+    }
+
+    public void UpdateExp(int current, int next)
+    {
+        if (labelExp != null) labelExp.Text = GameHelper.CreateText("{0}/{1}", current, next);
+        if (fillBarExp != null) fillBarExp.Value = next > 0 ? MathX.Clamp01((float)current / next) : 1f;
+    }
+
+    /// <summary>At the last level (<paramref name="nextLevel"/> false) the experience text and the next-level badge disappear.</summary>
+    public void UpdateLevel(int level, bool nextLevel)
+    {
+        if (labelCurrentLevel != null) labelCurrentLevel.Text = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (nextLevel && labelNextLevel != null) labelNextLevel.Text = (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        starNextLevel?.SetActive(nextLevel);
+        labelExp?.SceneObject.SetActive(nextLevel);
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Hospital.Core;
+using Hospital.Platform;
+
+namespace Hospital.UI;
+
+/// <summary>One row of an item list: the item's icon and how many are still wanted.</summary>
+public sealed class UIHubItem : Behaviour
+{
+    public Image? icon;
+    public Label? quantity;
+
+    public void SetIcon(Sprite? sprite)
+    {
+        if (icon != null) icon.Sprite = sprite;
+    }
+
+    public void SetQuantity(int count)
+    {
+        if (quantity != null) quantity.Text = GameHelper.CreateText("x{0}", count);
+    }
+}
+
+/// <summary>The column of items a quest still wants; rows are reused between calls.</summary>
+public sealed class UIHubItems : UIHub
+{
+    public List<UIHubItem> listItems = new();
+    /// <summary>A row like the first one, for lists longer than the rows at hand.</summary>
+    public Template? rowTemplate;
+    /// <summary>Distance between rows in hub units.</summary>
+    public float rowSpacing = 60f;
+
+    public override bool RenderOutsight => false;
+
+    public void Init(IReadOnlyList<(Sprite? sprite, int count)> items)
+    {
+        ArgumentNullException.ThrowIfNull(items);
+        for (int i = 0; i < listItems.Count; i++)
+            if (listItems[i].Alive()) listItems[i].SceneObject.SetActive(false);
+        for (int i = 0; i < items.Count; i++)
+        {
+            var row = GetHubItem();
+            if (row == null) return;
+            row.SetIcon(items[i].sprite);
+            row.SetQuantity(items[i].count);
+        }
+    }
+
+    UIHubItem? GetHubItem()
+    {
+        for (int i = 0; i < listItems.Count; i++)
+        {
+            var row = listItems[i];
+            if (row.Alive() && !row.SceneObject.ActiveSelf)
+            {
+                row.SceneObject.SetActive(true);
+                return row;
+            }
+        }
+        if (rowTemplate == null || listItems.Count == 0 || !listItems[0].Alive()) return null;
+        var o = SceneObject.Engine.Instantiate(rowTemplate);
+        var parent = content.Alive() ? content!.Transform : Transform;
+        o.Transform.SetParent(parent, true);
+        o.Transform.LocalScale = Vector3.One;
+        // Rows stack downwards from the first one.
+        var first = listItems[0].Transform.LocalPosition;
+        o.Transform.LocalPosition = first - new Vector3(0f, rowSpacing * listItems.Count, 0f);
+        var copy = o.GetComponent<UIHubItem>();
+        if (copy == null) { o.Destroy(); return null; }
+        listItems.Add(copy);
+        return copy;
+    }
+}
