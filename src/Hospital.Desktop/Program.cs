@@ -18,9 +18,9 @@ public static class Program
             return 0;
         }
         // Without a display the windowing library takes the process down with no error to catch.
-        if (!DisplayCheck.HasDisplay())
+        if (DisplayCheck.Problem() is { } problem)
         {
-            Console.Error.WriteLine("No display found (DISPLAY and WAYLAND_DISPLAY are unset); run it under a desktop session or with xvfb-run -a.");
+            Console.Error.WriteLine(problem);
             return 3;
         }
         return new DesktopHost(options).Run();

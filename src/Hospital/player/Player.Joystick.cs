@@ -100,7 +100,4 @@ public sealed partial class Player
         float heading = 90f - MathF.Atan2(moveDir.Y, moveDir.X) * RAD_TO_DEG + angleModifier;
         mesh.Rotation = MathX.Euler(0f, heading, 0f);
     }
-
-    /// <summary>Heading the joystick gives for the current direction, in degrees.</summary>
-    public float Heading => 90f - MathF.Atan2(moveDir.Y, moveDir.X) * RAD_TO_DEG + angleModifier;
 }

@@ -24,9 +24,6 @@ public abstract class Staff : Agent
     /// <summary>How many items may be held.</summary>
     public virtual int HandleOnCapacity => 0;
 
-    /// <summary>Number of items held.</summary>
-    public int HandCount => itemHandOn?.Count ?? 0;
-
     protected internal override void OnCreate()
     {
         itemSpacing = new Dictionary<Item.Type, float>

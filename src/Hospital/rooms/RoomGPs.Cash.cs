@@ -1,12 +1,18 @@
+using System.Numerics;
+using Hospital.Player;
+
 namespace Hospital.Rooms;
 
 public partial class RoomGPs
 {
     public const float CASH_HEIGHT = 1.5f;
 
-    // The cash stack belongs to the money code; the room pays into it once that is in the game.
+    /// <summary>The room's cash stack; without one the room serves without paying.</summary>
+    public MoneyReception? moneyReception;
+
     void PayBonus(Patient patient)
     {
-        _ = patient;
+        if (moneyReception == null) return;
+        moneyReception.CreateMoneyWithValueDevidedByNum(patient.Transform.Position + Vector3.UnitY * CASH_HEIGHT, bonusCash, 0);
     }
 }

@@ -7,7 +7,7 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (!DisplayCheck.HasDisplay())
-            Skip = "No display (DISPLAY / WAYLAND_DISPLAY unset): run the tests under xvfb-run -a to open the window.";
+        if (DisplayCheck.Problem() is { } problem)
+            Skip = problem + " (the window test needs one: run the tests under xvfb-run -a)";
     }
 }

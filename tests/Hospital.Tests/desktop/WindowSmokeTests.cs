@@ -47,6 +47,28 @@ public class WindowSmokeTests
         Assert.Contains("No display", r.Errors);
     }
 
+    [Fact]
+    public void A_display_nobody_answers_on_is_reported_too()
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return;
+        var r = DesktopProcess.Run(["--frames", "1"], TimeSpan.FromSeconds(60), env =>
+        {
+            env["DISPLAY"] = ":4321";
+            env.Remove("WAYLAND_DISPLAY");
+        });
+        Assert.Equal(3, r.ExitCode);
+        Assert.Contains("DISPLAY=:4321", r.Errors);
+    }
+
+    [Theory]
+    [InlineData(":0", 0)]
+    [InlineData(":12.0", 12)]
+    [InlineData("unix:3", 3)]
+    [InlineData("remotehost:1", null)]
+    [InlineData("garbage", null)]
+    public void Local_display_numbers_are_read(string display, int? expected) =>
+        Assert.Equal(expected, Hospital.Desktop.DisplayCheck.LocalDisplayNumber(display));
+
     [Theory]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "ten")]

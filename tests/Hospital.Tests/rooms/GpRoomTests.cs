@@ -1,0 +1,132 @@
+using System.Numerics;
+using Hospital.Data;
+using Hospital.Rooms;
+
+namespace Hospital.Tests.RoomKinds;
+
+public class GpRoomTests
+{
+    readonly RoomsScene scene = new();
+
+    [Fact]
+    public void Twenty_supplies_serve_twenty_patients_then_a_drop_area_opens_and_a_refill_gives_fifteen()
+    {
+        var room = scene.AddRoom(Vector3.Zero, new KiotData(20, false, 10));
+        var record = room.roomData.kiots[0];
+        var patient = scene.SpawnPatient(new Vector3(0f, 0f, 8f));
+        RoomsScene.PlayerInTaskArea(room, true);
+
+        for (int served = 1; served <= 20; served++)
+        {
+            Assert.True(room.IsReady());
+            room.Checkin(patient);
+            Assert.True(room.IsMe(patient));
+            Assert.False(room.IsReady());
+            room.Checkout(patient);
+            Assert.Equal(20 - served, record.toolRemain);
+            if (served < 20) Assert.Null(room.Kiot!.dropArea);
+        }
+        var drop = room.Kiot!.dropArea;
+        Assert.NotNull(drop);
+        Assert.Equal(Hospital.Player.Item.Type.Thermometer, drop!.itemType);
+        Assert.False(room.IsReady());
+
+        // The thermometer lands.
+        foreach (var done in drop.onDropDone.ToArray()) done();
+        Assert.Equal(15, record.toolRemain);
+        Assert.False(drop.SceneObject.ActiveSelf);
+        Assert.True(room.IsReady());
+
+        for (int served = 1; served <= 15; served++)
+        {
+            room.Checkin(patient);
+            room.Checkout(patient);
+        }
+        Assert.Equal(0, record.toolRemain);
+        Assert.NotNull(room.Kiot.dropArea);
+        Assert.True(room.Kiot.dropArea!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Without_a_doctor_the_consultation_runs_only_while_the_player_stands_in_the_task_area()
+    {
+        var room = scene.AddRoom(Vector3.Zero, new KiotData(20, false, 10));
+        Assert.True(room.ShouldHireDoctor);
+        Assert.False(room.IsReady());
+        var patient = scene.SpawnPatient(new Vector3(0f, 0f, 8f));
+        patient.SetPlan(new List<Room> { room });
+        patient.StartPlan();
+        Assert.Same(patient, room.queue!.Peek());
+
+        RoomsScene.PlayerInTaskArea(room, true);
+        Assert.Same(patient, room.Kiot!.patient);
+        Assert.True(scene.Host.StepUntil(() => patient.animator!.CurrentState == "Sit_Base", 60 * 10));
+        scene.Host.Step(20);
+        RoomsScene.PlayerInTaskArea(room, false);
+        float held = room.KioskBar!.Amount;
+        Assert.InRange(held, 0.2f, 0.6f);
+        scene.Host.StepSeconds(3f);
+        Assert.Equal(held, room.KioskBar.Amount);
+        Assert.Equal(20, room.roomData.kiots[0].toolRemain);
+
+        RoomsScene.PlayerInTaskArea(room, true);
+        Assert.True(scene.Host.StepUntil(() => room.roomData.kiots[0].toolRemain == 19, 60));
+        Assert.False(room.KioskBar.IsActive);
+        Assert.Null(room.Kiot.patient);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_doctor_stored_without_energy_sleeps_until_the_player_comes_or_forty_seconds_pass(bool playerComes)
+    {
+        var room = scene.AddRoom(Vector3.Zero, new KiotData(20, true, 0));
+        var doctor = room.Doctor!;
+        Assert.NotNull(doctor);
+        Assert.Equal(Doctor_GPs.STATE_SLEEP, doctor.animator!.GetInteger("state"));
+        Assert.True(doctor.Emoji!.ActiveSelf);
+        Assert.False(room.IsReady());
+
+        var patient = scene.SpawnPatient(new Vector3(0f, 0f, 8f));
+        patient.SetPlan(new List<Room> { room });
+        patient.StartPlan();
+        Assert.Same(patient, room.queue!.Peek());
+
+        if (playerComes) RoomsScene.PlayerInTaskArea(room, true);
+        else
+        {
+            scene.Host.StepSeconds(39.5f);
+            Assert.Equal(0, room.roomData.kiots[0].doctorMana);
+            Assert.True(doctor.Emoji.ActiveSelf);
+            scene.Host.StepSeconds(0.6f);
+        }
+        Assert.Equal(10, room.roomData.kiots[0].doctorMana);
+        Assert.Equal(Doctor_GPs.STATE_WAKE, doctor.animator.GetInteger("state"));
+        Assert.False(doctor.Emoji.ActiveSelf);
+        Assert.False(doctor.IsAutoWakeUpRunning);
+
+        // Half a second after waking the queue moves.
+        scene.Host.StepSeconds(0.4f);
+        Assert.Same(patient, room.queue.Peek());
+        scene.Host.StepSeconds(0.2f);
+        Assert.True(room.queue.IsEmpty());
+        Assert.Same(patient, room.Kiot!.patient);
+    }
+
+    [Fact]
+    public void After_a_consultation_the_doctor_shows_the_next_room_for_a_second()
+    {
+        var room = scene.AddRoom(Vector3.Zero, new KiotData(20, true, 10));
+        var pharmacyLike = scene.AddRoom(new Vector3(15f, 0f, 0f), new KiotData(20, false, 10), RoomType.XRay, 2);
+        var doctor = room.Doctor!;
+        var patient = scene.SpawnPatient(new Vector3(0f, 0f, 8f));
+        patient.SetPlan(new List<Room> { room, pharmacyLike });
+        patient.StartPlan();
+
+        Assert.True(scene.Host.StepUntil(() => doctor.request!.ActiveSelf, 60 * 10));
+        Assert.Equal("icon_request_XRay", doctor.sprite!.SpriteName);
+        Assert.Equal(Doctor_GPs.STATE_IDLE, doctor.animator!.GetInteger("state"));
+        scene.Host.StepSeconds(1.1f);
+        Assert.False(doctor.request!.ActiveSelf);
+    }
+}

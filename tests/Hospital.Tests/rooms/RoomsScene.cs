@@ -1,0 +1,75 @@
+using System.Numerics;
+using Hospital.Content;
+using Hospital.Core;
+using Hospital.Data;
+using Hospital.Map;
+using Hospital.Platform;
+using Hospital.Platform.Services;
+using Hospital.Rooms;
+
+namespace Hospital.Tests.RoomKinds;
+
+/// <summary>
+/// A session without a map: the controller with a new-game record, the rooms' and areas' templates, and a
+/// 60 × 60 m walkable floor on which a test places its own rooms.
+/// </summary>
+sealed class RoomsScene
+{
+    public readonly HeadlessHost Host = new();
+    public readonly GameManager Manager;
+    public readonly Zone Zone;
+
+    public RoomsScene()
+    {
+        OutsideServices.UseFakes();
+        var resources = Host.Engine.Resources;
+        resources.RegisterTemplate(GameHelper.CreateText(Constant.MAP_PATH, 1), () =>
+        {
+            var map = new SceneObject("Map_1");
+            map.AddComponent<PlaceholderMap>();
+            return map;
+        }, "Map_1");
+        PlayerContent.Register(resources);
+        EconomyContent.Register(resources);
+        RoomsContent.Register(resources);
+        Manager = new SceneObject(nameof(GameManager)).AddComponent<GameManager>();
+        Host.Step();
+        RoomsContent.FillEmoji(Manager);
+        Zone = new SceneObject("Zone_1").AddComponent<Zone>(z => z.idZone = 1);
+        Host.Engine.Navigation.Rebuild(new[] { new NavRect(Vector3.Zero, new Vector2(60f, 60f)) }, Array.Empty<NavRect>());
+    }
+
+    /// <summary>A GP-type room at <paramref name="position"/>, built from <paramref name="kiot"/> (or locked when null).</summary>
+    public RoomGPs AddRoom(Vector3 position, KiotData? kiot, RoomType kind = RoomType.GPs, int location = 1)
+    {
+        var o = new SceneObject(location + "_" + kind);
+        o.Transform.Position = position;
+        var mesh = new SceneObject("Mesh", o.Transform).Transform;
+        var room = o.AddComponent<RoomGPs>(r =>
+        {
+            r.location = location;
+            r.roomType = kind;
+            r.mesh = mesh;
+        });
+        var data = kiot == null ? new RoomData(location, -1, -1) : new RoomData(location, 1, 0);
+        if (kiot != null) data.kiots.Add(kiot);
+        room.Initialize(data, Zone);
+        return room;
+    }
+
+    public Patient SpawnPatient(Vector3 at, int kind = 1)
+    {
+        var template = Game.Asset.Get<Template>("Objects", "Patient_" + kind)!;
+        var patient = ObjectPool.Get<Patient>(template, at, Quaternion.Identity);
+        patient.Initialize();
+        return patient;
+    }
+
+    /// <summary>The player steps into (or out of) the room's task area.</summary>
+    public static void PlayerInTaskArea(RoomGPs room, bool inside)
+    {
+        var area = room.TaskArea!;
+        if (inside) area.onTriggerEnter!.Invoke();
+        else area.onTriggerExit!.Invoke();
+    }
+}

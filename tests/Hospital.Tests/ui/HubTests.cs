@@ -1,0 +1,137 @@
+using System.Numerics;
+using Hospital.Content;
+using Hospital.Platform;
+using Hospital.UI;
+
+namespace Hospital.Tests.UI;
+
+public class HubTests
+{
+    /// <summary>An engine with a camera 20 m up looking straight down (screen up is world +z) and the hub layer shown.</summary>
+    sealed class HubFixture
+    {
+        public readonly HeadlessHost Host = new();
+        public readonly Hospital.Platform.Camera Camera;
+        public readonly UIHubProvider Provider;
+
+        public HubFixture(int width = 540, int height = 960)
+        {
+            Host.Engine.App.ScreenWidth = width;
+            Host.Engine.App.ScreenHeight = height;
+            UIContent.Register(Host.Engine.Resources);
+            var cam = new SceneObject("Main Camera") { Tag = Hospital.Platform.Camera.MainCameraTag };
+            cam.Transform.Position = new Vector3(0f, 20f, 0f);
+            cam.Transform.Rotation = MathX.Euler(90f, 0f, 0f);
+            Camera = cam.AddComponent<Hospital.Platform.Camera>(c => c.FieldOfView = 60f);
+            Provider = GameUI.Get<UIHubProvider>()!;
+            Provider.Show();
+        }
+
+        public Transform Sender(Vector3 at)
+        {
+            var o = new SceneObject("Sender");
+            o.Transform.Position = at;
+            return o.Transform;
+        }
+    }
+
+    static float ZAngle(Transform t)
+    {
+        var x = Vector3.Transform(Vector3.UnitX, t.Rotation);
+        return MathF.Atan2(x.Y, x.X) * MathX.Rad2Deg;
+    }
+
+    [Theory]
+    [InlineData(0f, 100f, 0f, 360f, 90f)]   // straight ahead of the player, off the top
+    [InlineData(100f, 0f, 300f, 0f, 0f)]    // to the player's right: 360 squeezed to 300
+    [InlineData(-100f, -100f, -254.56f, -254.56f, -135f)]
+    public void An_icon_hub_off_screen_sits_on_the_ring_towards_its_object_and_turns_its_arrow(float dx, float dz, float x, float y, float angle)
+    {
+        var f = new HubFixture();
+        var sender = f.Sender(new Vector3(dx, 0f, dz));
+        var hub = f.Provider.Submit<UIHubImage>(sender)!;
+        hub.SetIcon(new Sprite("hub_icon_task_1"), true);
+        var pos = f.Provider.Place(f.Camera, sender.Position, hub, Vector3.Zero);
+        Assert.Equal(x, pos.X, 1);
+        Assert.Equal(y, pos.Y, 1);
+        Assert.Equal(angle, ZAngle(hub.pivot!.Transform), 1);
+        Assert.False(hub.InsideScreen);
+        Assert.True(hub.pivot.SceneObject.ActiveSelf);
+        Assert.False(hub.underline!.Enabled);
+    }
+
+    [Fact]
+    public void Without_a_player_an_off_screen_icon_hub_keeps_its_position_and_shows_its_arrow_unturned()
+    {
+        var f = new HubFixture();
+        var sender = f.Sender(new Vector3(0f, 0f, 100f));
+        var hub = f.Provider.Submit<UIHubImage>(sender)!;
+        f.Host.Step(); // the late-frame pass; this engine has no session, so no player
+        Assert.True(hub.Position.Y > 640f);
+        Assert.Equal(0f, hub.Position.X, 2);
+        Assert.True(hub.pivot!.SceneObject.ActiveSelf);
+        Assert.Equal(0f, ZAngle(hub.pivot.Transform), 3);
+
+        // Back on screen: the arrow goes, the underline returns.
+        hub.SetIcon(null, true);
+        sender.Position = new Vector3(2f, 0f, 0f);
+        f.Host.Step();
+        Assert.True(hub.InsideScreen);
+        Assert.False(hub.pivot.SceneObject.ActiveSelf);
+        Assert.True(hub.underline!.Enabled);
+        Assert.True(hub.Position.X > 0f && hub.Position.X < 360f);
+        Assert.Equal(0f, hub.Position.Y, 2);
+    }
+
+    [Fact]
+    public void A_slider_hub_follows_its_anchor_off_screen_and_a_sender_has_one_hub_at_a_time()
+    {
+        var f = new HubFixture();
+        var sender = f.Sender(new Vector3(0f, 0f, 100f));
+        var hub = f.Provider.Submit<UIHubSlider>(sender)!.SetOffset(4f);
+        Assert.Null(f.Provider.Submit<UIHubImage>(sender));
+        f.Host.Step();
+        var expected = f.Provider.Place(f.Camera, sender.Position, hub, null);
+        Assert.True(expected.Y > 640f);
+        Assert.Equal(expected, hub.Position);
+        Assert.False(hub.InsideScreen);
+
+        f.Provider.Unsubmit(sender);
+        f.Host.Step();
+        Assert.True(hub.SceneObject.IsDestroyed);
+        Assert.NotNull(f.Provider.Submit<UIHubImage>(sender));
+    }
+
+    [Theory]
+    [InlineData(720, 1280, 720f, 1280f)]  // 9:16
+    [InlineData(960, 1280, 960f, 1280f)]  // 3:4
+    [InlineData(720, 1600, 720f, 1600f)]  // 9:20
+    public void The_hub_space_keeps_1280_units_of_height_and_at_least_720_of_width(int width, int height, float fx, float fy)
+    {
+        var f = new HubFixture(width, height);
+        Assert.Equal(fx, f.Provider.screenFactor.X, 2);
+        Assert.Equal(fy, f.Provider.screenFactor.Y, 2);
+        // The corner of the screen is the corner of hub space.
+        var corner = f.Camera.ViewportToWorldPoint(new Vector3(1f, 1f, 20f));
+        var hub = f.Provider.Submit<UIHubSlider>(f.Sender(corner))!;
+        var pos = f.Provider.Place(f.Camera, corner, hub, null);
+        Assert.Equal(fx / 2f, pos.X, 1);
+        Assert.Equal(fy / 2f, pos.Y, 1);
+    }
+
+    [Fact]
+    public void A_shorter_item_list_leaves_the_rows_it_does_not_need_switched_off()
+    {
+        var f = new HubFixture();
+        var hub = f.Provider.Submit<UIHubItems>(f.Sender(Vector3.Zero))!;
+        hub.Init(new (Sprite?, int)[] { (new Sprite("a"), 1), (new Sprite("b"), 2), (new Sprite("c"), 3), (new Sprite("d"), 4) });
+        Assert.Equal(4, hub.listItems.Count);
+        hub.Init(new (Sprite?, int)[] { (new Sprite("e"), 5), (new Sprite("f"), 6), (new Sprite("g"), 7) });
+        Assert.Equal(4, hub.listItems.Count);
+        Assert.Equal(new[] { true, true, true, false }, hub.listItems.Select(r => r.SceneObject.ActiveSelf));
+        Assert.Equal(new[] { "x5", "x6", "x7" }, hub.listItems.Take(3).Select(r => r.quantity!.Text));
+        Assert.Equal("g", hub.listItems[2].icon!.Sprite!.Name);
+        // Rows stack downwards.
+        Assert.True(hub.listItems[1].Transform.LocalPosition.Y < hub.listItems[0].Transform.LocalPosition.Y);
+    }
+}

@@ -1,0 +1,106 @@
+using Hospital.Content;
+using Hospital.Platform;
+using Hospital.Tests.Session;
+using Hospital.UI;
+
+namespace Hospital.Tests.UI;
+
+public class HudTests
+{
+    static (GamePlay play, UIGamePlay hud) Boot()
+    {
+        var play = GamePlay.NewGame();
+        Assert.True(play.StepUntil(() => play.Manager.IsPlayable, 1200));
+        var hud = GameUI.Get<UIGamePlay>()!;
+        return (play, hud);
+    }
+
+    /// <summary>Each change of the record's experience, frame by frame, over the given seconds.</summary>
+    static List<int> Gains(GamePlay play, float seconds)
+    {
+        var gains = new List<int>();
+        int last = play.Manager.MapExp;
+        int frames = (int)(seconds / play.Host.FrameTime);
+        for (int i = 0; i < frames; i++)
+        {
+            play.Step();
+            int now = play.Manager.MapExp;
+            if (now != last) gains.Add(now - last);
+            last = now;
+        }
+        return gains;
+    }
+
+    [Theory]
+    [InlineData(3, new[] { 3 })]
+    [InlineData(4, new[] { 2, 2 })]
+    [InlineData(6, new[] { 2, 2, 2 })]
+    [InlineData(7, new[] { 2, 2, 2, 1 })]
+    [InlineData(10, new[] { 3, 3, 3, 1 })]
+    [InlineData(0, new int[0])]
+    public void A_gain_flies_as_stars_that_each_add_their_share_when_they_land(int exp, int[] stars)
+    {
+        var (play, hud) = Boot();
+        using var _ = play;
+        int before = play.Manager.MapExp;
+        hud.SpawnStar(exp);
+        // Nothing reaches the record while the first star is still in the air.
+        Assert.Empty(Gains(play, 0.9f));
+        var gains = Gains(play, 2f);
+        Assert.Equal(stars, gains);
+        Assert.Equal(before + exp, play.Manager.MapExp);
+        Assert.Equal($"{play.Manager.MapExp}/{play.Manager.currentLevelXp}", hud.labelExp!.Text);
+    }
+
+    [Fact]
+    public void Landed_stars_are_flown_again_instead_of_new_ones()
+    {
+        var (play, hud) = Boot();
+        using var _ = play;
+        hud.SpawnStar(10);
+        play.StepSeconds(2.5f);
+        int made = hud.starHolder!.Transform.ChildCount;
+        Assert.Equal(4, made);
+        Assert.Equal(4, hud.queueStar.Count);
+        hud.SpawnStar(6);
+        play.StepSeconds(2.5f);
+        Assert.Equal(made, hud.starHolder.Transform.ChildCount);
+        Assert.Equal(16, play.Manager.MapExp);
+    }
+
+    [Fact]
+    public void The_hud_shows_the_saved_cash_and_level_once_the_game_is_loaded()
+    {
+        var (play, hud) = Boot();
+        using var _ = play;
+        Assert.True(hud.IsShown);
+        Assert.Equal("30", hud.labelCash!.Text);
+        Assert.Equal("1", hud.labelCurrentLevel!.Text);
+        Assert.Equal("2", hud.labelNextLevel!.Text);
+        play.Manager.PlayerCash = 1470;
+        Assert.Equal("1.5k", hud.labelCash.Text);
+    }
+
+    [Fact]
+    public void The_last_level_hides_the_next_level_badge_and_the_experience_text()
+    {
+        var host = new HeadlessHost();
+        UIContent.Register(host.Engine.Resources);
+        var hud = GameUI.Get<UIGamePlay>()!;
+        hud.UpdateLevel(4, true);
+        Assert.Equal(("4", "5"), (hud.labelCurrentLevel!.Text, hud.labelNextLevel!.Text));
+        Assert.True(hud.starNextLevel!.ActiveSelf);
+        Assert.True(hud.labelExp!.SceneObject.ActiveSelf);
+
+        hud.UpdateLevel(5, false);
+        Assert.Equal(("5", "5"), (hud.labelCurrentLevel.Text, hud.labelNextLevel.Text));
+        Assert.False(hud.starNextLevel.ActiveSelf);
+        Assert.False(hud.labelExp.SceneObject.ActiveSelf);
+
+        hud.UpdateExp(150, 120);
+        Assert.Equal("150/120", hud.labelExp.Text);
+        Assert.Equal(1f, hud.fillBarExp!.Value);
+        hud.UpdateExp(35, 120);
+        Assert.Equal(35f / 120f, hud.fillBarExp.Value, 5);
+    }
+}
