@@ -12,11 +12,18 @@ public sealed class RoomHubSlider
     public float Offset { get; private set; }
     public float Amount { get; private set; }
     public bool IsActive { get; private set; } = true;
+    /// <summary>The hub layer's slider drawn for this bar, when the game has a hub layer.</summary>
+    public UI.UIHubSlider? Hub { get; }
 
     RoomHubSlider(Transform sender, float offset)
     {
         Sender = sender;
         Offset = offset;
+        var provider = UI.GameUI.HasInstance ? UI.GameUI.Get<UI.UIHubProvider>() : null;
+        if (provider == null) return;
+        // A sender has one hub at a time: a second bar for it shares the first.
+        Hub = provider.Submit<UI.UIHubSlider>(sender) ?? provider.GetHub(sender) as UI.UIHubSlider;
+        Hub?.SetOffset(offset);
     }
 
     public static RoomHubSlider Submit(Transform sender, float offset)
@@ -28,12 +35,14 @@ public sealed class RoomHubSlider
     public RoomHubSlider Fill(float amount)
     {
         Amount = Math.Clamp(amount, 0f, 1f);
+        if (Hub.Alive()) Hub!.Fill(Amount);
         return this;
     }
 
     public RoomHubSlider Active(bool value)
     {
         IsActive = value;
+        if (Hub.Alive()) Hub!.Active(value);
         return this;
     }
 }
