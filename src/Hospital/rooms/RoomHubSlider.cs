@@ -1,4 +1,5 @@
 using Hospital.Platform;
+using Hospital.UI;
 
 namespace Hospital.Rooms;
 
@@ -8,41 +9,50 @@ namespace Hospital.Rooms;
 /// </summary>
 public sealed class RoomHubSlider
 {
+    UIHubSlider? view;
+
     public Transform Sender { get; }
     public float Offset { get; private set; }
     public float Amount { get; private set; }
     public bool IsActive { get; private set; } = true;
-    /// <summary>The hub layer's slider drawn for this bar, when the game has a hub layer.</summary>
-    public UI.UIHubSlider? Hub { get; }
+    /// <summary>The hub layer's slider shown for it, or nothing (no hub layer).</summary>
+    public UIHubSlider? View => view;
 
     RoomHubSlider(Transform sender, float offset)
     {
         Sender = sender;
         Offset = offset;
-        var provider = UI.GameUI.HasInstance ? UI.GameUI.Get<UI.UIHubProvider>() : null;
-        if (provider == null) return;
-        // A sender has one hub at a time: a second bar for it shares the first.
-        Hub = provider.Submit<UI.UIHubSlider>(sender) ?? provider.GetHub(sender) as UI.UIHubSlider;
-        Hub?.SetOffset(offset);
     }
 
     public static RoomHubSlider Submit(Transform sender, float offset)
     {
         ArgumentNullException.ThrowIfNull(sender);
-        return new RoomHubSlider(sender, offset);
+        var slider = new RoomHubSlider(sender, offset);
+        slider.Bind();
+        return slider;
+    }
+
+    // A sender that already has a slider (the kiosk submits its own) shares it.
+    void Bind()
+    {
+        if (!GameUI.HasInstance) return;
+        var provider = GameUI.Get<UIHubProvider>();
+        if (provider == null) return;
+        view = provider.Submit<UIHubSlider>(Sender) ?? provider.GetHub(Sender) as UIHubSlider;
+        view?.SetOffset(Offset);
     }
 
     public RoomHubSlider Fill(float amount)
     {
         Amount = Math.Clamp(amount, 0f, 1f);
-        if (Hub.Alive()) Hub!.Fill(Amount);
+        view?.Fill(Amount);
         return this;
     }
 
     public RoomHubSlider Active(bool value)
     {
         IsActive = value;
-        if (Hub.Alive()) Hub!.Active(value);
+        view?.Active(value);
         return this;
     }
 }

@@ -142,7 +142,7 @@ public class HubTests
         var kiosk = f.Sender(Vector3.Zero);
         var bar = Hospital.Rooms.RoomHubSlider.Submit(kiosk, 4f).Active(false).Fill(0.25f);
         var hub = Assert.IsType<UIHubSlider>(f.Provider.GetHub(kiosk));
-        Assert.Same(hub, bar.Hub);
+        Assert.Same(hub, bar.View);
         Assert.Equal(4f, hub.Offset);
         Assert.Equal(0.25f, hub.fill!.FillAmount);
         Assert.False(hub.content!.ActiveSelf);
