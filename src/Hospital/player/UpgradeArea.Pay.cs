@@ -23,7 +23,10 @@ public sealed partial class UpgradeArea
     public int PerTick(float frameTime)
     {
         float rate = RoundHalfEven(totalCash / cashOutDuration);
-        return ToInt(RoundHalfEven(frameTime * rate * frameRate));
+        int perTick = ToInt(RoundHalfEven(frameTime * rate * frameRate));
+        // Cheap steps would round to nothing a tick and never be paid: they move at least 1.
+        if (perTick == 0 && totalCash > 0 && cashOutDuration > 0f && float.IsFinite(rate) && frameTime > 0f) perTick = 1;
+        return perTick;
     }
 
     static float RoundHalfEven(float v) => MathF.Round(v, MidpointRounding.ToEven);

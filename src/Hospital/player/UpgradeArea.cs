@@ -94,7 +94,8 @@ public sealed partial class UpgradeArea : Area, IGameUpgradeArea
 
     void MoveCam()
     {
-        if (GameManager.HasInstance) GameManager.Instance.SetFollowSpecifiedTarget(Transform, true, null);
+        // A pad gone back to the pool while queued is not shown.
+        if (GameManager.HasInstance && this.Alive() && SceneObject.ActiveInHierarchy) GameManager.Instance.SetFollowSpecifiedTarget(Transform, true, null);
     }
 
     // An entry of the sequence that shows nothing; one per area so it compares as this area's own.
