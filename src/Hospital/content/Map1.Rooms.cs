@@ -49,6 +49,13 @@ public static partial class Map1
     /// <summary>The room behaviour of a kind; kinds without one yet get a slot that can be built and waits.</summary>
     static Room AddRoomBehaviour(SceneObject o, RoomType kind) => kind switch
     {
+        RoomType.Pharmacy => o.AddComponent<RoomPharmacy>(),
+        RoomType.Toilet => o.AddComponent<RoomToilet>(),
+        RoomType.Laboratory => o.AddComponent<RoomLaboratory>(),
+        RoomType.Treatment => o.AddComponent<RoomTreatment>(),
+        RoomType.ENTOffice => o.AddComponent<RoomENTOffice>(),
+        RoomType.XRay => o.AddComponent<RoomXRay>(),
+        RoomType.Ultrasound => o.AddComponent<RoomUltrasound>(),
         _ => o.AddComponent<PendingRoom>(),
     };
 
