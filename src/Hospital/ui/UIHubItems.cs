@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hospital.Core;
 using Hospital.Platform;
+using Hospital.Player;
 
 namespace Hospital.UI;
 
@@ -22,7 +23,7 @@ public sealed class UIHubItem : Behaviour
 }
 
 /// <summary>The column of items a quest still wants; rows are reused between calls.</summary>
-public sealed class UIHubItems : UIHub
+public sealed class UIHubItems : UIHub, IQuestHubItems
 {
     public List<UIHubItem> listItems = new();
     /// <summary>A row like the first one, for lists longer than the rows at hand.</summary>
@@ -45,6 +46,9 @@ public sealed class UIHubItems : UIHub
             row.SetQuantity(items[i].count);
         }
     }
+
+    IQuestHubItems IQuestHubItems.SetOffset(float value) { SetOffset(value); return this; }
+    void IQuestHubItems.SetItems(IReadOnlyList<(Sprite? icon, int count)> items) => Init(items);
 
     UIHubItem? GetHubItem()
     {
