@@ -76,9 +76,8 @@ public static partial class Boot
         Content.EconomyContent.CreateShootCash();
         // The interface: HUD and hub layer; the popup code plugs its panels in through GameUI.Popups.
         manager.Seams.UI = UI.GameUI.Instance;
-        var hubs = new UI.HubLayer();
-        Player.Area.Seams.Hubs ??= hubs;
-        Player.EconomyLinks.Current.QuestHubs ??= hubs;
+        Player.Area.Seams.Hubs ??= new UI.HubLayer();
+        Player.EconomyLinks.Current.QuestHubs ??= new Player.QuestHubLayer();
     }
 
     /// <summary>Forgets the saved record and the cash stacks; settings such as volumes stay.</summary>

@@ -3,12 +3,10 @@ using Hospital.Player;
 
 namespace Hospital.UI;
 
-/// <summary>The floor areas' view of the hub layer: icon and item-list hubs per sender through the one provider.</summary>
-public sealed class HubLayer : IAreaHubs, IQuestHubs
+/// <summary>The floor areas' view of the hub layer: icon hubs per sender through the one provider.</summary>
+public sealed class HubLayer : IAreaHubs
 {
     public IAreaHubImage? SubmitImage(Transform sender) => GameUI.Get<UIHubProvider>()?.Submit<UIHubImage>(sender);
-
-    public IQuestHubItems? SubmitItems(Transform sender) => GameUI.Get<UIHubProvider>()?.Submit<UIHubItems>(sender);
 
     public void Unsubmit(Transform sender)
     {

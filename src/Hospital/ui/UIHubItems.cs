@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hospital.Core;
 using Hospital.Platform;
-using Hospital.Player;
 
 namespace Hospital.UI;
 
@@ -23,7 +22,7 @@ public sealed class UIHubItem : Behaviour
 }
 
 /// <summary>The column of items a quest still wants; rows are reused between calls.</summary>
-public sealed class UIHubItems : UIHub, IQuestHubItems
+public sealed class UIHubItems : UIHub
 {
     public List<UIHubItem> listItems = new();
     /// <summary>A row like the first one, for lists longer than the rows at hand.</summary>
@@ -46,9 +45,6 @@ public sealed class UIHubItems : UIHub, IQuestHubItems
             row.SetQuantity(items[i].count);
         }
     }
-
-    IQuestHubItems IQuestHubItems.SetOffset(float value) { SetOffset(value); return this; }
-    void IQuestHubItems.SetItems(IReadOnlyList<(Sprite? icon, int count)> items) => Init(items);
 
     UIHubItem? GetHubItem()
     {
