@@ -67,8 +67,12 @@ public static partial class Icons
             int k = i;
             d["room_" + RoomNames[i]] = p => Room(p, k, RoomBadge.None);
         }
+        AddPopupIcons(d);
         return d;
     }
+
+    /// <summary>Filled by the popups' icon file.</summary>
+    static partial void AddPopupIcons(Dictionary<string, Action<IconPainter>> d);
 
     /// <summary>The drawing for a name, or null for the fallback.</summary>
     static Action<IconPainter>? Drawer(string name)
