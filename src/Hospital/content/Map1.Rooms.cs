@@ -51,6 +51,13 @@ public static partial class Map1
     static Room AddRoomBehaviour(SceneObject o, RoomType kind) => kind switch
     {
         RoomType.GPs => o.AddComponent<RoomGPs>(),
+        RoomType.Pharmacy => o.AddComponent<RoomPharmacy>(),
+        RoomType.Toilet => o.AddComponent<RoomToilet>(),
+        RoomType.Laboratory => o.AddComponent<RoomLaboratory>(),
+        RoomType.Treatment => o.AddComponent<RoomTreatment>(),
+        RoomType.ENTOffice => o.AddComponent<RoomENTOffice>(),
+        RoomType.XRay => o.AddComponent<RoomXRay>(),
+        RoomType.Ultrasound => o.AddComponent<RoomUltrasound>(),
         _ => o.AddComponent<PendingRoom>(),
     };
 
@@ -76,6 +83,7 @@ public static partial class Map1
     static void LinkCashStack(Room room, MoneyReception? stack)
     {
         if (room is RoomGPs gp) gp.moneyReception = stack;
+        else if (room is RoomPharmacy pharmacy) pharmacy.moneyReception = stack;
     }
 
     /// <summary>
