@@ -77,6 +77,7 @@ public static partial class Boot
         // The interface: HUD and hub layer; the popup code plugs its panels in through GameUI.Popups.
         manager.Seams.UI = UI.GameUI.Instance;
         Player.Area.Seams.Hubs ??= new UI.HubLayer();
+        Player.EconomyLinks.Current.QuestHubs ??= new Player.QuestHubLayer();
     }
 
     /// <summary>Forgets the saved record and the cash stacks; settings such as volumes stay.</summary>
