@@ -47,6 +47,7 @@ public static partial class Map1
         manager.reception = WireReception(parts, manager);
         BuildStations(parts);
         BuildTutorialPoints(parts);
+        StationContent.AttachLoaderStation(manager);
         return root;
     }
 
