@@ -56,6 +56,8 @@ public static partial class Boot
     static void RegisterContent(ResourceRegistry resources)
     {
         Content.PlayerContent.Register(resources);
+        // Before the rooms' general templates, so these kinds get their own colliders and looks.
+        Content.ClinicContent.Register(resources);
         Content.RoomsContent.Register(resources);
         Content.EconomyContent.Register(resources);
         Content.UIContent.Register(resources);
@@ -75,6 +77,7 @@ public static partial class Boot
         // The interface: HUD and hub layer; the popup code plugs its panels in through GameUI.Popups.
         manager.Seams.UI = UI.GameUI.Instance;
         Player.Area.Seams.Hubs ??= new UI.HubLayer();
+        Player.EconomyLinks.Current.QuestHubs ??= new Player.QuestHubLayer();
     }
 
     /// <summary>Forgets the saved record and the cash stacks; settings such as volumes stay.</summary>
