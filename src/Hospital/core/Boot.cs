@@ -62,6 +62,7 @@ public static partial class Boot
         Content.EconomyContent.Register(resources);
         Content.UIContent.Register(resources);
         Content.Map1.Register(resources);
+        Content.StationContent.Register(resources);
         // Stand-ins fill only what no subsystem registered: keep them last.
         RegisterPlaceholders(resources);
     }
