@@ -45,6 +45,7 @@ public static partial class Map1
         manager.playerPoint = Node(root.Transform, "PlayerPoint", new Vector3(-2.5f, 0f, -4f)).Transform;
         BuildStations(parts);
         BuildTutorialPoints(parts);
+        StationContent.AttachLoaderStation(manager);
         return root;
     }
 

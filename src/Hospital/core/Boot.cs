@@ -62,6 +62,7 @@ public static partial class Boot
         Content.EconomyContent.Register(resources);
         Content.UIContent.Register(resources);
         Content.Map1.Register(resources);
+        Content.StationContent.Register(resources);
         // Stand-ins fill only what no subsystem registered: keep them last.
         RegisterPlaceholders(resources);
     }
@@ -77,6 +78,7 @@ public static partial class Boot
         // The interface: HUD and hub layer; the popup code plugs its panels in through GameUI.Popups.
         manager.Seams.UI = UI.GameUI.Instance;
         Player.Area.Seams.Hubs ??= new UI.HubLayer();
+        Player.EconomyLinks.Current.QuestHubs ??= new Player.QuestHubLayer();
     }
 
     /// <summary>Forgets the saved record and the cash stacks; settings such as volumes stay.</summary>

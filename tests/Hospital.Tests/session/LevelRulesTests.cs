@@ -62,7 +62,8 @@ public class LevelRulesTests : IDisposable
 
         Manager.MapExp = 5;
         Assert.Equal(new[] { 4 }, heard);
-        Assert.Empty(audio.Played);
+        // Pads opening at this level may sound; the level-up sound must not.
+        Assert.DoesNotContain("level_up4", audio.Played);
         Assert.Equal(new[] { "Level 4 last", "LevelUp x3", "Exp 30/30" }, ui.Calls);
 
         ui.Calls.Clear();
