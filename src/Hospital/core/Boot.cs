@@ -59,6 +59,7 @@ public static partial class Boot
         Content.RoomsContent.Register(resources);
         Content.EconomyContent.Register(resources);
         Content.UIContent.Register(resources);
+        Content.PopupContent.Register(resources);
         Content.Map1.Register(resources);
         // Stand-ins fill only what no subsystem registered: keep them last.
         RegisterPlaceholders(resources);
@@ -74,6 +75,7 @@ public static partial class Boot
         Content.EconomyContent.CreateShootCash();
         // The interface: HUD and hub layer; the popup code plugs its panels in through GameUI.Popups.
         manager.Seams.UI = UI.GameUI.Instance;
+        UI.GameUI.Instance.Popups = new UI.GamePopups();
         Player.Area.Seams.Hubs ??= new UI.HubLayer();
     }
 

@@ -44,8 +44,10 @@ public class UpgradeAreaTests
         owner.SetUp(pad, "GP room", 300);
         Assert.Equal("300", pad.costLabel!.Text);
         Assert.Equal("GP room", pad.nameLabel!.Text);
-        SetCash(scene, 50);
+        SetCash(scene, 0);
         scene.StandAt(PadAt);
+        // The cash comes once the player stands, so the first tick falls inside the loop whatever the frame parity.
+        SetCash(scene, 50);
 
         var payments = new List<int>();
         var frames = new List<int>();
