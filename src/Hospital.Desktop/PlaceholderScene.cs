@@ -10,8 +10,8 @@ public static class PlaceholderScene
     {
         _ = engine;
         Box("Floor", new Vector3(0, -0.1f, 4), new Vector3(24, 0.2f, 32), 0xD9D4CB);
-        Floor("Ward", new Vector3(-4.5f, 0.005f, 6), new Vector3(7, 1, 6), 0x9CC9E8);
-        Floor("Pharmacy", new Vector3(4.5f, 0.005f, 6), new Vector3(7, 1, 6), 0xA8DDA0);
+        Floor("Ward", new Vector3(-4.5f, 0f, 6), new Vector3(7, 1, 6), 0x9CC9E8, "RoomMesh/Map1/Ward_Lv.2_Theme.0");
+        Floor("Pharmacy", new Vector3(4.5f, 0f, 6), new Vector3(7, 1, 6), 0xA8DDA0, "RoomMesh/Map1/Pharmacy_Lv.3_Theme.0");
         Box("Wall", new Vector3(0, 1.25f, 9.2f), new Vector3(17, 2.5f, 0.4f), 0xF5F1EA);
         Box("Wall", new Vector3(-8.3f, 1.25f, 6), new Vector3(0.4f, 2.5f, 6.8f), 0xF5F1EA);
         Box("Bed", new Vector3(-6, 0.35f, 7.5f), new Vector3(1.2f, 0.7f, 2.2f), 0xFFFFFF);
@@ -19,7 +19,8 @@ public static class PlaceholderScene
         Box("Shelf", new Vector3(6.5f, 0.9f, 8.4f), new Vector3(2.4f, 1.8f, 0.6f), 0xC98B55);
         for (int i = 0; i < 3; i++)
             Box("Supply", new Vector3(5.7f + i * 0.8f, 1.95f, 8.4f), new Vector3(0.5f, 0.3f, 0.4f), 0xE8505B);
-        Box("Desk", new Vector3(3.2f, 0.5f, 5), new Vector3(2.6f, 1f, 0.9f), 0x5B8BD9);
+        Box("Desk", new Vector3(3.2f, 0.5f, 5), new Vector3(2.6f, 1f, 0.9f), 0x5B8BD9).GetComponent<MeshRenderer>()!.MeshName = "Reception/Desk";
+        Box("Barrier", new Vector3(-1.9f, 0.45f, 5.2f), new Vector3(0.2f, 0.9f, 2f), 0xFFC107).GetComponent<MeshRenderer>()!.MeshName = "Barrier";
         var plant = Box("Pot", new Vector3(-1.5f, 0.3f, 8.4f), new Vector3(0.6f, 0.6f, 0.6f), 0xB5651D);
         plant.GetComponent<MeshRenderer>()!.Shape = PrimitiveShape.Cylinder;
         var leaves = Box("Leaves", new Vector3(-1.5f, 1f, 8.4f), new Vector3(0.9f, 0.9f, 0.9f), 0x3FA34D);
@@ -79,11 +80,11 @@ public static class PlaceholderScene
         return o;
     }
 
-    static void Floor(string name, Vector3 position, Vector3 size, uint rgb)
+    static void Floor(string name, Vector3 position, Vector3 size, uint rgb, string mesh)
     {
         var o = new SceneObject(name);
         o.Transform.Position = position;
-        o.AddComponent<MeshRenderer>(m => { m.Shape = PrimitiveShape.Plane; m.Size = size; m.Color = Color.FromHex(rgb); });
+        o.AddComponent<MeshRenderer>(m => { m.Shape = PrimitiveShape.Plane; m.MeshName = mesh; m.Size = size; m.Color = Color.FromHex(rgb); });
         var label = new SceneObject(name + " Name", o.Transform);
         label.Transform.LocalPosition = new Vector3(0, 0.01f, -size.Z * 0.5f + 0.6f);
         label.AddComponent<TextLabel>(l => { l.Text = name.ToUpperInvariant(); l.Size = 0.55f; l.Facing = FacingMode.Floor; l.Color = Color.FromHex(0xFFFFFF, 0.95f); });

@@ -75,8 +75,8 @@ public sealed class LitShader
         // Light comes from above, a little from the left and from behind the camera.
         var dir = Vector3.Normalize(new Vector3(-0.35f, 1f, -0.45f));
         Set("lightDir", dir);
-        Set("lightColor", new Vector3(0.56f, 0.54f, 0.5f));
-        Set("skyAmbient", new Vector3(0.5f, 0.53f, 0.58f));
+        Set("lightColor", new Vector3(0.5f, 0.49f, 0.46f));
+        Set("skyAmbient", new Vector3(0.47f, 0.5f, 0.55f));
         Set("groundAmbient", new Vector3(0.36f, 0.35f, 0.36f));
         SetLit(true);
         Material = Raylib.LoadMaterialDefault();

@@ -61,10 +61,13 @@ public sealed class MeshLibrary
 
     public static int Primitive(PrimitiveShape shape) => (int)shape;
 
-    /// <summary>The id of a named mesh; an unknown name falls back to a cube and says so once in the log.</summary>
-    public int Named(string name)
+    /// <summary>
+    /// The id of a named mesh. A name no factory knows is drawn as the renderer's own shape (the game gives one
+    /// for exactly that case), said once in the log.
+    /// </summary>
+    public int Named(string name, PrimitiveShape fallback)
     {
-        if (named.TryGetValue(name, out int id)) return id;
+        if (named.TryGetValue(name, out int id)) return id < 0 ? Primitive(fallback) : id;
         builder.Clear();
         bool built = false;
         foreach (var f in factories)
@@ -74,9 +77,9 @@ public sealed class MeshLibrary
         }
         if (!built)
         {
-            Log.Warning($"No mesh is drawn for \"{name}\"; a box stands in for it.");
-            named[name] = Primitive(PrimitiveShape.Cube);
-            return named[name];
+            Log.Info($"No mesh of its own is drawn for \"{name}\"; its shape stands in.");
+            named[name] = -1;
+            return Primitive(fallback);
         }
         id = Add();
         named[name] = id;

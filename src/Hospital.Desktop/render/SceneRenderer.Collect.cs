@@ -82,7 +82,7 @@ public sealed partial class SceneRenderer
 
     void AddMesh(MeshRenderer m, in Matrix4x4 world)
     {
-        int id = m.MeshName != null ? meshes.Named(m.MeshName) : MeshLibrary.Primitive(m.Shape);
+        int id = m.MeshName != null ? meshes.Named(m.MeshName, m.Shape) : MeshLibrary.Primitive(m.Shape);
         var placed = Matrix4x4.CreateScale(m.Size) * Matrix4x4.CreateTranslation(m.Center) * world;
         AddInstance(id, placed, m.Color, m.Unlit);
         if (m.ShadowDisc)

@@ -35,6 +35,7 @@ public sealed partial class SceneRenderer
         font = uiFont;
         shader.Init();
         meshes.Init();
+        NamedMeshes.Register(meshes);
     }
 
     public void Shutdown()

@@ -22,6 +22,7 @@ public static class EconomyContent
     static readonly Color PadFill = Color.FromHex(0xF5F7FA, 0.92f);
     static readonly Color PadEdge = Color.FromHex(0x1E88E5);
     static readonly Color Gold = Color.FromHex(0xFFC107);
+    static readonly Color PadInk = Color.FromHex(0x1A3A5F);
 
     public static void Register(ResourceRegistry resources)
     {
@@ -126,12 +127,15 @@ public static class EconomyContent
         RoundedSquare(pad.Transform, 2.6f, 0.24f, 0.04f, PadFill);
 
         var icon = new SceneObject("Icon", root.Transform);
-        icon.Transform.LocalPosition = new Vector3(0f, 0.05f, 0.25f);
-        var iconSprite = icon.AddComponent<SpriteRenderer>(s => { s.Facing = FacingMode.Floor; s.Size = new Vector2(1.3f, 1.3f); s.SortingOrder = 2; s.Enabled = false; });
+        icon.Transform.LocalPosition = new Vector3(0f, 0.05f, 0.1f);
+        var iconSprite = icon.AddComponent<SpriteRenderer>(s => { s.Facing = FacingMode.Floor; s.Size = new Vector2(1.1f, 1.1f); s.SortingOrder = 2; s.Enabled = false; });
 
         var nameObject = new SceneObject("Name", root.Transform);
-        nameObject.Transform.LocalPosition = new Vector3(0f, 0.06f, 1.75f);
-        var name = nameObject.AddComponent<TextLabel>(t => { t.Facing = FacingMode.Floor; t.Size = 0.38f; t.Color = Color.White; t.SortingOrder = 3; });
+        nameObject.Transform.LocalPosition = new Vector3(0f, 0.06f, 0.88f);
+        var name = nameObject.AddComponent<TextLabel>(t =>
+        {
+            t.Facing = FacingMode.Floor; t.Size = 0.34f; t.Color = PadInk; t.Outline = Color.FromHex(0xFFFFFF, 0.8f); t.SortingOrder = 3;
+        });
 
         var coin = new SceneObject("Coin", root.Transform);
         coin.Transform.LocalPosition = new Vector3(-0.55f, 0.06f, -0.75f);

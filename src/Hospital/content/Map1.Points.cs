@@ -8,9 +8,9 @@ public static partial class Map1
 {
     static void BuildStations(Parts parts)
     {
-        var loader = Node(parts.Root, "LoaderStation", new Vector3(-4.5f, 0f, 8.2f));
+        var loader = Node(parts.Root, "LoaderStation", new Vector3(-6f, 0f, 10.5f));
         Node(loader.Transform, "SpawnPoint", new Vector3(2.5f, 0f, -1.2f));
-        var canteen = Node(parts.Root, "StaffCanteenStation", new Vector3(-10f, 0f, -16f));
+        var canteen = Node(parts.Root, "StaffCanteenStation", new Vector3(-12f, 0f, -16f));
         Node(canteen.Transform, "SpawnPoint", new Vector3(1.5f, 0f, 0.5f));
     }
 
@@ -23,17 +23,17 @@ public static partial class Map1
         {
             ReceptionTaskPoint,                                   // 0 the desk, first arrow of a new game
             ReceptionTaskPoint + new Vector3(0f, 0f, 0.6f),       // 1 the desk, when the first patient waits
-            new Vector3(-11f, 0f, 4.0f),                         // 2 the thermometer shelf
+            new Vector3(SHELF_X, 0f, 3.5f),                       // 2 the thermometer shelf
             EmergencyCentre + new Vector3(1.8f, 0f, 0.5f),        // 3 second emergency stop
             RoomPoint(parts, 1, 2, pad),                          // 4 the pharmacy's pad
             RoomPoint(parts, 1, 1, inside),                       // 5 the GP room's refill
             RoomPoint(parts, 1, 1, new Vector3(0f, 0f, -1.2f)),   // 6 the GP room's doctor
             RoomPoint(parts, 1, 2, inside),                       // 7 the pharmacy's refill
-            new Vector3(-11f, 0f, 6.4f),                         // 8 the medicine shelf
+            new Vector3(SHELF_X, 0f, 6.0f),                       // 8 the medicine shelf
             new Vector3(0f, 0f, 0f),                              // 9 not used
             new Vector3(0f, 0f, 2f),                              // 10 not used
             RoomPoint(parts, 1, 3, inside),                       // 11 the toilet's refill
-            new Vector3(-11f, 0f, 8.8f),                         // 12 the toilet-paper shelf
+            new Vector3(SHELF_X, 0f, 8.5f),                       // 12 the toilet-paper shelf
             EmergencyCentre + new Vector3(-1.8f, 0f, 0.5f),       // 13 first emergency stop
             RoomPoint(parts, 1, 1, pad),                          // 14 the GP room's doctor pad
             RoomPoint(parts, 1, 2, pad),                          // 15 the next room to build

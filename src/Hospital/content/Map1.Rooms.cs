@@ -12,11 +12,15 @@ namespace Hospital.Content;
 public static partial class Map1
 {
     public const float ROOM_SIZE = 6f;
-    public const float DOOR_WIDTH = 2.4f;
-    /// <summary>Where a slot's upgrade pad lies, in the slot's frame: in the corridor beside the door.</summary>
-    public static readonly Vector3 UpgradePadLocal = new(-2.7f, 0f, 4.8f);
-    /// <summary>Where a slot's cash stack lies, in the slot's frame: the other side of the door.</summary>
-    public static readonly Vector3 CashStackLocal = new(2.7f, 0f, 4.8f);
+    /// <summary>The door in the front wall, in the slot's frame: off centre towards +x, where the queues start.</summary>
+    public const float DOOR_FROM = -1.0f, DOOR_TO = 2.6f;
+    public const float DOOR_WIDTH = DOOR_TO - DOOR_FROM;
+    /// <summary>Centre-to-centre distance of neighbouring rooms in a row: the cash stack stands between them.</summary>
+    public const float ROOM_SPACING = 10f;
+    /// <summary>Where a slot's upgrade pad lies, in the slot's frame: in the corridor left of the door.</summary>
+    public static readonly Vector3 UpgradePadLocal = new(-2.3f, 0f, 4.6f);
+    /// <summary>Where a slot's cash stack lies, in the slot's frame: beside the room's right wall, its collecting area towards the corridor.</summary>
+    public static readonly Vector3 CashStackLocal = new(4.6f, 0f, 2.2f);
 
     /// <summary>Floor colour of each room kind, so a room is known by its floor.</summary>
     public static Color FloorColor(RoomType kind) => kind switch
@@ -68,17 +72,17 @@ public static partial class Map1
         else Wall(t, "WallBack", -h, -h, h, -h, wall, ROOM_WALL_HEIGHT);
         Wall(t, "WallLeft", -h, -h, -h, h, wall, ROOM_WALL_HEIGHT);
         Wall(t, "WallRight", h, -h, h, h, wall, ROOM_WALL_HEIGHT);
-        Wall(t, "WallFrontLeft", -h, h, -DOOR_WIDTH * 0.5f, h, wall, ROOM_WALL_HEIGHT);
-        Wall(t, "WallFrontRight", DOOR_WIDTH * 0.5f, h, h, h, wall, ROOM_WALL_HEIGHT);
+        Wall(t, "WallFrontLeft", -h, h, DOOR_FROM, h, wall, ROOM_WALL_HEIGHT);
+        Wall(t, "WallFrontRight", DOOR_TO, h, h, h, wall, ROOM_WALL_HEIGHT);
 
         // Shown while the room is not built: a barrier across the door and a sign naming the kind.
-        var barrier = Block(t, "RoomWall", 0f, h, DOOR_WIDTH, WALL_THICKNESS, 0.9f, Color.FromHex(0xFFC107), "Barrier");
+        var barrier = Block(t, "RoomWall", (DOOR_FROM + DOOR_TO) * 0.5f, h, DOOR_WIDTH, WALL_THICKNESS, 0.9f, Color.FromHex(0xFFC107), "Barrier");
         var sign = Node(barrier.Transform, "Sign", new Vector3(0f, 1.6f, 0f));
         sign.AddComponent<TextLabel>(l => { l.Text = kind.ToString(); l.Size = 0.55f; l.Color = Color.FromHex(0xFFFFFF); });
 
         var mesh = Node(t, "Mesh", Vector3.Zero);
         var pad = Node(t, "UpgradePoint", UpgradePadLocal);
-        Node(t, "CashPoint", CashStackLocal);
+        Node(t, "CashPoint", CashStackLocal, 180f);
 
         var room = AddRoomBehaviour(root, kind);
         room.location = location;

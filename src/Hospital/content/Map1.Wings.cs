@@ -10,8 +10,9 @@ namespace Hospital.Content;
 // north side and larger rooms on its south side. North: a corridor 10 m wide with two rooms a side.
 public static partial class Map1
 {
-    public const float WING_END = 36f, WING_SOUTH = -23f, WING_NORTH = -1f;
-    public const float NORTH_WING_HALF_WIDTH = 12f, NORTH_WING_END = 26f;
+    public const float WING_END = 49f, WING_SOUTH = -23f, WING_NORTH = -1f;
+    public const float NORTH_WING_HALF_WIDTH = 13f, NORTH_WING_END = 38f;
+    const float NorthRow = -4.5f, SouthRow = -19.5f;
 
     static readonly Color WestFloor = Color.FromHex(0xEFE8DD);
     static readonly Color EastFloor = Color.FromHex(0xE6ECF2);
@@ -33,32 +34,32 @@ public static partial class Map1
 
     static Zone BuildZone2(Parts parts)
     {
-        var (zone, c) = ZoneShell(parts, 2, new Vector3(-10.6f, 0f, -12f), 90f);
+        var (zone, c) = ZoneShell(parts, 2, new Vector3(-13.6f, 0f, -12f), 90f);
         WingShell(c, -1f, WestFloor);
-        AddRoom(parts, zone, c, "GPs", RoomType.GPs, 1, -17.5f, -4.5f, 180f);
-        AddRoom(parts, zone, c, "Laboratory", RoomType.Laboratory, 2, -24.5f, -4.5f, 180f);
-        AddRoom(parts, zone, c, "Treatment", RoomType.Treatment, 3, -31.5f, -4.5f, 180f);
-        // The canteen serves the patients of every zone.
-        AddRoom(parts, zone, c, "Canteen", RoomType.Canteen, 4, -31.5f, -19.5f, 0f, shared: true);
-        Shelf(c, Item.Type.Coffee, new Vector3(-19f, 0f, -21f), 180f);
-        Shelf(c, Item.Type.Sandwich, new Vector3(-22.5f, 0f, -21f), 180f);
+        AddRoom(parts, zone, c, "GPs", RoomType.GPs, 1, -21.5f, NorthRow, 180f);
+        AddRoom(parts, zone, c, "Laboratory", RoomType.Laboratory, 2, -21.5f - ROOM_SPACING, NorthRow, 180f);
+        AddRoom(parts, zone, c, "Treatment", RoomType.Treatment, 3, -21.5f - 2f * ROOM_SPACING, NorthRow, 180f);
+        // The canteen serves the patients of every zone; its supplies stand beside it.
+        AddRoom(parts, zone, c, "Canteen", RoomType.Canteen, 4, -36.5f, SouthRow, 0f, shared: true);
+        Shelf(c, Item.Type.Coffee, new Vector3(-23f, 0f, -21f), 180f);
+        Shelf(c, Item.Type.Sandwich, new Vector3(-26f, 0f, -21f), 180f);
         AddZoneWall(zone, -HALL_HALF_WIDTH, WING_DOOR_SOUTH, -HALL_HALF_WIDTH, WING_DOOR_NORTH);
         return zone;
     }
 
-    public static readonly Vector3 EmergencyCentre = new(20.5f, 0f, -19.5f);
+    public static readonly Vector3 EmergencyCentre = new(26.5f, 0f, -19.5f);
 
     static Zone BuildZone3(Parts parts)
     {
-        var (zone, c) = ZoneShell(parts, 3, new Vector3(10.6f, 0f, -12f), -90f);
+        var (zone, c) = ZoneShell(parts, 3, new Vector3(13.6f, 0f, -12f), -90f);
         float door = EmergencyCentre.X;
         WingShell(c, 1f, EastFloor, (door - DOOR_WIDTH * 0.5f, door + DOOR_WIDTH * 0.5f));
-        AddRoom(parts, zone, c, "GPs", RoomType.GPs, 1, 17.5f, -4.5f, 180f);
-        AddRoom(parts, zone, c, "ENTOffice", RoomType.ENTOffice, 2, 24.5f, -4.5f, 180f);
-        AddRoom(parts, zone, c, "XRay", RoomType.XRay, 3, 31.5f, -4.5f, 180f);
+        AddRoom(parts, zone, c, "GPs", RoomType.GPs, 1, 24.5f, NorthRow, 180f);
+        AddRoom(parts, zone, c, "ENTOffice", RoomType.ENTOffice, 2, 24.5f + ROOM_SPACING, NorthRow, 180f);
+        AddRoom(parts, zone, c, "XRay", RoomType.XRay, 3, 24.5f + 2f * ROOM_SPACING, NorthRow, 180f);
         // The rolling beds come in through a door in the back wall.
         AddRoom(parts, zone, c, "Emergency", RoomType.Emergency, 4, EmergencyCentre.X, EmergencyCentre.Z, 0f, backDoor: true);
-        AddRoom(parts, zone, c, "Lab", RoomType.Lab, 5, 27.5f, -19.5f, 0f);
+        AddRoom(parts, zone, c, "Lab", RoomType.Lab, 5, EmergencyCentre.X + 12f, SouthRow, 0f);
         BuildEmergencyBay(c);
         AddZoneWall(zone, HALL_HALF_WIDTH, WING_DOOR_SOUTH, HALL_HALF_WIDTH, WING_DOOR_NORTH);
         return zone;
@@ -77,16 +78,18 @@ public static partial class Map1
 
     static Zone BuildZone4(Parts parts)
     {
-        var (zone, c) = ZoneShell(parts, 4, new Vector3(0f, 0f, 8f), 0f);
+        var (zone, c) = ZoneShell(parts, 4, new Vector3(0f, 0f, HALL_NORTH - 2.2f), 0f);
         float w = NORTH_WING_HALF_WIDTH;
         Floor(c, "WingFloor", 0f, (HALL_NORTH + NORTH_WING_END) * 0.5f - 0.3f, 2f * w, NORTH_WING_END - HALL_NORTH + 0.6f, NorthFloor);
         WallAlongX(c, "WallNorth", NORTH_WING_END, -w, w, OuterWall);
         Wall(c, "WallWest", -w, HALL_NORTH, -w, NORTH_WING_END, OuterWall);
         Wall(c, "WallEast", w, HALL_NORTH, w, NORTH_WING_END, OuterWall);
-        AddRoom(parts, zone, c, "GPs", RoomType.GPs, 1, -8.2f, 14f, 90f);
-        AddRoom(parts, zone, c, "Ultrasound", RoomType.Ultrasound, 2, -8.2f, 21.5f, 90f);
-        AddRoom(parts, zone, c, "Pharmacy", RoomType.Pharmacy, 3, 8.2f, 14f, -90f);
-        AddRoom(parts, zone, c, "Toilet", RoomType.Toilet, 4, 8.2f, 21.5f, -90f);
+        // A corridor 12 m wide; rows start 7 m in, so the west rooms' cash stacks clear the hall's wall.
+        float first = HALL_NORTH + 7f;
+        AddRoom(parts, zone, c, "GPs", RoomType.GPs, 1, -9f, first, 90f);
+        AddRoom(parts, zone, c, "Ultrasound", RoomType.Ultrasound, 2, -9f, first + ROOM_SPACING, 90f);
+        AddRoom(parts, zone, c, "Pharmacy", RoomType.Pharmacy, 3, 9f, first, -90f);
+        AddRoom(parts, zone, c, "Toilet", RoomType.Toilet, 4, 9f, first + ROOM_SPACING, -90f);
         AddZoneWall(zone, -NORTH_DOOR_HALF, HALL_NORTH, NORTH_DOOR_HALF, HALL_NORTH);
         return zone;
     }

@@ -11,13 +11,15 @@ namespace Hospital.Content;
 // the pharmacy and the toilet along its sides, the supply shelves in the north-west corner.
 public static partial class Map1
 {
-    /// <summary>The hall: x from -13 to 13, z from -18 (entrance) to 10 (door to zone 4).</summary>
-    public const float HALL_HALF_WIDTH = 13f, HALL_SOUTH = -18f, HALL_NORTH = 10f;
+    /// <summary>The hall: x from -16 to 16, z from -18 (entrance) to 13 (door to zone 4).</summary>
+    public const float HALL_HALF_WIDTH = 16f, HALL_SOUTH = -18f, HALL_NORTH = 13f;
     /// <summary>The doors of the west and east wings, along z.</summary>
     public const float WING_DOOR_SOUTH = -15f, WING_DOOR_NORTH = -9f;
     public const float NORTH_DOOR_HALF = 3f;
 
     public static readonly Vector3 SpawnPoint = new(0f, 0f, -21f);
+    /// <summary>Where the player stands at the west wall's shelves.</summary>
+    public const float SHELF_X = -14f;
     public static readonly Vector3 ReceptionTaskPoint = new(0f, 0f, -6.6f);
 
     static Zone BuildZone1(Parts parts)
@@ -33,9 +35,9 @@ public static partial class Map1
 
         // Listed pharmacy first: the zone offers the first buildable room in list order, so the pharmacy
         // comes before the GP room's doctor. The names carry the locations.
-        AddRoom(parts, zone, c, "2_Pharmacy", RoomType.Pharmacy, 2, 9.6f, -1f, -90f);
-        AddRoom(parts, zone, c, "1_GPs", RoomType.GPs, 1, -9.6f, -1f, 90f);
-        AddRoom(parts, zone, c, "3_Toilet", RoomType.Toilet, 3, 9.6f, 6f, -90f);
+        AddRoom(parts, zone, c, "2_Pharmacy", RoomType.Pharmacy, 2, 12.6f, -3.5f, -90f);
+        AddRoom(parts, zone, c, "1_GPs", RoomType.GPs, 1, -12.6f, -3.5f, 90f);
+        AddRoom(parts, zone, c, "3_Toilet", RoomType.Toilet, 3, 10f, 9.5f, 180f);
 
         BuildReception(c);
         BuildSupplies(c);
@@ -52,8 +54,8 @@ public static partial class Map1
         Block(mesh.Transform, "Counter", 0f, 0f, 11f, 0.8f, 1.0f, Color.FromHex(0xF5F5F5), "ReceptionCounter");
         Node(t, "SpawnPoint", SpawnPoint);
         Node(t, "TaskPoint", ReceptionTaskPoint);
-        Node(t, "UpgradePoint", new Vector3(6.5f, 0f, -6f));
-        Node(t, "CashPoint", new Vector3(-6.5f, 0f, -6f));
+        Node(t, "UpgradePoint", new Vector3(5.5f, 0f, -5f));
+        Node(t, "CashPoint", new Vector3(-5.5f, 0f, -5f));
         float[] xs = { 0f, -3.5f, 3.5f };
         for (int i = 0; i < xs.Length; i++)
         {
@@ -68,21 +70,21 @@ public static partial class Map1
     {
         var supplies = Node(c, "Supplies", Vector3.Zero).Transform;
         Item.Type[] kinds = { Item.Type.Thermometer, Item.Type.Medicine, Item.Type.ToiletPaper };
-        float[] zs = { 4.0f, 6.4f, 8.8f };
+        float[] zs = { 3.5f, 6.0f, 8.5f };
         var stock = new SceneObject[kinds.Length];
         for (int i = 0; i < kinds.Length; i++)
         {
-            Shelf(supplies, kinds[i], new Vector3(-11f, 0f, zs[i]), -90f);
+            Shelf(supplies, kinds[i], new Vector3(SHELF_X, 0f, zs[i]), -90f);
             // The warehouse stock above each shelf; the game shows it once the supply has been introduced.
             string meshName = "Stock_" + kinds[i];
-            stock[i] = Node(supplies, meshName, new Vector3(-12.5f, 0.95f, zs[i]));
+            stock[i] = Node(supplies, meshName, new Vector3(SHELF_X - 1.55f, 0.95f, zs[i]));
             stock[i].AddComponent<MeshRenderer>(m => { m.Shape = PrimitiveShape.Cube; m.MeshName = meshName; m.Size = new Vector3(0.5f, 0.4f, 1.5f); m.Center = new Vector3(0f, 0.2f, 0f); m.Color = Color.FromHex(0xD7B98E); });
         }
         var wareHouse = Node(supplies, "WareHouse", Vector3.Zero).AddComponent<WareHouse>();
         wareHouse.itemThermometer = stock[0];
         wareHouse.itemMedicine = stock[1];
         wareHouse.itemToiletPaper = stock[2];
-        Place(supplies, "TraskArea", new Vector3(-7.5f, 0f, 8.6f));
+        Place(supplies, "TraskArea", new Vector3(-10f, 0f, 10.5f));
     }
 
     /// <summary>A supply point of one kind: the player stands on its square, the shelf stands behind it (towards <paramref name="yaw"/>).</summary>

@@ -42,7 +42,7 @@ public static partial class Map1
         manager.zones.Add(BuildZone3(parts));
         manager.zones.Add(BuildZone4(parts));
 
-        manager.playerPoint = Node(root.Transform, "PlayerPoint", new Vector3(-2.5f, 0f, -4.5f)).Transform;
+        manager.playerPoint = Node(root.Transform, "PlayerPoint", new Vector3(-2.5f, 0f, -4f)).Transform;
         BuildStations(parts);
         BuildTutorialPoints(parts);
         return root;

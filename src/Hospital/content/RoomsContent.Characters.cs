@@ -162,18 +162,10 @@ public static partial class RoomsContent
         return root;
     }
 
-    /// <summary>A desk with the receptionist behind it facing +z; patients are reviewed in front of it.</summary>
+    /// <summary>A desk place (the map holds the counter): the receptionist behind it facing +z, patients reviewed in front.</summary>
     static SceneObject BuildReceptionest()
     {
         var root = new SceneObject(Reception.RECEPTIONEST_TEMPLATE);
-        Child(root.Transform, "Desk", new Vector3(0f, 0f, 0.2f)).AddComponent<MeshRenderer>(m =>
-        {
-            m.MeshName = "Reception/Desk";
-            m.Shape = PrimitiveShape.Cube;
-            m.Center = new Vector3(0f, 0.5f, 0f);
-            m.Size = new Vector3(1.8f, 1f, 0.7f);
-            m.Color = Color.FromHex(0xE8D8C0u);
-        });
         var character = Child(root.Transform, "Character", new Vector3(0f, 0f, -0.5f));
         character.AddComponent<Animator>(a => a.Controller = ReceptionistController);
         character.AddComponent<CharacterLook>(c =>

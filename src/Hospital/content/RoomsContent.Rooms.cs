@@ -69,11 +69,11 @@ public static partial class RoomsContent
                 for (int i = 0; i < 4; i++) AddCounterKiot(root, i, -1.5f + i * 1.2f);
                 break;
             case RoomType.Toilet:
-                Child(root.Transform, "QueuePoint", new Vector3(1.8f, 0f, 1.5f));
+                Child(root.Transform, "QueuePoint", new Vector3(0.6f, 0f, 1.5f));
                 for (int i = 0; i < 4; i++) AddBooth(root, i, -2.1f + i * 1.4f);
                 break;
             case RoomType.Canteen:
-                Child(root.Transform, "QueuePoint", new Vector3(2f, 0f, 1.8f));
+                Child(root.Transform, "QueuePoint", new Vector3(0.6f, 0f, 1.8f));
                 var slots = Child(root.Transform, "SlotPoint", Vector3.Zero);
                 for (int i = 0; i < 6; i++)
                     Child(slots.Transform, "Seat_" + i, new Vector3(-1.6f + (i % 3) * 1.6f, 0f, i < 3 ? -1.6f : 0f), i < 3 ? 0f : 180f);
@@ -87,7 +87,7 @@ public static partial class RoomsContent
                 for (int i = 0; i < 3; i++) Child(beds.Transform, "Bed_" + i, new Vector3(-2f + i * 2f, 0f, -1f));
                 break;
             default:
-                AddQueueAndTask(root, new Vector3(1.5f, 0f, 1.5f), new Vector3(-1.8f, 0f, -1.0f));
+                AddQueueAndTask(root, new Vector3(0.6f, 0f, 1.5f), new Vector3(-1.8f, 0f, -1.0f));
                 AddDeskKiot(root);
                 break;
         }

@@ -8,7 +8,7 @@ namespace Hospital.Content;
 /// <summary>
 /// Templates of the rooms' collider objects and meshes, the patients, the doctors, the receptionist desk
 /// and the emoji list. Room objects are laid out in the room's own frame: a 6 × 6 m floor centred on the
-/// origin, the door in the front wall (+z), queues growing out of the door along +z.
+/// origin, the door (2.4 m wide) in the middle of the front wall (+z), queues growing out of it along +z.
 /// </summary>
 public static partial class RoomsContent
 {

@@ -18,7 +18,7 @@ public static partial class UIContent
 
         // Level, experience bar and the next level, top left.
         var level = Box("Level", holder.Transform, TopLeft, new Vector2(14f, -18f), new Vector2(430f, 120f));
-        var bar = Pill("ExpBar", level.Transform, new Vector2(0f, 0.5f), new Vector2(84f, 0f), new Vector2(300f, 52f), BarTrack, 26f);
+        var bar = Pill("ExpBar", level.Transform, new Vector2(0f, 0.5f), new Vector2(84f, 0f), new Vector2(256f, 52f), BarTrack, 26f);
         bar.Pivot = new Vector2(0f, 0.5f);
         var area = Fill("FillArea", bar.Transform, 8f);
         var fill = Fill("Fill", area.Transform);
@@ -34,15 +34,15 @@ public static partial class UIContent
         var current = Text(Box("Label", badge.Transform, Center, new Vector2(0f, -4f), new Vector2(80f, 56f)), "1", 44f);
         var target = Box("StarPoint", badge.Transform, Center, Vector2.Zero, new Vector2(10f, 10f));
 
-        var next = Box("NextLevel", level.Transform, new Vector2(0f, 0.5f), new Vector2(364f, 0f), new Vector2(84f, 84f), new Vector2(0f, 0.5f));
-        Picture(next, STAR_SPRITE, Color.FromHex(0xD9E2F2));
+        var next = Box("NextLevel", level.Transform, new Vector2(0f, 0.5f), new Vector2(312f, 0f), new Vector2(84f, 84f), new Vector2(0f, 0.5f));
+        Picture(next, STAR_SPRITE, Color.FromHex(0xC9D6EE));
         var nextLabel = Text(Box("Label", next.Transform, Center, new Vector2(0f, -3f), new Vector2(56f, 40f)), "2", 32f);
 
         // Cash, top right.
-        var cash = Pill("Cash", holder.Transform, TopRight, new Vector2(-16f, -30f), new Vector2(232f, 76f), Navy, 38f);
+        var cash = Pill("Cash", holder.Transform, TopRight, new Vector2(-16f, -30f), new Vector2(212f, 76f), Navy, 38f);
         var coin = Box("Icon", cash.Transform, new Vector2(0f, 0.5f), new Vector2(-22f, 2f), new Vector2(96f, 96f), new Vector2(0f, 0.5f));
         Picture(coin, COIN_SPRITE);
-        var cashLabel = Text(Box("Label", cash.Transform, new Vector2(1f, 0.5f), new Vector2(-18f, 2f), new Vector2(146f, 60f)), "0", 46f, TextAnchor.MiddleRight);
+        var cashLabel = Text(Box("Label", cash.Transform, new Vector2(1f, 0.5f), new Vector2(-18f, 2f), new Vector2(126f, 60f)), "0", 46f, TextAnchor.MiddleRight);
 
         // Settings under the cash, and the button that shows the cheapest upgrade below it.
         var setting = RoundButton("ButtonSetting", holder.Transform, new Vector2(-20f, -124f), 84f, ButtonBlue, SETTINGS_SPRITE);

@@ -8,23 +8,26 @@ public sealed partial class MapManager : IUpgradeAreaList
     /// <summary>Upgrade areas enabled in the scene, in order of enabling.</summary>
     public readonly List<UpgradeArea> upgradeAreas = new();
 
-    /// <summary>An area enabled twice is listed twice.</summary>
-    public void AddUpgradeAreaToList(UpgradeArea area) => upgradeAreas.Add(area);
+    public void AddUpgradeAreaToList(UpgradeArea area)
+    {
+        ArgumentNullException.ThrowIfNull(area);
+        upgradeAreas.Add(area);
+    }
 
     public void RemoveUpgradeAreaOutOfList(UpgradeArea area) => upgradeAreas.Remove(area);
 
-    /// <summary>The listed area with the smallest remaining cost; on ties the earliest listed.</summary>
+    /// <summary>The listed area with the smallest remaining cost; the earliest listed wins a tie.</summary>
     public UpgradeArea? GetUpgradeAreaHasSmallestCost()
     {
         UpgradeArea? best = null;
-        float cost = float.PositiveInfinity;
-        for (int i = 0; i < upgradeAreas.Count; i++)
+        float smallest = float.PositiveInfinity;
+        foreach (var area in upgradeAreas)
         {
-            var a = upgradeAreas[i];
-            if (a.Remaining < cost)
+            float remaining = area.Remaining;
+            if (remaining < smallest)
             {
-                cost = a.Remaining;
-                best = a;
+                smallest = remaining;
+                best = area;
             }
         }
         return best;

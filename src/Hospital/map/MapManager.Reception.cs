@@ -1,7 +1,11 @@
+using Hospital.Rooms;
+
 namespace Hospital.Map;
 
 public sealed partial class MapManager
 {
-    // The reception is started last, after the zones and stations; it binds here once it is in the game.
-    void InitializeReception() { }
+    /// <summary>The map's reception.</summary>
+    public Reception? reception;
+
+    void InitializeReception() => reception?.Initialize(mapData.levelReception);
 }

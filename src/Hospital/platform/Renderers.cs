@@ -40,7 +40,11 @@ public abstract class Renderer : Component
 public sealed class MeshRenderer : Renderer
 {
     public PrimitiveShape Shape = PrimitiveShape.Cube;
-    /// <summary>Resource name of a procedural mesh ("RoomMesh/Map1/GPs_Lv.1_Theme.0"); when set it wins over <see cref="Shape"/>.</summary>
+    /// <summary>
+    /// Name of a mesh the host builds by code ("RoomMesh/Map1/GPs_Lv.1_Theme.0", "Barrier"); it fits the same box as
+    /// <see cref="Shape"/> and is scaled by <see cref="Size"/> the same way. Where the host has no mesh of that
+    /// name, <see cref="Shape"/> is drawn.
+    /// </summary>
     public string? MeshName;
     /// <summary>Local centre and size of the primitive, before the transform's scale.</summary>
     public Vector3 Center;

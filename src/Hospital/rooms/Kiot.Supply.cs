@@ -10,8 +10,16 @@ public partial class Kiot
     /// <summary>The open refill area while supplies are out, else nothing.</summary>
     public DropArea? dropArea { get; private set; }
 
-    // The progress bar above the kiosk comes from the hub layer; it is submitted here once that is in the game.
-    void SubmitHub() { }
+    public const float HUB_OFFSET = 4.0f;
+
+    /// <summary>The progress bar shown above the kiosk while a patient is served.</summary>
+    public RoomHubSlider? hubSlider { get; private set; }
+
+    void SubmitHub()
+    {
+        hubSlider ??= RoomHubSlider.Submit(Transform, HUB_OFFSET);
+        hubSlider.Active(false);
+    }
 
     /// <summary>Supplies are out: opens the refill area where one item of the room's kind is delivered.</summary>
     public void CreateDropArea()

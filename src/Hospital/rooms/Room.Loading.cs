@@ -91,11 +91,11 @@ public abstract partial class Room
         if (xp > 0) SpawnStar(xp);
     }
 
-    // The experience flies to the level bar as stars and counts as they land; without a HUD it is added at once.
+    // The HUD flies the experience to the level bar as stars; a game without the HUD adds it at once.
     static void SpawnStar(int xp)
     {
         var hud = UI.GameUI.HasInstance ? UI.GameUI.Get<UI.UIGamePlay>() : null;
-        if (hud != null) hud.SpawnStar(xp);
+        if (hud != null && hud.Alive()) hud.SpawnStar(xp);
         else GameManager.Instance.MapExp = xp;
     }
 

@@ -134,4 +134,20 @@ public class HubTests
         // Rows stack downwards.
         Assert.True(hub.listItems[1].Transform.LocalPosition.Y < hub.listItems[0].Transform.LocalPosition.Y);
     }
+
+    [Fact]
+    public void A_room_progress_bar_is_drawn_by_a_slider_hub_of_the_layer()
+    {
+        var f = new HubFixture();
+        var kiosk = f.Sender(Vector3.Zero);
+        var bar = Hospital.Rooms.RoomHubSlider.Submit(kiosk, 4f).Active(false).Fill(0.25f);
+        var hub = Assert.IsType<UIHubSlider>(f.Provider.GetHub(kiosk));
+        Assert.Same(hub, bar.View);
+        Assert.Equal(4f, hub.Offset);
+        Assert.Equal(0.25f, hub.fill!.FillAmount);
+        Assert.False(hub.content!.ActiveSelf);
+        bar.Active(true).Fill(1f);
+        Assert.True(hub.content.ActiveSelf);
+        Assert.Equal(1f, hub.fill.FillAmount);
+    }
 }

@@ -104,3 +104,4 @@ public class HudTests
         Assert.Equal(35f / 120f, hud.fillBarExp.Value, 5);
     }
 }
+

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Hospital.Core;
+using Hospital.Data;
+using Hospital.Platform;
+
+namespace Hospital.Content;
+
+/// <summary>
+/// Templates of the pharmacy, the toilet and the examination rooms (laboratory, treatment, ENT office, X-ray,
+/// ultrasound): their collider objects with the setup points, their meshes per level and theme, and the
+/// pharmacist. Laid out in the room's own frame: a 6 × 6 m floor centred on the origin, the door in the front
+/// wall (+z), queues growing out of the door along +z.
+/// </summary>
+public static partial class ClinicContent
+{
+    public const string OBJECTS = "Objects";
+    public const int MAP = 1;
+    public const int THEMES = 2;
+    /// <summary>Highest level a GP-type examination room reaches in the room table.</summary>
+    public const int EXAM_LEVELS = 3;
+
+    public static readonly RoomType[] ExamKinds =
+    {
+        RoomType.Laboratory, RoomType.Treatment, RoomType.ENTOffice, RoomType.XRay, RoomType.Ultrasound,
+    };
+
+    /// <summary>Registers everything of this file's kind; safe to call again, and it leaves what is already registered.</summary>
+    public static void Register(ResourceRegistry resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        // Pharmacy and toilet keep one look whatever their level: only level 1 is ever loaded.
+        RegisterRoom(resources, RoomType.Pharmacy, 1, BuildPharmacyCollider, BuildPharmacyMesh);
+        RegisterRoom(resources, RoomType.Toilet, 1, BuildToiletCollider, BuildToiletMesh);
+        foreach (var kind in ExamKinds)
+        {
+            var k = kind;
+            RegisterRoom(resources, k, EXAM_LEVELS, () => BuildExamCollider(k), (level, theme) => BuildExamMesh(k, level, theme));
+        }
+        var objects = PlayerContent.Collection(resources, OBJECTS);
+        if (objects.Get<Template>(PHARMACIST) == null) objects.Add(new Template(PHARMACIST, BuildPharmacist));
+    }
+
+    public static string ColliderPath(RoomType kind) => GameHelper.CreateText(Constant.ROOM_COLLIDER_PATH, MAP, kind);
+    public static string MeshPath(RoomType kind, int level, int theme) => GameHelper.CreateText(Constant.ROOM_MESH_PATH, MAP, kind, level, theme);
+    static string MeshName(RoomType kind, int level, int theme) => kind + "_Lv." + level + "_Theme." + theme;
+
+    static void RegisterRoom(ResourceRegistry resources, RoomType kind, int levels, Func<SceneObject> collider, Func<int, int, SceneObject> mesh)
+    {
+        string path = ColliderPath(kind);
+        if (!resources.HasTemplate(path)) resources.RegisterTemplate(path, collider, kind + "_Collider");
+        for (int level = 1; level <= levels; level++)
+            for (int theme = 0; theme < THEMES; theme++)
+            {
+                int l = level, t = theme;
+                string meshPath = MeshPath(kind, l, t);
+                if (!resources.HasTemplate(meshPath)) resources.RegisterTemplate(meshPath, () => mesh(l, t), MeshName(kind, l, t));
+            }
+    }
+
+    /// <summary>The shown room: its root renderer carries the mesh path, so the window can draw the room by name.</summary>
+    static SceneObject MeshRoot(RoomType kind, int level, int theme, Color floor)
+    {
+        var root = new SceneObject(MeshName(kind, level, theme));
+        root.AddComponent<MeshRenderer>(m =>
+        {
+            m.MeshName = MeshPath(kind, level, theme);
+            m.Shape = PrimitiveShape.Cube;
+            // Kept flat, so that until it is drawn by name it reads as the room's floor covering.
+            m.Size = new Vector3(5.6f, 0.02f, 5.6f);
+            m.Center = new Vector3(0f, 0.01f, 0f);
+            m.Color = floor;
+        });
+        return root;
+    }
+
+    static SceneObject Node(Transform parent, string name, Vector3 localPosition, float yaw = 0f)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = localPosition;
+        if (yaw != 0f) o.Transform.LocalRotation = MathX.Euler(0f, yaw, 0f);
+        return o;
+    }
+
+    /// <summary>A piece of furniture standing on its base at <paramref name="at"/>.</summary>
+    static SceneObject Prop(Transform parent, string name, PrimitiveShape shape, Vector3 at, Vector3 size, Color color, float yaw = 0f)
+    {
+        var o = Node(parent, name, at, yaw);
+        o.AddComponent<MeshRenderer>(m =>
+        {
+            m.Shape = shape;
+            m.Size = size;
+            m.Center = new Vector3(0f, size.Y * 0.5f, 0f);
+            m.Color = color;
+        });
+        return o;
+    }
+
+    static SceneObject Box(Transform parent, string name, Vector3 at, Vector3 size, Color color, float yaw = 0f)
+        => Prop(parent, name, PrimitiveShape.Cube, at, size, color, yaw);
+
+    static Color Hex(uint rgb) => Color.FromHex(rgb);
+}

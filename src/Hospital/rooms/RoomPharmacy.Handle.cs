@@ -1,0 +1,61 @@
+using System.Collections;
+using Hospital.Core;
+using Hospital.Platform;
+
+namespace Hospital.Rooms;
+
+public partial class RoomPharmacy
+{
+    public const float KIOSK_HUB_OFFSET = 4.0f;
+    /// <summary>The pharmacist turns back this long before the end of the service.</summary>
+    public const float TURN_BACK_BEFORE_END = 0.7f;
+
+    readonly Dictionary<Kiot, RoomHubSlider> kioskBars = new();
+
+    /// <summary>The progress bar over a kiosk, made on first use.</summary>
+    public RoomHubSlider BarOf(Kiot kiot)
+    {
+        if (!kioskBars.TryGetValue(kiot, out var bar))
+        {
+            bar = RoomHubSlider.Submit(kiot.Transform, KIOSK_HUB_OFFSET).Active(false);
+            kioskBars[kiot] = bar;
+        }
+        return bar;
+    }
+
+    /// <summary>The pharmacist of a kiosk, or nothing.</summary>
+    public Doctor_Pharmacy? PharmacistOf(Kiot kiot) => doctorParmacys.TryGetValue(kiot, out var p) ? p : null;
+
+    /// <summary>One service: the patient stands at the counter a second while the pharmacist fetches the medicine.</summary>
+    protected override IEnumerator Handle(Patient patient)
+    {
+        var kiot = KiotOf(patient);
+        var bar = kiot != null ? BarOf(kiot).Active(true).Fill(1f) : null;
+        float elapsed = 0f;
+        var target = kiot?.targetPoint;
+        if (target != null) patient.Rotate(target.Forward);
+        patient.PlayAnim(PatientAction);
+        var pharmacist = kiot != null ? PharmacistOf(kiot) : null;
+        pharmacist?.Rotate(true);
+        bool turnedBack = false;
+
+        while (elapsed < Constant.UI_SPEED_HUB)
+        {
+            if (autoRun)
+            {
+                elapsed += Time.DeltaTime;
+                bar?.Fill(Math.Clamp(elapsed / Constant.UI_SPEED_HUB, 0f, 1f));
+            }
+            if (!turnedBack && elapsed > Constant.UI_SPEED_HUB - TURN_BACK_BEFORE_END)
+            {
+                turnedBack = true;
+                pharmacist?.Rotate(false);
+            }
+            yield return null;
+        }
+        // One long frame can end the service before the turn-back point; he must not stay turned away.
+        if (!turnedBack) pharmacist?.Rotate(false);
+        bar?.Active(false);
+        patient.HandleFinished();
+    }
+}
