@@ -24,7 +24,7 @@ public sealed partial class DesktopHost
     }
 
     /// <summary>The size the window had when it was last closed, or the portrait default.</summary>
-    static (int, int) LoadWindowSize(string dataDir)
+    internal static (int, int) LoadWindowSize(string dataDir)
     {
         try
         {

@@ -20,7 +20,9 @@ public static class PlaceholderScene
         for (int i = 0; i < 3; i++)
             Box("Supply", new Vector3(5.7f + i * 0.8f, 1.95f, 8.4f), new Vector3(0.5f, 0.3f, 0.4f), 0xE8505B);
         Box("Desk", new Vector3(3.2f, 0.5f, 5), new Vector3(2.6f, 1f, 0.9f), 0x5B8BD9).GetComponent<MeshRenderer>()!.MeshName = "Reception/Desk";
-        Box("Barrier", new Vector3(-1.9f, 0.45f, 5.2f), new Vector3(0.2f, 0.9f, 2f), 0xFFC107).GetComponent<MeshRenderer>()!.MeshName = "Barrier";
+        var barrier = Box("Barrier", new Vector3(-1.9f, 0.45f, 5.2f), new Vector3(2f, 0.9f, 0.2f), 0xFFC107);
+        barrier.GetComponent<MeshRenderer>()!.MeshName = "Barrier";
+        barrier.Transform.Rotation = MathX.Euler(0, 90, 0);
         var plant = Box("Pot", new Vector3(-1.5f, 0.3f, 8.4f), new Vector3(0.6f, 0.6f, 0.6f), 0xB5651D);
         plant.GetComponent<MeshRenderer>()!.Shape = PrimitiveShape.Cylinder;
         var leaves = Box("Leaves", new Vector3(-1.5f, 1f, 8.4f), new Vector3(0.9f, 0.9f, 0.9f), 0x3FA34D);
@@ -37,7 +39,7 @@ public static class PlaceholderScene
         markerIcon.AddComponent<SpriteRenderer>(s => { s.Sprite = new Sprite("icon_room_1_upgrade"); s.Size = new Vector2(0.8f, 0.8f); s.Facing = FacingMode.Floor; });
 
         Character("Doctor", new Vector3(-4.5f, 0, 5.2f), 200f, CharacterKind.Doctor, 0xF4F6F8, 0x2F8F83);
-        Character("Patient", new Vector3(2f, 0, 3.6f), 20f, CharacterKind.Patient, 0xF2A541, 0x4A5A7A).AddComponent<Animator>().Play("Idle_Wait1");
+        Character("Patient", new Vector3(2f, 0, 3.6f), 200f, CharacterKind.Patient, 0xF2A541, 0x4A5A7A).AddComponent<Animator>().Play("Idle_Wait1");
         var lying = Character("Patient", new Vector3(-6f, 0.7f, 7.5f), 180f, CharacterKind.Patient, 0x8FC1E3, 0x4A5A7A);
         lying.AddComponent<Animator>().Play("Lie_Base");
         lying.GetComponent<CharacterLook>()!.ShadowDisc = false;

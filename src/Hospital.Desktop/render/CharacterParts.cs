@@ -15,6 +15,7 @@ public static class CharacterParts
     public enum Part { Leg, Arm, Torso, Head, Hair, Cap, Coat, NurseCap, ChefHat }
 
     static readonly Color Shoe = new(48, 48, 58, 255);
+    static readonly Color Eye = new(30, 30, 38, 255);
 
     /// <summary>Builds one part; the leg hangs from the hip and the arm from the shoulder, both at the origin.</summary>
     public static void Build(MeshBuilder b, Part part)
@@ -40,6 +41,10 @@ public static class CharacterParts
                 break;
             case Part.Head:
                 Primitives.Sphere(b, 0.21f, new Vector3(0, 1.6f, 0.01f), 6, 10);
+                // Eyes are part of the head mesh: dark vertices stay dark under any skin tint.
+                b.Paint = Eye;
+                b.Box(new Vector3(-0.115f, 1.59f, 0.185f), new Vector3(-0.045f, 1.68f, 0.22f));
+                b.Box(new Vector3(0.045f, 1.59f, 0.185f), new Vector3(0.115f, 1.68f, 0.22f));
                 break;
             case Part.Hair:
                 b.Placement = Matrix4x4.CreateScale(0.45f, 0.3f, 0.45f) * Matrix4x4.CreateTranslation(0, 1.7f, -0.03f);
