@@ -29,6 +29,7 @@ public sealed class MoneyBench : IBenchGroup
         {
             Flights(host);
             Payments(host);
+            Paying(host);
         }
         finally
         {
@@ -119,5 +120,29 @@ public sealed class MoneyBench : IBenchGroup
         }, samples: 1000, warmup: 50);
         Measure.Print("money.payment_main_thread_median", Measure.Median(pay) * 1000.0, "us");
         store.Flush();
+    }
+
+    /// <summary>The player standing on a pad that keeps taking cash, with the props flying.</summary>
+    static void Paying(HeadlessHost host)
+    {
+        var engine = host.Engine;
+        var manager = GameManager.Instance;
+        var player = (Hospital.Player.Player)manager.player!;
+        var pad = ObjectPool.Get<UpgradeArea>(Objects(engine, EconomyContent.UPGRADE_AREA), new Vector3(0f, 0f, -30f), Quaternion.Identity);
+        int saved = 0;
+        Action<int> save = r => saved = r;
+        pad.Initialize(save, "Bench", 9000, null, ignoreMoveCam: true);
+        // A slow drain (1 a tick) so the pad is still paying all through the measurement.
+        pad.cashOutDuration = 300f;
+        manager.PlayerCash = 5000;
+        player.Transform.Position = pad.Transform.Position;
+        host.Step(60);
+        var frames = Measure.TimeMs(() => host.Step(), samples: 600, warmup: 120);
+        Measure.Print("money.pad_paying_frame_median", Measure.Median(frames), "ms");
+        Measure.Print("money.pad_paying_frame_alloc", Measure.BytesPerCall(() => host.Step(), calls: 300, warmup: 60), "bytes/frame");
+        Measure.Print("money.pad_paying_paid", 9000 - pad.Remaining, "cash");
+        Measure.Print("money.pad_paying_remaining_saved", saved == pad.Remaining && pad.isInitialized ? 1 : 0, "ok");
+        Measure.Print("money.pad_paying_throwing", ShootCash.Instance.IsThrowing ? 1 : 0, "ok");
+        ObjectPool.Return(pad);
     }
 }

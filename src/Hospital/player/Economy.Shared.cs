@@ -27,8 +27,15 @@ static class Economy
         else audio?.PlaySfx(name, 1f, true);
     }
 
-    // Labels count down every other frame while paying; the texts of small numbers are made once.
+    // Cost labels count down every other frame while paying; the texts of small numbers are made once.
     static readonly string?[] numberTexts = new string?[10000];
+
+    /// <summary>Makes the texts of 0 to <paramref name="max"/> (as far as the cache goes) ahead of a countdown.</summary>
+    public static void WarmDigits(int max)
+    {
+        int top = Math.Min(max, numberTexts.Length - 1);
+        for (int v = 0; v <= top; v++) numberTexts[v] ??= v.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
 
     /// <summary>Plain decimal digits of <paramref name="value"/>; small values come from a cache.</summary>
     public static string Digits(int value)

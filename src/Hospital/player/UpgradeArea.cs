@@ -65,7 +65,12 @@ public sealed partial class UpgradeArea : Area, IGameUpgradeArea
         }
         onUpgradeDone = upgradeDone;
         totalCash = remaining = cost;
-        if (costLabel != null) costLabel.Text = Economy.Digits(cost);
+        if (costLabel != null)
+        {
+            // The countdown then sets ready-made texts while the player pays.
+            Economy.WarmDigits(cost);
+            costLabel.Text = Economy.Digits(cost);
+        }
         if (nameLabel != null) nameLabel.Text = name ?? "";
         isInitialized = true;
         QueueSetUpVisit(ignoreMoveCam);

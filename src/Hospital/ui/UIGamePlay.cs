@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Hospital.Core;
 using Hospital.Data;
 using Hospital.Platform;
@@ -30,8 +31,18 @@ public sealed partial class UIGamePlay : UIElement
     public override bool DestroyOnHide => false;
     public override bool UseBehindPanel => false;
 
-    /// <summary>Starts the free-item spawner's countdown; set by the free offers when they are wired in.</summary>
-    public static Action? SetUpTextCountDown;
+    static readonly ConditionalWeakTable<Engine, Action> countDowns = new();
+
+    /// <summary>Starts the free-item spawner's countdown when the HUD starts; the free offers set it, once per engine.</summary>
+    public static Action? SetUpTextCountDown
+    {
+        get => countDowns.TryGetValue(Engine.Current, out var a) ? a : null;
+        set
+        {
+            if (value == null) countDowns.Remove(Engine.Current);
+            else countDowns.AddOrUpdate(Engine.Current, value);
+        }
+    }
 
     protected internal override void OnStart()
     {

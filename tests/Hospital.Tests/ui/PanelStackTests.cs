@@ -172,3 +172,25 @@ public class PanelStackTests
         Assert.Equal(0, f.UI.ActiveCount);
     }
 }
+
+public class SafeAreaTests
+{
+    [Theory]
+    [InlineData(0f, 0f, 540f, 960f, 1f, 1f)]      // no notch: nothing moves
+    [InlineData(0f, 30f, 540f, 870f, 1f, 0.9375f)] // a notch on top, a bar below
+    [InlineData(40f, 0f, 460f, 960f, 0.9259f, 1f)]  // a cut-out on each side
+    public void Only_the_right_and_top_edges_follow_the_safe_area(float x, float y, float w, float h, float ax, float ay)
+    {
+        var host = new HeadlessHost();
+        host.Engine.App.SafeArea = new Vector4(x, y, w, h);
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var rt = RectTransform.Create("Safe", canvas.Transform);
+        rt.Set(new Vector2(0.1f, 0.2f), Vector2.One, Vector2.Zero, Vector2.Zero);
+        rt.SceneObject.AddComponent<SafeArea>();
+        host.Step();
+        Assert.Equal(ax, rt.AnchorMax.X, 3);
+        Assert.Equal(ay, rt.AnchorMax.Y, 3);
+        Assert.Equal(new Vector2(0.1f, 0.2f), rt.AnchorMin);
+    }
+}
