@@ -117,7 +117,8 @@ public class UpgradeAreaTests
 
         SetCash(scene, 10);
         scene.Player.Transform.Position = PadAt;
-        Assert.True(scene.StepUntil(() => owner.Done == 1, 10));
+        // Within a second: a camera move of the start-up tour may lock the player and restart its half-second stand.
+        Assert.True(scene.StepUntil(() => owner.Done == 1, 60));
         Assert.Equal(40, pad.Remaining);
         Assert.Equal("Level 2", pad.nameLabel!.Text);
         // Still standing: the new step is reported as entered again and takes the cash.
