@@ -63,6 +63,7 @@ public static partial class Boot
         Content.UIContent.Register(resources);
         Content.PopupContent.Register(resources);
         Content.Map1.Register(resources);
+        Content.StationContent.Register(resources);
         // Stand-ins fill only what no subsystem registered: keep them last.
         RegisterPlaceholders(resources);
     }
@@ -79,6 +80,7 @@ public static partial class Boot
         manager.Seams.UI = UI.GameUI.Instance;
         UI.GameUI.Instance.Popups = new UI.GamePopups();
         Player.Area.Seams.Hubs ??= new UI.HubLayer();
+        Player.EconomyLinks.Current.QuestHubs ??= new Player.QuestHubLayer();
     }
 
     /// <summary>Forgets the saved record and the cash stacks; settings such as volumes stay.</summary>

@@ -6,22 +6,8 @@ namespace Hospital.Rooms;
 
 public partial class RoomPharmacy
 {
-    public const float KIOSK_HUB_OFFSET = 4.0f;
     /// <summary>The pharmacist turns back this long before the end of the service.</summary>
     public const float TURN_BACK_BEFORE_END = 0.7f;
-
-    readonly Dictionary<Kiot, RoomHubSlider> kioskBars = new();
-
-    /// <summary>The progress bar over a kiosk, made on first use.</summary>
-    public RoomHubSlider BarOf(Kiot kiot)
-    {
-        if (!kioskBars.TryGetValue(kiot, out var bar))
-        {
-            bar = RoomHubSlider.Submit(kiot.Transform, KIOSK_HUB_OFFSET).Active(false);
-            kioskBars[kiot] = bar;
-        }
-        return bar;
-    }
 
     /// <summary>The pharmacist of a kiosk, or nothing.</summary>
     public Doctor_Pharmacy? PharmacistOf(Kiot kiot) => doctorParmacys.TryGetValue(kiot, out var p) ? p : null;
@@ -30,7 +16,7 @@ public partial class RoomPharmacy
     protected override IEnumerator Handle(Patient patient)
     {
         var kiot = KiotOf(patient);
-        var bar = kiot != null ? BarOf(kiot).Active(true).Fill(1f) : null;
+        var bar = kiot?.hubSlider?.Active(true).Fill(1f);
         float elapsed = 0f;
         var target = kiot?.targetPoint;
         if (target != null) patient.Rotate(target.Forward);

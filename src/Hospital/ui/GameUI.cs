@@ -128,7 +128,8 @@ public sealed partial class GameUI : Singleton<GameUI>
     internal void Forget(UIElement element)
     {
         if (Elements.TryGetValue(element.GetType(), out var e) && ReferenceEquals(e, element)) Elements.Remove(element.GetType());
-        if (ActiveElements.Remove(element) && !SceneObject.IsDestroyed) UpdateBehindPanel();
+        // Nothing is built while the interface is going down; a backdrop lost with the panel comes back on the next Submit.
+        if (ActiveElements.Remove(element) && !SceneObject.IsDestroyed && BehindPanel.Alive()) UpdateBehindPanel();
     }
 
     void PlaceUnderRoot(Transform t)

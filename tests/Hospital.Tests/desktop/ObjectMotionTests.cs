@@ -16,7 +16,6 @@ public class ObjectMotionTests
     }
 
     static float Scale(in Matrix4x4 m) => new Vector3(m.M11, m.M12, m.M13).Length();
-    static float Yaw(in Matrix4x4 m) => MathF.Atan2(m.M13, m.M11) * MathX.Rad2Deg;
 
     [Fact]
     public void A_new_room_pops_up_from_small_and_settles_at_its_size()
@@ -27,13 +26,9 @@ public class ObjectMotionTests
     }
 
     [Theory]
-    [InlineData("Open", 0.02f, 0f, 30f)]
-    [InlineData("Open", 1f, 90f, 110f)]
-    [InlineData("Close", 1f, 0f, 0.01f)]
-    [InlineData("Idle", 1f, 0f, 0.01f)]
-    public void Doors_swing_open_and_shut(string state, float seconds, float minAngle, float maxAngle)
-    {
-        float angle = MathF.Abs(Yaw(After(state, seconds)));
-        Assert.InRange(angle, minAngle, maxAngle);
-    }
+    [InlineData("Open")]   // booth doors swing by the game's own code
+    [InlineData("Close")]
+    [InlineData("Idle")]
+    public void Other_states_leave_the_object_where_the_game_put_it(string state) =>
+        Assert.Equal(Matrix4x4.CreateTranslation(1, 0, 0), After(state, 0.1f));
 }

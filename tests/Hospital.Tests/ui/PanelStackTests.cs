@@ -158,6 +158,22 @@ public class PanelStackTests
     }
 
     [Fact]
+    public void A_shown_panel_destroyed_from_outside_leaves_the_stack_and_the_backdrop_comes_back_for_the_next()
+    {
+        var f = new PanelFixture();
+        var setting = GameUI.Get<ClosablePopup>()!;
+        setting.Show();
+        setting.SceneObject.Destroy(); // the backdrop inside it goes down too
+        f.Host.Step();
+        Assert.Equal(0, f.UI.ActiveCount);
+        var levelUp = GameUI.Get<ManualPopup>()!;
+        levelUp.Show();
+        Assert.Same(levelUp.Transform, f.Behind.Transform.Parent);
+        Assert.True(f.Behind.SceneObject.ActiveInHierarchy);
+        Assert.NotSame(setting, GameUI.Get<ClosablePopup>());
+    }
+
+    [Fact]
     public void The_blocker_swallows_taps_above_every_panel_while_on()
     {
         var f = new PanelFixture();

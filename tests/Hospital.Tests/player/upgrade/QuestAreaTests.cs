@@ -111,4 +111,27 @@ public class QuestAreaTests
         ObjectPool.Return(quest);
         Assert.False(quest.ConvertQuestAreaToDropArea);
     }
+
+    [Fact]
+    public void The_game_shows_the_demands_as_an_item_hub_over_the_drop_point_until_the_quest_is_done()
+    {
+        using var scene = new EconomyScene();
+        var quest = scene.Spawn<QuestArea>(EconomyContent.QUEST_AREA, QuestAt);
+        var point = new SceneObject("DropPoint", quest.Transform).Transform;
+        quest.Init(new[] { (Item.Type.Coffee, 1), (Item.Type.Sandwich, 2) }, point, null);
+        scene.Step();
+
+        var provider = Hospital.UI.GameUI.Get<Hospital.UI.UIHubProvider>()!;
+        var hub = Assert.IsType<Hospital.UI.UIHubItems>(provider.GetHub(point));
+        Assert.Equal(QuestArea.HUB_OFFSET, hub.Offset);
+        string Shown() => string.Join(" ", hub.listItems.Where(r => r.SceneObject.ActiveSelf)
+            .Select(r => r.icon!.Sprite?.Name + " " + r.quantity!.Text));
+        Assert.Equal("hub_icon_task_10 x1 hub_icon_task_11 x2", Shown());
+
+        quest.DecreaseQuest(Item.Type.Coffee);
+        Assert.Equal("hub_icon_task_11 x2", Shown());
+        quest.DecreaseQuest(Item.Type.Sandwich);
+        quest.DecreaseQuest(Item.Type.Sandwich);
+        Assert.Null(provider.GetHub(point));
+    }
 }

@@ -1,0 +1,35 @@
+using Hospital.Platform;
+using Hospital.UI;
+
+namespace Hospital.Player;
+
+/// <summary>The quest areas' view of the hub layer: an item-list hub per drop point through the one provider.</summary>
+public sealed class QuestHubLayer : IQuestHubs
+{
+    sealed class Items(UIHubItems hub) : IQuestHubItems
+    {
+        public IQuestHubItems SetOffset(float value)
+        {
+            if (hub.Alive()) hub.SetOffset(value);
+            return this;
+        }
+
+        public void SetItems(IReadOnlyList<(Sprite? icon, int count)> items)
+        {
+            if (hub.Alive()) hub.Init(items);
+        }
+    }
+
+    public IQuestHubItems? SubmitItems(Transform sender)
+    {
+        var hub = GameUI.Get<UIHubProvider>()?.Submit<UIHubItems>(sender);
+        return hub == null ? null : new Items(hub);
+    }
+
+    public void Unsubmit(Transform sender)
+    {
+        // Unsubmitting must not load a provider that was never there.
+        if (!GameUI.HasInstance) return;
+        if (GameUI.Instance.Elements.TryGetValue(typeof(UIHubProvider), out var e) && e is UIHubProvider p) p.Unsubmit(sender);
+    }
+}
