@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hospital.Data;
+using Hospital.Player;
 using Hospital.Map;
 using Hospital.Platform;
 using Hospital.Rooms;
@@ -49,6 +50,7 @@ public static partial class Map1
     /// <summary>The room behaviour of a kind; kinds without one yet get a slot that can be built and waits.</summary>
     static Room AddRoomBehaviour(SceneObject o, RoomType kind) => kind switch
     {
+        RoomType.GPs => o.AddComponent<RoomGPs>(),
         RoomType.Pharmacy => o.AddComponent<RoomPharmacy>(),
         RoomType.Toilet => o.AddComponent<RoomToilet>(),
         RoomType.Laboratory => o.AddComponent<RoomLaboratory>(),
@@ -59,11 +61,36 @@ public static partial class Map1
         _ => o.AddComponent<PendingRoom>(),
     };
 
+    /// <summary>Kinds whose patients pay into a cash stack beside the room (the canteen's seats carry their own; the lab earns nothing).</summary>
+    public static bool HasCashStack(RoomType kind) => kind is not (RoomType.Canteen or RoomType.Lab or RoomType.None);
+
+    /// <summary>Settings-store id of a room's cash stack: zone and location, so each keeps its own saved cash.</summary>
+    public static int CashStackId(int zone, int location) => zone * 10 + location;
+
+    /// <summary>The cash stack of the reception.</summary>
+    public const int RECEPTION_CASH_ID = 1;
+
+    static MoneyReception? AddCashStack(Transform parent, int id, Vector3 localPosition, float yaw)
+    {
+        var o = EconomyContent.BuildMoneyReception(id);
+        o.Name = "CashStack_" + id;
+        o.Transform.SetParent(parent, false);
+        o.Transform.LocalPosition = localPosition;
+        o.Transform.LocalRotation = MathX.Euler(0f, yaw, 0f);
+        return o.GetComponent<MoneyReception>();
+    }
+
+    static void LinkCashStack(Room room, MoneyReception? stack)
+    {
+        if (room is RoomGPs gp) gp.moneyReception = stack;
+        else if (room is RoomPharmacy pharmacy) pharmacy.moneyReception = stack;
+    }
+
     /// <summary>
     /// A room slot centred at (x, z) whose door faces <paramref name="yaw"/> (0 = +z, 90 = +x, 180 = -z, -90 = -x):
     /// its floor, walls with the door gap, the barrier shown while locked, the pad point and the room behaviour.
     /// </summary>
-    static Room RoomSlot(Transform parent, string name, RoomType kind, int location, float x, float z, float yaw, bool shared = false, bool backDoor = false)
+    static Room RoomSlot(Transform parent, int zoneId, string name, RoomType kind, int location, float x, float z, float yaw, bool shared = false, bool backDoor = false)
     {
         var root = Node(parent, name, new Vector3(x, 0f, z), yaw);
         var t = root.Transform;
@@ -92,6 +119,7 @@ public static partial class Map1
         Node(t, "CashPoint", CashStackLocal, 180f);
 
         var room = AddRoomBehaviour(root, kind);
+        if (HasCashStack(kind)) LinkCashStack(room, AddCashStack(t, CashStackId(zoneId, location), CashStackLocal, 180f));
         room.location = location;
         room.roomType = kind;
         room.sharedBetweenZone = shared;

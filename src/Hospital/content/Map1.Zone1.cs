@@ -39,13 +39,13 @@ public static partial class Map1
         AddRoom(parts, zone, c, "1_GPs", RoomType.GPs, 1, -12.6f, -3.5f, 90f);
         AddRoom(parts, zone, c, "3_Toilet", RoomType.Toilet, 3, 10f, 9.5f, 180f);
 
-        BuildReception(c);
+        parts.Reception = BuildReception(c);
         BuildSupplies(c);
         return zone;
     }
 
     /// <summary>The counter with three desk places, three waiting lines towards the entrance, the spawn point and the cash stack.</summary>
-    static void BuildReception(Transform c)
+    static SceneObject BuildReception(Transform c)
     {
         var reception = Node(c, "Reception", Vector3.Zero);
         var t = reception.Transform;
@@ -63,6 +63,39 @@ public static partial class Map1
             // Waiting lines start in front of the counter and grow towards the entrance.
             Node(t, "WaitingPoint_" + i, new Vector3(xs[i], 0f, -10.8f), 180f);
         }
+        return reception;
+    }
+
+    public const int RECEPTION_QUEUE_CAPACITY = 4;
+    public const float RECEPTION_QUEUE_SPACING = 1.5f;
+
+    /// <summary>The reception behaviour with its points, the cash stack and the GP room of each zone.</summary>
+    static Reception? WireReception(Parts parts, MapManager manager)
+    {
+        var o = parts.Reception;
+        if (o == null) return null;
+        var t = o.Transform;
+        var stackPoint = t.Find("CashPoint")!;
+        var stack = AddCashStack(t, RECEPTION_CASH_ID, stackPoint.LocalPosition, 0f);
+        var reception = o.AddComponent<Reception>();
+        reception.queueCapacity = RECEPTION_QUEUE_CAPACITY;
+        reception.queueSpacing = RECEPTION_QUEUE_SPACING;
+        reception.mesh = t.Find("Mesh");
+        reception.spawnPoint = t.Find("SpawnPoint");
+        reception.taskPoint = t.Find("TaskPoint");
+        reception.upgradePoint = t.Find("UpgradePoint");
+        reception.mapManager = manager;
+        reception.moneyReception = stack;
+        var waiting = new List<Transform>();
+        for (int i = 0; t.Find("WaitingPoint_" + i) is { } w; i++) waiting.Add(w);
+        reception.waitingPoints = waiting.ToArray();
+        for (int i = 0; t.Find("DeskPoint_" + i) is { } d; i++) reception.receptionestPoint.Add(d);
+        var gps = new List<RoomGPs>();
+        foreach (var zone in manager.zones)
+            foreach (var room in zone.rooms)
+                if (room is RoomGPs gp && room.location == 1) gps.Add(gp);
+        reception.gpsRooms = gps.ToArray();
+        return reception;
     }
 
     /// <summary>Shelves for thermometers, medicine and toilet paper against the west wall, the bin and the warehouse stock.</summary>

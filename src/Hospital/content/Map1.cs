@@ -29,6 +29,7 @@ public static partial class Map1
     {
         public readonly Dictionary<string, Room> Rooms = new();
         public Transform Root = null!;
+        public SceneObject? Reception;
     }
 
     static SceneObject Build()
@@ -43,6 +44,7 @@ public static partial class Map1
         manager.zones.Add(BuildZone4(parts));
 
         manager.playerPoint = Node(root.Transform, "PlayerPoint", new Vector3(-2.5f, 0f, -4f)).Transform;
+        manager.reception = WireReception(parts, manager);
         BuildStations(parts);
         BuildTutorialPoints(parts);
         StationContent.AttachLoaderStation(manager);
@@ -61,7 +63,8 @@ public static partial class Map1
         {
             var locked = Place(o.Transform, "LockedArea", padPoint, padYaw);
             zone.lockedArea = locked?.GetComponent<Player.LockedArea>();
-            Node(o.Transform, "UnlockPoint", padPoint, padYaw);
+            var pad = Place(o.Transform, "UpgradeArea", padPoint, padYaw);
+            zone.upgradeArea = pad?.GetComponent<Player.UpgradeArea>();
         }
         return (zone, content.Transform);
     }
@@ -74,7 +77,7 @@ public static partial class Map1
 
     static Room AddRoom(Parts parts, Zone zone, Transform content, string name, Data.RoomType kind, int location, float x, float z, float yaw, bool shared = false, bool backDoor = false)
     {
-        var room = RoomSlot(content, name, kind, location, x, z, yaw, shared, backDoor);
+        var room = RoomSlot(content, zone.idZone, name, kind, location, x, z, yaw, shared, backDoor);
         zone.rooms.Add(room);
         parts.Rooms[zone.idZone + "/" + location] = room;
         return room;

@@ -67,4 +67,14 @@ sealed class PlayWalker
         play.StepSeconds(seconds);
         return ok;
     }
+
+    /// <summary>Walks over a cash stack's grid (three columns a metre apart), pausing on each.</summary>
+    public void Sweep(Vector3 stack)
+    {
+        for (int i = -1; i <= 1; i++)
+        {
+            WalkTo(stack + new Vector3(i * 1.0f, 0f, 0f), 0.2f);
+            play.StepSeconds(1.0f);
+        }
+    }
 }

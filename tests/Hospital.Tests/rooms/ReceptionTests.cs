@@ -37,4 +37,90 @@ public class ReceptionTests
         reception.gpsRooms = new[] { Room(zone1, 1), Room(zone2, 2), Room(zone3, 3) };
         Assert.Equal(expected, reception.FindZone());
     }
+
+    static StaffBase Row(int level) => Hospital.Core.Game.Config.Load<StaffConfig>().GetStaffBase(1, level, StaffType.Receptionest)!;
+
+    [Fact]
+    public void Hiring_at_level_0_staffs_the_players_desk_and_later_hires_top_the_desks_up_to_the_row_count()
+    {
+        var reception = scene.AddReception(0);
+        var map = reception.mapManager!.MapData;
+        Assert.NotNull(reception.TaskArea);
+        Assert.Single(reception.Receptionests);
+        Assert.False(reception.Receptionests[0].character!.ActiveSelf);
+        Assert.False(reception.ReviewQueue[0].Key.autoReview);
+
+        // The first hire waits for its level, then opens at the row's cost and remembers it.
+        var first = Row(1);
+        Assert.True(first.RequireLevel > 1);
+        Assert.Null(reception.upgradeArea);
+        scene.Manager.MapLevel = first.RequireLevel;
+        Assert.NotNull(reception.upgradeArea);
+        Assert.Equal(first.Cost, reception.upgradeArea!.Remaining);
+        Assert.Equal(first.Cost, map.moneyUpgradeReception);
+
+        var player = scene.AddPlayer(reception.upgradeArea.Transform.Position, first.Cost);
+        Assert.True(scene.Host.StepUntil(() => reception.reception == 1, 60 * 10));
+        Assert.Equal(0, scene.Manager.PlayerCash);
+        Assert.Equal(1, map.levelReception);
+        Assert.True(reception.ReviewQueue[0].Key.autoReview);
+        Assert.True(reception.Receptionests[0].character!.ActiveSelf);
+        Assert.Null(reception.TaskArea);
+        Assert.Equal(Math.Max(1, first.Count), reception.Receptionests.Count);
+
+        // The next one waits for its own level.
+        var second = Row(2);
+        if (second.RequireLevel > first.RequireLevel) Assert.Null(reception.upgradeArea);
+        scene.Manager.MapLevel = second.RequireLevel;
+        Assert.Equal(second.Cost, reception.upgradeArea!.Remaining);
+        Assert.Equal(second.Cost, map.moneyUpgradeReception);
+        player.Transform.Position = reception.upgradeArea.Transform.Position + new Vector3(0f, 0f, 4f);
+        scene.Host.Step(5);
+        scene.Manager.PlayerCash = second.Cost;
+        player.Transform.Position = reception.upgradeArea.Transform.Position;
+        Assert.True(scene.Host.StepUntil(() => reception.reception == 2, 60 * 10));
+        Assert.Equal(2, reception.reception);
+        Assert.Equal(second.Count, reception.Receptionests.Count);
+        Assert.Equal(second.Count, reception.WaitingQueue.Count);
+        Assert.All(reception.ReviewQueue, d => Assert.True(d.Key.autoReview));
+    }
+
+    [Fact]
+    public void A_partly_paid_hire_shows_what_remains()
+    {
+        scene.Manager.userData.listMap[0].moneyUpgradeReception = 37;
+        scene.Manager.MapLevel = Row(1).RequireLevel;
+        var reception = scene.AddReception(0);
+        Assert.Equal(37, reception.upgradeArea!.Remaining);
+    }
+
+    [Fact]
+    public void The_players_desk_takes_patients_only_while_the_player_stands_there_and_reviews_them_in_one_second()
+    {
+        var gp = scene.AddRoom(new Vector3(0f, 0f, 12f), new KiotData(20, true, 10));
+        var reception = scene.AddReception(0, gp);
+        var waiting = reception.WaitingQueue[0];
+        var desk = reception.ReviewQueue[0];
+        Assert.True(scene.Host.StepUntil(() => waiting.Peek() is { IsMove: false }, 60 * 15));
+        scene.Host.StepSeconds(2f);
+        Assert.Equal(0, desk.Value.Count);
+
+        reception.TaskArea!.onTriggerEnter!.Invoke();
+        Assert.True(scene.Host.StepUntil(() => desk.Key.inReview, 60 * 10));
+        var patient = desk.Value.Peek()!;
+        // The GP room was ready at approval: its kiosk waits for this patient.
+        Assert.True(gp.IsMe(patient));
+        reception.TaskArea.onTriggerExit!.Invoke();
+        scene.Host.StepSeconds(0.95f);
+        Assert.True(desk.Key.inReview);
+        scene.Host.StepSeconds(0.1f);
+        Assert.False(desk.Key.inReview);
+        Assert.Equal(0, desk.Value.Count);
+        Assert.Same(gp, patient.CurrentRoom);
+        Assert.Equal(0, patient.indexRoom);
+
+        // With the player gone nobody else is taken in.
+        scene.Host.StepSeconds(3f);
+        Assert.Equal(0, desk.Value.Count);
+    }
 }

@@ -54,7 +54,17 @@ sealed class RoomsScene
         var data = kiot == null ? new RoomData(location, -1, -1) : new RoomData(location, 1, 0);
         if (kiot != null) data.kiots.Add(kiot);
         room.Initialize(data, Zone);
+        Zone.rooms.Add(room);
         return room;
+    }
+
+    /// <summary>The player, standing at <paramref name="at"/> with <paramref name="cash"/> in hand.</summary>
+    public Hospital.Player.Player AddPlayer(Vector3 at, int cash)
+    {
+        var o = Host.Engine.Instantiate(Host.Engine.Resources.LoadTemplate(Boot.PLAYER_TEMPLATE_PATH)!);
+        o.Transform.Position = at;
+        Manager.PlayerCash = cash - Manager.PlayerCash;
+        return o.GetComponent<Hospital.Player.Player>()!;
     }
 
     public Patient SpawnPatient(Vector3 at, int kind = 1)
@@ -71,5 +81,39 @@ sealed class RoomsScene
         var area = room.TaskArea!;
         if (inside) area.onTriggerEnter!.Invoke();
         else area.onTriggerExit!.Invoke();
+    }
+
+    /// <summary>
+    /// A reception at level <paramref name="level"/> on a bare map record: the desk area at the origin, waiting lines
+    /// to the south, three desk places, patients spawning 20 m south.
+    /// </summary>
+    public Reception AddReception(int level, params RoomGPs[] gpsRooms)
+    {
+        var map = new SceneObject("Map").AddComponent<MapManager>();
+        map.MapData = Manager.userData.listMap[0];
+        map.zones.Add(Zone);
+        var o = new SceneObject("Reception");
+        Transform Point(string name, Vector3 at, float yaw = 0f)
+        {
+            var p = new SceneObject(name, o.Transform);
+            p.Transform.Position = at;
+            p.Transform.Rotation = MathX.Euler(0f, yaw, 0f);
+            return p.Transform;
+        }
+        var reception = o.AddComponent<Reception>(r =>
+        {
+            r.queueCapacity = 3;
+            r.queueSpacing = 1.5f;
+            r.mesh = Point("Mesh", new Vector3(0f, 0f, -1f), 180f);
+            r.spawnPoint = Point("SpawnPoint", new Vector3(0f, 0f, -20f));
+            r.taskPoint = Point("TaskPoint", new Vector3(0f, 0f, 1f));
+            r.upgradePoint = Point("UpgradePoint", new Vector3(6f, 0f, 1f));
+            r.waitingPoints = new[] { Point("Waiting_0", new Vector3(0f, 0f, -4f), 180f), Point("Waiting_1", new Vector3(-3f, 0f, -4f), 180f), Point("Waiting_2", new Vector3(3f, 0f, -4f), 180f) };
+            for (int i = 0; i < 3; i++) r.receptionestPoint.Add(Point("Desk_" + i, new Vector3(-3f + 3f * i, 0f, 0f), 180f));
+            r.gpsRooms = gpsRooms;
+            r.mapManager = map;
+        });
+        reception.Initialize(level);
+        return reception;
     }
 }

@@ -81,7 +81,8 @@ public class LevelRulesTests : IDisposable
     {
         StartAt(1, 0);
         Manager.MapExp = 12;
-        Assert.Equal(new[] { "level_up4" }, audio.Played);
+        // Level 2 also opens the map's offers of that level, with their own set-up sound.
+        Assert.Single(audio.Played, "level_up4");
         Assert.Equal(20, Manager.currentLevelXp);
         Assert.Equal(new[] { "Level 2 next", "LevelUp x3", "Exp 2/20" }, ui.Calls);
         Assert.Equal(1, Manager.userData.dataTrackingAnalytics!.currentDataMapIndex);
