@@ -34,6 +34,7 @@ public sealed class HostOptions
     public static HostOptions Parse(string[] args)
     {
         var o = new HostOptions();
+        bool framesGiven = false;
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
@@ -42,7 +43,7 @@ public sealed class HostOptions
                 case "--data-dir": o.DataDirectory = Value(args, ref i, a); break;
                 case "--new-game": o.NewGame = true; break;
                 case "--screenshot": o.ScreenshotPath = Value(args, ref i, a); break;
-                case "--frames": o.Frames = Count(args, ref i, a); break;
+                case "--frames": o.Frames = Count(args, ref i, a); framesGiven = true; break;
                 case "--bench": o.BenchFrames = Count(args, ref i, a); break;
                 case "--placeholder-scene": o.PlaceholderScene = true; break;
                 case "--crowd": o.Crowd = true; break;
@@ -51,6 +52,7 @@ public sealed class HostOptions
             }
         }
         if (o.Crowd && !o.PlaceholderScene) throw new ArgumentException("Option --crowd goes with --placeholder-scene.");
+        if (framesGiven && o.ScreenshotPath == null) throw new ArgumentException("Option --frames goes with --screenshot FILE.");
         return o;
     }
 

@@ -25,6 +25,8 @@ public sealed partial class SceneRenderer
         flats.Clear();
         screenLabels.Clear();
         lines.Clear();
+        // Normally emptied as they are drawn; a frame that failed half-way must not leave them growing.
+        for (int i = 0; i < batches.Count; i++) if (batches[i] is { } b) b.Count = 0;
         camPos = cam.Transform.Position;
         camForward = cam.Transform.Forward;
         // Particles lie in the view plane: the soft disc (normal +y) turned to face the camera.

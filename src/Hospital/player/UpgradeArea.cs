@@ -126,5 +126,20 @@ public sealed partial class UpgradeArea : Area, IGameUpgradeArea
         StopWatch(payStep);
         player = null;
         StopThrow();
+        // Back in the pool the pad forgets its step, so the next owner's set-up is not ignored. A pad merely
+        // hidden (a tutorial keeps it back) keeps it.
+        if (InPool) ForgetStep();
+    }
+
+    bool InPool => ObjectPool.Find(ObjectPool.KeyOf(SceneObject)) is { } pool && Transform.Parent == pool.Holder;
+
+    void ForgetStep()
+    {
+        isInitialized = false;
+        onUpgradeDone = null;
+        m_saveRemainingCost = null;
+        totalCash = remaining = 0;
+        if (costLabel != null) costLabel.Text = "";
+        if (nameLabel != null) nameLabel.Text = "";
     }
 }

@@ -38,7 +38,7 @@ public class WindowSmokeTests
     public void Without_a_display_the_host_says_so_and_fails()
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return; // there is always a display there
-        var r = DesktopProcess.Run(["--frames", "1"], TimeSpan.FromSeconds(60), env =>
+        var r = DesktopProcess.Run(["--placeholder-scene"], TimeSpan.FromSeconds(60), env =>
         {
             env.Remove("DISPLAY");
             env.Remove("WAYLAND_DISPLAY");
@@ -51,7 +51,7 @@ public class WindowSmokeTests
     public void A_display_nobody_answers_on_is_reported_too()
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return;
-        var r = DesktopProcess.Run(["--frames", "1"], TimeSpan.FromSeconds(60), env =>
+        var r = DesktopProcess.Run(["--placeholder-scene"], TimeSpan.FromSeconds(60), env =>
         {
             env["DISPLAY"] = ":4321";
             env.Remove("WAYLAND_DISPLAY");
@@ -76,6 +76,8 @@ public class WindowSmokeTests
     [InlineData("--screenshot")]
     [InlineData("--data-dir", "--new-game")]
     [InlineData("--fullscreen")]
+    [InlineData("--frames", "30")]              // nothing to count frames for
+    [InlineData("--crowd")]                     // only the test room has a crowd
     public void Bad_options_are_refused_with_a_message(params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => Hospital.Desktop.HostOptions.Parse(args));

@@ -160,4 +160,28 @@ public class UpgradeAreaTests
         Assert.Empty(owner.Saved);
         Assert.False(ShootCash.Instance.IsThrowing);
     }
+
+    [Fact]
+    public void A_pad_back_in_the_pool_forgets_its_step_but_a_hidden_one_keeps_it()
+    {
+        using var scene = new EconomyScene();
+        var first = new PadOwner();
+        var pad = Pad(scene, PadAt);
+        first.SetUp(pad, "Lab", 300);
+        pad.SceneObject.SetActive(false);
+        pad.SceneObject.SetActive(true);
+        Assert.True(pad.isInitialized);
+        Assert.Equal(300, pad.Remaining);
+
+        ObjectPool.Return(pad);
+        var again = Pad(scene, PadAt);
+        Assert.Same(pad, again);
+        var second = new PadOwner();
+        second.SetUp(again, "Toilet", 6);
+        Assert.Equal(6, again.Remaining);
+        scene.StandAt(PadAt);
+        Assert.True(scene.StepUntil(() => second.Done == 1, 60));
+        Assert.Equal(0, first.Done);
+        Assert.Empty(first.Saved);
+    }
 }
