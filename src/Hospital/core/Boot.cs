@@ -61,6 +61,7 @@ public static partial class Boot
         Content.RoomsContent.Register(resources);
         Content.EconomyContent.Register(resources);
         Content.UIContent.Register(resources);
+        Content.PopupContent.Register(resources);
         Content.Map1.Register(resources);
         Content.StationContent.Register(resources);
         // Stand-ins fill only what no subsystem registered: keep them last.
@@ -77,6 +78,7 @@ public static partial class Boot
         Content.EconomyContent.CreateShootCash();
         // The interface: HUD and hub layer; the popup code plugs its panels in through GameUI.Popups.
         manager.Seams.UI = UI.GameUI.Instance;
+        UI.GameUI.Instance.Popups = new UI.GamePopups();
         Player.Area.Seams.Hubs ??= new UI.HubLayer();
         Player.EconomyLinks.Current.QuestHubs ??= new Player.QuestHubLayer();
     }

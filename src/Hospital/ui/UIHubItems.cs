@@ -40,7 +40,11 @@ public sealed class UIHubItems : UIHub
         for (int i = 0; i < items.Count; i++)
         {
             var row = GetHubItem();
-            if (row == null) return;
+            if (row == null)
+            {
+                Log.Warning($"Item hub '{Name}' has no row template; {items.Count - i} of {items.Count} items are not shown.");
+                return;
+            }
             row.SetIcon(items[i].sprite);
             row.SetQuantity(items[i].count);
         }

@@ -38,7 +38,7 @@ public sealed class GamePlay : IDisposable
         string dir = Path.Combine(Path.GetTempPath(), "hospital-play-" + Guid.NewGuid().ToString("N"));
         var play = new GamePlay(dir, true, true, content, frameTime);
         beforeStart?.Invoke(play.Manager);
-        play.Step();
+        play.StepThroughLoading();
         return play;
     }
 
@@ -47,8 +47,31 @@ public sealed class GamePlay : IDisposable
     {
         Flush();
         var play = new GamePlay(DataDirectory, false, false, content, Host.FrameTime);
-        play.Step();
+        play.StepThroughLoading();
         return play;
+    }
+
+    /// <summary>Game seconds stepped at start until the loading bar let the session begin.</summary>
+    public float LoadingSeconds { get; private set; }
+
+    // The session starts when the loading bar is full; a session with fake seams may never start by itself.
+    void StepThroughLoading()
+    {
+        int frames = 1;
+        Step();
+        int limit = (int)MathF.Ceiling(10f / Host.FrameTime);
+        while (!Manager.IsPlayable && Manager.Seams.UI is Hospital.UI.GameUI && frames < limit)
+        {
+            Step();
+            frames++;
+        }
+        // What the session created when the bar filled starts on the next frame.
+        if (frames > 1)
+        {
+            Step();
+            frames++;
+        }
+        LoadingSeconds = frames * Host.FrameTime;
     }
 
     public void Step(int frames = 1) => Host.Step(frames);

@@ -22,7 +22,7 @@ public class NewGameTests
 
             // The first load stores the empty record at once; the filled one waits for the timed save.
             Assert.Equal(0, play.StoredRecord()!.currentMap);
-            play.StepSeconds(29f);
+            play.StepSeconds(29f - play.LoadingSeconds); // the loading bar's time counts too
             Assert.Equal(0, play.StoredRecord()!.currentMap);
             play.StepSeconds(2f);
 
@@ -159,7 +159,7 @@ public class NewGameTests
     {
         using var play = GamePlay.NewGame();
         Time.TimeScale = 0f;
-        play.StepSeconds(31f);
+        play.StepSeconds(31f - play.LoadingSeconds);
         Assert.Equal(1, play.StoredRecord()!.currentMap);
         Assert.True(play.Manager.saveGameTimer < 2f);
     }

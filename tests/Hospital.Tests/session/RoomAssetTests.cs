@@ -31,6 +31,6 @@ public class RoomAssetTests
         // Kinds the game registers no content for.
         Assert.Null(play.Manager.LoadRoom(RoomType.Ward, 3, 0, parent));
         Assert.Null(play.Manager.LoadRoom(RoomType.Ward, parent));
-        Assert.Null(play.Manager.LoadSpriteRoom(RoomType.GPs, 3, 1));
+        Assert.Null(play.Manager.LoadSpriteRoom(RoomType.Ward, 3, 1));
     }
 }

@@ -44,8 +44,10 @@ public class UpgradeAreaTests
         owner.SetUp(pad, "GP room", 300);
         Assert.Equal("300", pad.costLabel!.Text);
         Assert.Equal("GP room", pad.nameLabel!.Text);
-        SetCash(scene, 50);
+        SetCash(scene, 0);
         scene.StandAt(PadAt);
+        // The cash comes once the player stands, so the first tick falls inside the loop whatever the frame parity.
+        SetCash(scene, 50);
 
         var payments = new List<int>();
         var frames = new List<int>();
@@ -115,7 +117,8 @@ public class UpgradeAreaTests
 
         SetCash(scene, 10);
         scene.Player.Transform.Position = PadAt;
-        Assert.True(scene.StepUntil(() => owner.Done == 1, 10));
+        // Within a second: a camera move of the start-up tour may lock the player and restart its half-second stand.
+        Assert.True(scene.StepUntil(() => owner.Done == 1, 60));
         Assert.Equal(40, pad.Remaining);
         Assert.Equal("Level 2", pad.nameLabel!.Text);
         // Still standing: the new step is reported as entered again and takes the cash.
