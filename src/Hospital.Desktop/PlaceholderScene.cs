@@ -39,6 +39,7 @@ public static class PlaceholderScene
         markerIcon.AddComponent<SpriteRenderer>(s => { s.Sprite = new Sprite("icon_room_1_upgrade"); s.Size = new Vector2(0.8f, 0.8f); s.Facing = FacingMode.Floor; });
 
         Character("Doctor", new Vector3(-4.5f, 0, 5.2f), 200f, CharacterKind.Doctor, 0xF4F6F8, 0x2F8F83);
+        Character("Receptionist", new Vector3(3.2f, 0, 5.8f), 180f, CharacterKind.Receptionist, 0xE57373, 0x37474F);
         Character("Patient", new Vector3(2f, 0, 3.6f), 200f, CharacterKind.Patient, 0xF2A541, 0x4A5A7A).AddComponent<Animator>().Play("Idle_Wait1");
         var lying = Character("Patient", new Vector3(-6f, 0.7f, 7.5f), 180f, CharacterKind.Patient, 0x8FC1E3, 0x4A5A7A);
         lying.AddComponent<Animator>().Play("Lie_Base");

@@ -49,6 +49,8 @@ public sealed class CharacterPainter
             case CharacterKind.Doctor: Add(r, lib.CharacterPart(Part.Coat), torso, White, tint); break;
             case CharacterKind.Nurse: Add(r, lib.CharacterPart(Part.NurseCap), torso, White, tint); break;
             case CharacterKind.CanteenStaff: Add(r, lib.CharacterPart(Part.ChefHat), torso, White, tint); break;
+            case CharacterKind.Receptionist: Add(r, lib.CharacterPart(Part.Headset), torso, White, tint); break;
+            case CharacterKind.Carrier: Add(r, lib.CharacterPart(Part.Cap), torso, look.Legs, tint); break;
         }
 
         if (look.ShadowDisc && !pose.Lying)

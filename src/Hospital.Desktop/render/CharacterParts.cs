@@ -12,7 +12,7 @@ public static class CharacterParts
 {
     public const float Hip = 0.74f, Shoulder = 1.32f;
 
-    public enum Part { Leg, Arm, Torso, Head, Hair, Cap, Coat, NurseCap, ChefHat }
+    public enum Part { Leg, Arm, Torso, Head, Hair, Cap, Coat, NurseCap, ChefHat, Headset }
 
     static readonly Color Shoe = new(48, 48, 58, 255);
     static readonly Color Eye = new(30, 30, 38, 255);
@@ -62,6 +62,15 @@ public static class CharacterParts
                 break;
             case Part.NurseCap:
                 b.Box(new Vector3(-0.13f, 1.79f, -0.06f), new Vector3(0.13f, 1.89f, 0.1f));
+                break;
+            case Part.Headset:
+                // A dark band over the hair with an earpiece and a small microphone arm.
+                b.Paint = Eye;
+                b.Box(new Vector3(-0.235f, 1.6f, -0.03f), new Vector3(-0.2f, 1.86f, 0.03f));
+                b.Box(new Vector3(0.2f, 1.6f, -0.03f), new Vector3(0.235f, 1.86f, 0.03f));
+                b.Box(new Vector3(-0.235f, 1.84f, -0.03f), new Vector3(0.235f, 1.88f, 0.03f));
+                b.Box(new Vector3(-0.25f, 1.56f, -0.05f), new Vector3(-0.2f, 1.66f, 0.05f));
+                b.Box(new Vector3(-0.23f, 1.53f, 0.04f), new Vector3(-0.2f, 1.56f, 0.2f));
                 break;
             case Part.ChefHat:
                 b.Placement = Matrix4x4.CreateScale(0.36f, 1f, 0.36f);

@@ -68,11 +68,15 @@ public static partial class Icons
             d["room_" + RoomNames[i]] = p => Room(p, k, RoomBadge.None);
         }
         AddPopupIcons(d);
+        AddRoomsIcons(d);
         return d;
     }
 
     /// <summary>Filled by the popups' icon file.</summary>
     static partial void AddPopupIcons(Dictionary<string, Action<IconPainter>> d);
+
+    /// <summary>Filled by the rooms' icon file (emoji, bubbles).</summary>
+    static partial void AddRoomsIcons(Dictionary<string, Action<IconPainter>> d);
 
     /// <summary>The drawing for a name, or null for the fallback.</summary>
     static Action<IconPainter>? Drawer(string name)

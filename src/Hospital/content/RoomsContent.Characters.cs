@@ -68,7 +68,7 @@ public static partial class RoomsContent
         RoomType.Pharmacy, RoomType.Treatment, RoomType.Laboratory, RoomType.Lab, RoomType.Ultrasound, RoomType.XRay,
     };
 
-    public static string RequestIconName(RoomType kind) => "icon_request_" + kind;
+    public static string RequestIconName(RoomType kind) => "icon_room_" + (int)kind;
 
     static void RegisterCharacters(AssetReference objects)
     {

@@ -36,8 +36,20 @@ public sealed partial class MoneyReception
         store.Save();
     }
 
+    // Stacks by id in each engine: two stacks on one id would overwrite each other's record.
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine, Dictionary<int, MoneyReception>> byId = new();
+
+    void ClaimId()
+    {
+        var ids = byId.GetValue(SceneObject.Engine, static _ => new Dictionary<int, MoneyReception>());
+        if (ids.TryGetValue(id, out var other) && other != this && other.Alive())
+            Log.Error($"Cash stacks '{other.Name}' and '{Name}' share the id {id}; their saved records ({SaveKey}) overwrite each other.");
+        else ids[id] = this;
+    }
+
     void Restore()
     {
+        ClaimId();
         var store = SettingsStore.For(SceneObject.Engine);
         if (!store.HasKey(SaveKey)) return;
         string text = store.GetString(SaveKey);

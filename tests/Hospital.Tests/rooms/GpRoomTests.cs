@@ -124,7 +124,7 @@ public class GpRoomTests
         patient.StartPlan();
 
         Assert.True(scene.Host.StepUntil(() => doctor.request!.ActiveSelf, 60 * 10));
-        Assert.Equal("icon_request_XRay", doctor.sprite!.SpriteName);
+        Assert.Equal("icon_room_" + (int)RoomType.XRay, doctor.sprite!.SpriteName);
         Assert.Equal(Doctor_GPs.STATE_IDLE, doctor.animator!.GetInteger("state"));
         scene.Host.StepSeconds(1.1f);
         Assert.False(doctor.request!.ActiveSelf);

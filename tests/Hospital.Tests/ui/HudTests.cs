@@ -105,3 +105,35 @@ public class HudTests
     }
 }
 
+
+public class HudLayoutTests
+{
+    [Theory]
+    [InlineData(540, 960)]   // 9:16, the window's default
+    [InlineData(432, 960)]   // 9:20
+    [InlineData(720, 960)]   // 3:4
+    public void The_hud_stays_on_screen_and_its_parts_do_not_overlap(int width, int height)
+    {
+        var host = new HeadlessHost();
+        host.Engine.App.ScreenWidth = width;
+        host.Engine.App.ScreenHeight = height;
+        host.Engine.App.SafeArea = new System.Numerics.Vector4(0, 0, width, height);
+        UIContent.Register(host.Engine.Resources);
+        var hud = GameUI.Get<UIGamePlay>()!;
+        hud.holder!.SetActive(true);
+        host.Step();
+        var canvas = GameUI.Instance.Canvas;
+        var screen = new Rect(System.Numerics.Vector2.Zero, canvas.Size);
+        string[] parts = { "Level", "Cash", "ButtonSetting", "ButtonDirectUpgrade" };
+        var rects = parts.Select(n => hud.holder.Transform.FindDeep(n)!.SceneObject.GetComponent<RectTransform>()!.GetCanvasRect()).ToArray();
+        for (int i = 0; i < rects.Length; i++)
+        {
+            Assert.True(screen.Contains(rects[i].Min) && screen.Contains(rects[i].Max), $"{parts[i]} {rects[i]} leaves the screen {screen}");
+            for (int j = i + 1; j < rects.Length; j++)
+            {
+                bool overlap = rects[i].X < rects[j].XMax && rects[j].X < rects[i].XMax && rects[i].Y < rects[j].YMax && rects[j].Y < rects[i].YMax;
+                Assert.False(overlap, $"{parts[i]} {rects[i]} overlaps {parts[j]} {rects[j]}");
+            }
+        }
+    }
+}

@@ -167,4 +167,16 @@ public class CashStackTests
         Assert.Equal(0, stack.OwedValue);
         Assert.Single(log.Errors);
     }
+
+    [Fact]
+    public void Two_stacks_on_one_id_are_reported()
+    {
+        using var scene = new EconomyScene();
+        scene.Stack(StackAt, id: 3);
+        using var log = new Tests.Data.LogCapture();
+        scene.Stack(StackAt + new Vector3(8f, 0f, 0f), id: 4);
+        Assert.Empty(log.Errors);
+        scene.Stack(StackAt + new Vector3(-8f, 0f, 0f), id: 3);
+        Assert.Contains(log.Errors, e => e.Contains("share the id 3"));
+    }
 }
