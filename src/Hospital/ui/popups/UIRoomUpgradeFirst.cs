@@ -100,6 +100,8 @@ public class UIRoomUpgradeFirst : UIElement
 
     public void ButtonUnlock(int indexTheme)
     {
+        // A choice already made closed the popup: a late tap upgrades nothing and reports nothing.
+        if (!GameUI.Instance.ActiveElements.Contains(this)) return;
         if (indexTheme == 0)
         {
             Choose(0);
