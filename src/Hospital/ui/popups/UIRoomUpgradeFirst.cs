@@ -28,7 +28,7 @@ public class UIRoomUpgradeFirst : UIElement
     public SceneObject? board0;
     public SceneObject? board1;
     /// <summary>The room being upgraded.</summary>
-    public Room? m_roomGPs;
+    public RoomGPs? m_roomGPs;
     bool wired;
 
     public override bool ManualHide => true;
@@ -52,7 +52,7 @@ public class UIRoomUpgradeFirst : UIElement
         previewTheme1?.OnClick.AddListener(() => Preview(1));
     }
 
-    public void Show(int level, int exp, int cash, RoomType roomType, Room? roomGPs, Action<int>? click)
+    public void Show(int level, int exp, int cash, RoomType roomType, RoomGPs? roomGPs, Action<int>? click)
     {
         Wire();
         m_roomGPs = roomGPs;
