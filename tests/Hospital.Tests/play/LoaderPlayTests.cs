@@ -56,4 +56,34 @@ public class LoaderPlayTests
         Assert.Empty(player.itemHandOn);
         Assert.Empty(stuck.Lines);
     }
+
+    [Fact]
+    public void With_a_receptionist_a_doctor_and_a_loader_the_gp_room_keeps_serving_past_its_last_thermometer()
+    {
+        using var stuck = new Hospital.Tests.Map.Stations.UnreachableLog();
+        using var first = GamePlay.NewGame();
+        Assert.True(first.StepUntil(() => first.Manager.IsPlayable, 600));
+        var saved = first.Record.mapData;
+        saved.levelLoader = 1;
+        saved.levelReception = 1;
+        var gpData = saved.listZone[0].listRoom.Single(r => r.location == 1);
+        gpData.kiots[0] = new KiotData(1, true, 10);
+        Game.Data.SaveAll();
+
+        using var play = first.Restart();
+        Assert.True(play.StepUntil(() => play.Manager.IsPlayable, 600));
+        var map = (MapManager)play.Manager.currentMap!;
+        var station = (LoaderLocation)map.loaderPoint!;
+        var loader = Assert.Single(station.listLoader);
+        var kiot = map.zones[0].rooms.OfType<RoomGPs>().Single().Kiot!;
+
+        // The last thermometer goes to the first patient; the kiosk asks for more and the loader brings it.
+        Assert.True(play.StepUntil(() => kiot.dropArea != null, 60 * 120), "the first patient uses the last thermometer");
+        Assert.True(play.StepUntil(() => loader.IsTranspoting, 60 * 60), "the loader sets out with a thermometer");
+        Assert.True(play.StepUntil(() => kiot.kiotData!.toolRemain == Kiot.REFILL_AMOUNT, 60 * 60), "the loader refills the kiosk");
+        // And the room goes on serving from the new supply.
+        Assert.True(play.StepUntil(() => kiot.kiotData!.toolRemain < Kiot.REFILL_AMOUNT, 60 * 120), "the next patient is served");
+        Assert.Empty(((Hospital.Player.Player)play.Manager.player!).itemHandOn);
+        Assert.Empty(stuck.Lines);
+    }
 }
