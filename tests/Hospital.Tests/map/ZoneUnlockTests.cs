@@ -17,6 +17,8 @@ public sealed class ZoneUnlockTests : IDisposable
 
     public void Dispose() => play.Dispose();
 
+    static int UnlockCost(int zone) => Game.Config.Load<ZoneConfig>().listData.Single(z => z.Map == 1 && z.Zone == zone).Cost;
+
     bool PadShown(Zone z) => z.upgradeArea!.SceneObject.ActiveInHierarchy;
     bool SignShown(Zone z) => z.lockedArea!.SceneObject.ActiveInHierarchy;
 
@@ -33,7 +35,7 @@ public sealed class ZoneUnlockTests : IDisposable
         Assert.False(SignShown(West));
         Assert.True(PadShown(West));
         Assert.Equal("NEW AREA", West.upgradeArea!.nameLabel!.Text);
-        Assert.Equal(1500, West.upgradeArea.Remaining);
+        Assert.Equal(UnlockCost(2), West.upgradeArea.Remaining);
         // The zone beyond waits for this one even when its own level comes.
         play.Manager.MapLevel = 7;
         Assert.True(SignShown(Map.Zones[2]));
@@ -74,6 +76,6 @@ public sealed class ZoneUnlockTests : IDisposable
         // Its GP room is the one it offers first; the east wing now offers its pad at its own price.
         Assert.Equal(RoomType.GPs, West.UpgradeRoom?.roomType);
         Assert.True(PadShown(Map.Zones[2]));
-        Assert.Equal(4000, Map.Zones[2].upgradeArea!.Remaining);
+        Assert.Equal(UnlockCost(3), Map.Zones[2].upgradeArea!.Remaining);
     }
 }
