@@ -123,7 +123,8 @@ public enum CharacterKind { Player, Patient, Doctor, Nurse, Receptionist, Carrie
 
 /// <summary>
 /// A character built by the host from primitives (body, head, arms, legs), standing on the object's
-/// position and facing its forward. The pose follows an Animator on the same object when there is one.
+/// position and facing its forward. The pose follows an Animator on the same object or a parent: states
+/// "Walk_*", "Pull_*", "Sit_*", "Lie_*", the bools "Move" and "Pickup", and the int "state" of doctors.
 /// </summary>
 public sealed class CharacterLook : Renderer
 {
