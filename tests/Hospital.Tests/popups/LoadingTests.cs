@@ -24,6 +24,15 @@ public class LoadingTests
     }
 
     [Fact]
+    public void Without_analytics_the_first_loading_stays_unreported_for_the_next_run()
+    {
+        using var play = GamePlay.NewGame(beforeStart: _ => ((FakeAnalytics)OutsideServices.Analytics).Status = DependencyStatus.UnavailableOther);
+        Assert.True(play.Manager.IsPlayable);
+        Assert.False(play.Record.firstLoading);
+        Assert.Empty(play.Services.Analytics.Events);
+    }
+
+    [Fact]
     public void The_knob_rides_the_bar_and_stays_within_it()
     {
         using var play = GamePlay.NewGame();
