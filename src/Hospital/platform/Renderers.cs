@@ -4,7 +4,8 @@ namespace Hospital.Platform;
 
 /// <summary>
 /// Shapes the desktop host builds from primitives. Each fits a 1 m box centred on the object: the capsule
-/// stands 1 m tall and 0.5 m wide, the plane lies flat at y = 0, the ring 1 cm above it (so an outline on a
+/// stands 1 m tall and 0.5 m wide, the plane lies flat at y = 0 (lit planes are floors: the host lays 2 m
+/// tiles over them in world space), the ring 1 cm above it (so an outline on a
 /// floor at the same height does not flicker), the torus lies flat.
 /// </summary>
 public enum PrimitiveShape { Cube, Sphere, Cylinder, Capsule, Plane, Cone, Torus, Ring }
