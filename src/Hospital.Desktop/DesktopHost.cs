@@ -35,7 +35,11 @@ public sealed partial class DesktopHost
             Console.Error.WriteLine($"The data directory '{dataDir}' cannot be created: {e.Message}");
             return 4;
         }
-        Log.OpenFile(Path.Combine(dataDir, "hospital.log"));
+        try { Log.OpenFile(Path.Combine(dataDir, "hospital.log")); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The log file cannot be written ({e.Message}); the log goes to the terminal only.");
+        }
 
         engine = new Engine();
         engine.App.DataDirectory = dataDir;
@@ -46,18 +50,21 @@ public sealed partial class DesktopHost
         CatchInterrupts();
         try
         {
-            LoadFont();
-            // The interface hands the font to the icons, so icons with letters are painted once, with it.
-            ui.Init(font);
-            Icons.Init();
-            audio.Init();
-            scene.Init(font);
-            UpdateScreen();
-            engine.Draw = DrawFrame;
-            try { SceneBoot.Build(engine, options); }
+            try
+            {
+                LoadFont();
+                // The interface hands the font to the icons, so icons with letters are painted once, with it.
+                ui.Init(font);
+                Icons.Init();
+                audio.Init();
+                scene.Init(font);
+                UpdateScreen();
+                engine.Draw = DrawFrame;
+                SceneBoot.Build(engine, options);
+            }
             catch (Exception e)
             {
-                // A broken rule table or save stops here with the reason; the log has the details.
+                // A missing font, a broken rule table or save stops here with the reason; the log has the details.
                 Log.Error($"Start-up failed: {e}");
                 Console.Error.WriteLine($"The game could not start: {e.Message}");
                 return 6;

@@ -19,6 +19,7 @@ public sealed class CharacterPainter
 
         var animator = look.GetComponent<Animator>() ?? look.GetComponentInParent<Animator>();
         var pose = CharacterPoses.From(animator, look.Carrying);
+        if (pose.Turn != 0f) world = Matrix4x4.CreateRotationY(pose.Turn * MathX.Deg2Rad) * world;
         if (pose.Lying)
         {
             // On the back, head towards -z, face up, resting on the surface the object stands on.

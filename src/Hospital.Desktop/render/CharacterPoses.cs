@@ -6,13 +6,16 @@ namespace Hospital.Desktop.Render;
 public struct CharacterPose
 {
     public float LegL, LegR, ArmL, ArmR, BodyDrop, Lean, Bob;
+    /// <summary>Degrees the whole figure is turned about its vertical axis (a pharmacist fetching from the shelf behind).</summary>
+    public float Turn;
     public bool Lying;
 }
 
 /// <summary>
-/// Poses by the game's animator state names: "Walk_*", "Pull_*" and the bool "Move" walk; "Sit_*" sits;
-/// "Lie_*" lies down; the bool "Pickup" (or carrying) holds the arms out; the doctor's int "state" 3 sleeps,
-/// 1 and 2 consult. Everything else stands and breathes.
+/// Poses by the game's animator state names: "Walk_*", "Move*", "Pull_*" and the bool "Move" walk; "Sit_*"
+/// sits; "Lie_*" lies down; "*Pickup" and the bool "Pickup" (or carrying) hold the arms out; "Consult_*"
+/// explains, "Sleep" slumps, "Fetch" turns to the shelf, "Idle_Wait_Vip" waves. Without a controller the
+/// doctor's int "state" picks the same (1, 2 consult; 3 sleeps). Everything else stands and breathes.
 /// </summary>
 public static class CharacterPoses
 {
@@ -29,8 +32,9 @@ public static class CharacterPoses
         string state = animator.CurrentState;
         float t = animator.StateTime;
         bool walking = state.StartsWith("Walk", StringComparison.Ordinal) || state.StartsWith("Run", StringComparison.Ordinal)
-            || state.StartsWith("Pull", StringComparison.Ordinal) || animator.GetBool("Move");
-        bool holding = carrying || animator.GetBool("Pickup") || state.StartsWith("Pull", StringComparison.Ordinal);
+            || state.StartsWith("Move", StringComparison.Ordinal) || state.StartsWith("Pull", StringComparison.Ordinal) || animator.GetBool("Move");
+        bool holding = carrying || animator.GetBool("Pickup") || state.EndsWith("Pickup", StringComparison.Ordinal)
+            || state.StartsWith("Pull", StringComparison.Ordinal);
 
         if (state.StartsWith("Lie", StringComparison.Ordinal))
         {
@@ -59,20 +63,30 @@ public static class CharacterPoses
         }
         p.Bob = Breath(t);
         if (holding) p.ArmL = p.ArmR = -80f;
-        switch (animator.GetInteger("state"))
+        // A controller names the state; a free animator only carries the doctor's number.
+        int doctor = animator.Controller != null ? -1 : animator.GetInteger("state");
+        if (state.StartsWith("Consult", StringComparison.Ordinal) || doctor is 1 or 2)
         {
-            case 1:
-            case 2:
-                // Consulting: one hand explains.
-                p.ArmR = -60f + 12f * MathF.Sin(t * 5f);
-                break;
-            case 3:
-                p.Lean = 24f;
-                p.ArmL = p.ArmR = -20f;
-                p.Bob = Breath(t * 0.5f) * 2f;
-                break;
+            // One hand explains.
+            p.ArmR = -60f + 12f * MathF.Sin(t * 5f);
         }
-        if (state.StartsWith("Idle_Wait", StringComparison.Ordinal)) p.Lean = 3f * MathF.Sin(t * 1.3f);
+        else if (state == "Sleep" || doctor == 3)
+        {
+            p.Lean = 24f;
+            p.ArmL = p.ArmR = -20f;
+            p.Bob = Breath(t * 0.5f) * 2f;
+        }
+        else if (state == "Fetch")
+        {
+            p.Turn = 180f;
+            p.ArmL = p.ArmR = -70f;
+        }
+        else if (state == "Idle_Wait_Vip")
+        {
+            p.ArmR = -170f + 20f * MathF.Sin(t * 8f);
+            p.Lean = 3f * MathF.Sin(t * 4f);
+        }
+        else if (state.StartsWith("Idle_Wait", StringComparison.Ordinal)) p.Lean = 3f * MathF.Sin(t * 1.3f);
         return p;
     }
 

@@ -45,6 +45,7 @@ public sealed class LitShader
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
         uniform float lit;
+        uniform float tiles;
         out vec4 finalColor;
         void main()
         {
@@ -56,13 +57,25 @@ public sealed class LitShader
             float contact = mix(1.0, mix(0.62, 1.0, clamp(fragWorld.y / 0.6, 0.0, 1.0)), side);
             vec3 light = ambient * contact + lightColor * diffuse * mix(0.85, 1.0, contact);
             vec3 rgb = mix(fragColor.rgb, fragColor.rgb * light, lit);
+            if (tiles > 0.5)
+            {
+                // Floors: 2 m tiles in world space, a faint checker and grout lines that fade out at a distance.
+                vec2 p = fragWorld.xz * 0.5;
+                vec2 f = fract(p);
+                vec2 d = min(f, 1.0 - f);
+                vec2 w = fwidth(p);
+                vec2 line = 1.0 - smoothstep(vec2(0.0), w * 1.2 + 0.008, d);
+                float grout = max(line.x, line.y) * (1.0 - smoothstep(0.05, 0.2, max(w.x, w.y)));
+                float checker = mod(floor(p.x) + floor(p.y), 2.0);
+                rgb *= mix(1.0, 0.96, checker) * mix(1.0, 0.9, grout);
+            }
             finalColor = vec4(rgb, fragColor.a);
         }
         """;
 
     public Shader Shader;
     public Material Material;
-    int litLoc;
+    int litLoc, tilesLoc;
 
     public unsafe void Init()
     {
@@ -72,6 +85,7 @@ public sealed class LitShader
         // raylib 5.5 sends instance matrices to the attribute at the model-matrix slot.
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         litLoc = Raylib.GetShaderLocation(Shader, "lit");
+        tilesLoc = Raylib.GetShaderLocation(Shader, "tiles");
         // Light comes from above, a little from the left and from behind the camera.
         var dir = Vector3.Normalize(new Vector3(-0.35f, 1f, -0.45f));
         Set("lightDir", dir);
@@ -79,6 +93,7 @@ public sealed class LitShader
         Set("skyAmbient", new Vector3(0.47f, 0.5f, 0.55f));
         Set("groundAmbient", new Vector3(0.36f, 0.35f, 0.36f));
         SetLit(true);
+        SetTiles(false);
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -86,6 +101,9 @@ public sealed class LitShader
     void Set(string name, Vector3 v) => Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, name), v, ShaderUniformDataType.Vec3);
 
     public void SetLit(bool lit) => Raylib.SetShaderValue(Shader, litLoc, lit ? 1f : 0f, ShaderUniformDataType.Float);
+
+    /// <summary>Lays the world-space floor tiles over what is drawn next.</summary>
+    public void SetTiles(bool tiles) => Raylib.SetShaderValue(Shader, tilesLoc, tiles ? 1f : 0f, ShaderUniformDataType.Float);
 
     public void Unload()
     {

@@ -136,7 +136,11 @@ public sealed partial class SceneRenderer
                 if (index >= batches.Count) break;
                 var b = batches[index];
                 if (b == null || b.Count == 0) continue;
+                // Lit planes are the floors of the map: they get the tile pattern.
+                bool tiles = pass == 0 && id == MeshLibrary.Primitive(PrimitiveShape.Plane);
+                if (tiles) shader.SetTiles(true);
                 Raylib.DrawMeshInstanced(meshes[id], shader.Material, b.Items, b.Count);
+                if (tiles) shader.SetTiles(false);
                 MeshDrawCalls++;
                 Instances += b.Count;
                 b.Count = 0;

@@ -54,7 +54,7 @@ public static partial class PopupContent
         pic.SceneObject.AddComponent<Image>(i => { i.Color = Color.Clear; i.RaycastTarget = true; });
         var previewButton = pic.SceneObject.AddComponent<Button>();
         pic.SceneObject.AddComponent<Audio.ButtonAudio>();
-        if (theme == 1) Picture(Box("Crown", face.Transform, new Vector2(0f, 1f), new Vector2(-10f, 16f), new Vector2(84f, 84f), Center), "crown");
+        if (theme == 1) Picture(Box("Crown", face.Transform, new Vector2(1f, 1f), new Vector2(-16f, 8f), new Vector2(84f, 84f), Center), "crown");
 
         var exp = Amount("Exp", face.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 182f), "star", "+5", 44f, Color.White);
         var cash = Amount("Cash", face.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 122f), "cash", "+100", 44f, Color.White);

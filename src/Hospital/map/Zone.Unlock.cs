@@ -79,7 +79,7 @@ public sealed partial class Zone
         if (mapData != null) mapData.moneyUpgradeZone = remaining;
     }
 
-    void Unlock()
+    internal void Unlock()
     {
         UnsubscribeLevelUp();
         SaveRemainingCost(0);

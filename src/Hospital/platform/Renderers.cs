@@ -4,7 +4,8 @@ namespace Hospital.Platform;
 
 /// <summary>
 /// Shapes the desktop host builds from primitives. Each fits a 1 m box centred on the object: the capsule
-/// stands 1 m tall and 0.5 m wide, the plane lies flat at y = 0, the ring 1 cm above it (so an outline on a
+/// stands 1 m tall and 0.5 m wide, the plane lies flat at y = 0 (lit planes are floors: the host lays 2 m
+/// tiles over them in world space), the ring 1 cm above it (so an outline on a
 /// floor at the same height does not flicker), the torus lies flat.
 /// </summary>
 public enum PrimitiveShape { Cube, Sphere, Cylinder, Capsule, Plane, Cone, Torus, Ring }
@@ -123,7 +124,8 @@ public enum CharacterKind { Player, Patient, Doctor, Nurse, Receptionist, Carrie
 
 /// <summary>
 /// A character built by the host from primitives (body, head, arms, legs), standing on the object's
-/// position and facing its forward. The pose follows an Animator on the same object when there is one.
+/// position and facing its forward. The pose follows an Animator on the same object or a parent: states
+/// "Walk_*", "Pull_*", "Sit_*", "Lie_*", the bools "Move" and "Pickup", and the int "state" of doctors.
 /// </summary>
 public sealed class CharacterLook : Renderer
 {

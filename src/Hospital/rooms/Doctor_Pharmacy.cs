@@ -26,6 +26,8 @@ public sealed class Doctor_Pharmacy : Behaviour
     /// <summary>Half a turn away from the counter (<paramref name="backWard"/>) or back to it.</summary>
     public void Rotate(bool backWard)
     {
+        // A turn still waiting for its tween ends first, so this one starts from where that one leaves him.
+        Transform.KillTweens(true);
         float yaw = Transform.LocalEulerAngles.Y + (backWard ? 180f : -180f);
         Transform.TweenLocalRotate(new Vector3(0f, yaw, 0f), 0f).OnComplete(backWard ? turnedAway : turnedBack);
     }

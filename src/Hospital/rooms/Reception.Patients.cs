@@ -56,7 +56,7 @@ public sealed partial class Reception
                 if (mapManager != null) head.SetPlan(mapManager.GetRandomPlan(zone));
                 var gp = gpsRooms[zone - 1];
                 if (gp.IsReady()) gp.Checkin(head);
-                queue.Push(head, reviewer.StartReview);
+                queue.Push(head, reviewer.StartReviewAction);
                 break;
             }
         }

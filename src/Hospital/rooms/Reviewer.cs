@@ -13,6 +13,7 @@ public sealed class Reviewer
     readonly Action? onApproved;
     readonly RoomHubSlider? hubSlider;
     readonly Action step;
+    readonly Action startReview;
 
     /// <summary>The desk takes new patients.</summary>
     public bool autoReview { get; set; }
@@ -26,8 +27,12 @@ public sealed class Reviewer
     {
         onApproved = approved;
         step = Step;
+        startReview = StartReview;
         hubSlider = RoomHubSlider.Submit(root, HUB_OFFSET);
     }
+
+    /// <summary><see cref="StartReview"/> as one delegate, handed to the review queue as its arrival action.</summary>
+    public Action StartReviewAction => startReview;
 
     public void SetAutoReview(bool value) => autoReview = value;
 

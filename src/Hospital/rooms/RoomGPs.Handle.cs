@@ -1,6 +1,7 @@
 using System.Collections;
 using Hospital.Core;
 using Hospital.Platform;
+using Hospital.Services;
 
 namespace Hospital.Rooms;
 
@@ -66,7 +67,7 @@ public partial class RoomGPs
                 tutorial.ChangeCameraBackToPlayer();
             }
         }
-        RoomsSeams.Analytics?.CountPatientGPT1();
+        MyAnalytics.CountPatientGPT1();
         if (doctor != null && (FirstKiot?.doctorMana ?? 0) > 0) doctor.ChangeStateAnimDoctor(Doctor_GPs.STATE_IDLE);
 
         yield return GameExtension.GetWaitForSeconds(REQUEST_SHOWN_SECONDS);

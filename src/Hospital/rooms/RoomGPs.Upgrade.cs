@@ -1,6 +1,7 @@
 using Hospital.Core;
 using Hospital.Data;
 using Hospital.Platform;
+using Hospital.UI;
 
 namespace Hospital.Rooms;
 
@@ -66,7 +67,7 @@ public partial class RoomGPs
     {
         roomData.level += 1;
         var row = CurrentRow(roomData.level);
-        var chooser = RoomsSeams.Current.ThemeChooser;
+        var chooser = GameUI.HasInstance ? GameUI.Get<UIRoomUpgradeFirst>() : null;
         if (chooser == null || row == null)
         {
             // Without the popup the room keeps its theme.

@@ -39,8 +39,6 @@ public partial class RoomPharmacy
             }
             yield return null;
         }
-        // One long frame can end the service before the turn-back point; he must not stay turned away.
-        if (!turnedBack) pharmacist?.Rotate(false);
         bar?.Active(false);
         patient.HandleFinished();
     }

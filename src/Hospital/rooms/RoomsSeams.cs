@@ -17,26 +17,12 @@ public interface IRoomsTutorial
     void Script8WakeUpDoctor();
 }
 
-/// <summary>The theme choice shown when a room with a doctor reaches a new level; <c>click</c> gets the theme picked.</summary>
-public interface IRoomThemeChooser
-{
-    void Show(int level, int exp, int cash, RoomType roomType, RoomGPs room, Action<int> click);
-}
-
-/// <summary>Counts served patients for analytics.</summary>
-public interface IPatientAnalytics
-{
-    void CountPatientGPT1();
-}
-
 /// <summary>
 /// Where the rooms reach subsystems that live elsewhere. The tutorial comes from the session controller;
-/// the rest is filled by its subsystem at boot. Until then each step is skipped.
+/// the free money offer is filled by its subsystem at boot. Until then each step is skipped.
 /// </summary>
 public sealed class RoomsSeams
 {
-    /// <summary>The theme popup; without it a level-up keeps the current theme.</summary>
-    public IRoomThemeChooser? ThemeChooser;
     /// <summary>The free money offer that follows a doctor hire.</summary>
     public Action? CreateFreeMoney;
 
@@ -64,11 +50,5 @@ public sealed class RoomsSeams
     /// <summary>The first tutorial part is done (saved flag <c>script2</c>).</summary>
     public static bool Script2Done => Flags?.script2 ?? true;
 
-    public static IPatientAnalytics? Analytics
-        => GameManager.HasInstance ? GameManager.Instance.Seams.Analytics as IPatientAnalytics : null;
-
-    public static void PlaySfx(string name)
-    {
-        if (GameManager.HasInstance) GameManager.Instance.Seams.Audio?.PlaySfx(name, 1f, true);
-    }
+    public static void PlaySfx(string name) => Audio.AudioManager.instance?.PlaySfx(name, 1f, true, false, 0f, null);
 }

@@ -10,6 +10,7 @@ public sealed class Monetize : Singleton<Monetize>
 
     public MyAdsMediation? myAdsMediation;
     public MyAnalytics? myAnalytics;
+    public AttributionManager? attributionManager;
     /// <summary>The connectivity watch; switched on when the remote settings are in place.</summary>
     public Behaviour? checkInternet;
 
@@ -22,6 +23,7 @@ public sealed class Monetize : Singleton<Monetize>
         myAdsMediation ??= SceneObject.AddComponent<MyAdsMediation>();
         myAdsMediation.Enabled = false;
         myAnalytics ??= SceneObject.AddComponent<MyAnalytics>();
+        attributionManager ??= SceneObject.AddComponent<AttributionManager>();
     }
 
     /// <summary>Creates the holder with its facades, or hands back the one already there.</summary>

@@ -57,21 +57,6 @@ public sealed partial class GameUI : Singleton<GameUI>
         return o.GetComponent<T>();
     }
 
-    /// <summary>
-    /// The panel whose class has this name, loaded on first use like <see cref="Get{T}"/>; for panels
-    /// another part of the game defines. Only names of the game's own panels reach here.
-    /// </summary>
-    public UIElement? GetPanel(string className)
-    {
-        foreach (var pair in Elements)
-            if (pair.Key.Name == className) return pair.Value;
-        var template = SceneObject.Engine.Resources.LoadTemplate(FolderPath + className);
-        if (template == null) return null;
-        var o = SceneObject.Engine.Instantiate(template, Transform);
-        PlaceUnderRoot(o.Transform);
-        return o.GetComponent<UIElement>();
-    }
-
     public void Register(UIElement element)
     {
         ArgumentNullException.ThrowIfNull(element);

@@ -11,8 +11,6 @@ namespace Hospital.UI;
 /// </summary>
 public sealed partial class UIGamePlay : UIElement
 {
-    public const string SETTING_PANEL = "UISetting";
-
     public Queue<UIStar> queueStar = new();
     public Label? labelCash;
     public Label? labelCurrentLevel;
@@ -52,7 +50,7 @@ public sealed partial class UIGamePlay : UIElement
         SetUpTextCountDown?.Invoke();
     }
 
-    static void OpenSetting() => GameUI.Instance.GetPanel(SETTING_PANEL)?.Show();
+    static void OpenSetting() => GameUI.Get<UISetting>()?.Show();
 
     static void DirectUpgradeArea()
     {

@@ -28,6 +28,7 @@ public class CharacterPoseTests
     [InlineData("Idle", "Move")]      // the player's bool walks whatever the state
     [InlineData("Walk_Toilet", null)]
     [InlineData("Pull_Base", null)]
+    [InlineData("Move_Pickup", null)]
     public void Moving_states_and_the_move_flag_walk(string state, string? flag)
     {
         var p = CharacterPoses.From(Playing(state, 0.15f, a => { if (flag != null) a.SetBool(flag, true); }), false);
@@ -64,5 +65,18 @@ public class CharacterPoseTests
     {
         var p = CharacterPoses.From(Playing("Idle", 0.3f, a => a.SetInteger("state", 3)), false);
         Assert.True(p.Lean > 10f);
+    }
+
+    [Fact]
+    public void Named_doctor_and_pharmacist_states_pose_without_the_number()
+    {
+        var controller = new AnimatorController("Staff").State("Idle").State("Sleep").State("Fetch").State("Consult_1").Int("state");
+        Animator With(string state) => Playing(state, 0.3f, a => { a.Controller = controller; a.SetInteger("state", 1); });
+        Assert.True(CharacterPoses.From(With("Sleep"), false).Lean > 10f);
+        Assert.Equal(180f, CharacterPoses.From(With("Fetch"), false).Turn);
+        Assert.True(CharacterPoses.From(With("Consult_1"), false).ArmR < -30f);
+        // With a controller the number means whatever that controller says; "Idle" stands.
+        var idle = CharacterPoses.From(With("Idle"), false);
+        Assert.Equal((0f, 0f, 0f), (idle.ArmR, idle.Lean, idle.Turn));
     }
 }

@@ -129,4 +129,52 @@ public class GpRoomTests
         scene.Host.StepSeconds(1.1f);
         Assert.False(doctor.request!.ActiveSelf);
     }
+
+    [Fact]
+    public void Paid_pads_build_the_room_hire_its_doctor_and_raise_its_level_with_the_chosen_theme()
+    {
+        var ui = Hospital.UI.GameUI.Instance;
+        scene.Zone.ZoneData = new ZoneData(1);
+        // High enough for every level of the room.
+        scene.Manager.MapLevel = 10;
+        var room = scene.AddRoom(Vector3.Zero, null);
+        Assert.False(room.isUnlock);
+        scene.Zone.UpdateUpgradeRoom();
+        Assert.Equal("GPs", room.UpgradeLabel());
+        var pad = room.upgradeArea!;
+        scene.AddPlayer(pad.Transform.Position, 100000);
+
+        Assert.True(scene.Host.StepUntil(() => room.isUnlock, 60 * 20));
+        Assert.Equal(1, room.roomData.level);
+        var kiot = room.roomData.kiots.Single();
+        Assert.Equal((20, false, 10), (kiot.toolRemain, kiot.hasDoctor, kiot.doctorMana));
+        Assert.True(room.ShouldHireDoctor);
+        Assert.Equal("GPs_Lv.1_Theme.0", room.RoomMesh!.Name);
+        Assert.NotNull(room.TaskArea);
+        Assert.Contains(room.roomData, scene.Zone.ZoneData.listRoom);
+
+        // The zone offers the doctor next; the player is still on the pad.
+        Assert.Equal("Doctor", room.UpgradeLabel());
+        Assert.True(scene.Host.StepUntil(() => room.Doctor != null, 60 * 20));
+        Assert.True(kiot.hasDoctor);
+        Assert.True(room.autoRun);
+        Assert.False(room.ShouldHireDoctor);
+
+        // Level 2: the level rises at once, the theme popup waits for the player, and only the pick tells the zone.
+        Assert.Equal("Lv.2", room.UpgradeLabel());
+        Assert.True(scene.Host.StepUntil(() => room.roomData.level == 2, 60 * 20));
+        var popup = Hospital.UI.GameUI.Get<Hospital.UI.UIRoomUpgradeFirst>()!;
+        Assert.True(popup.IsShown);
+        scene.Host.StepSeconds(2f);
+        Assert.Equal(0, room.roomData.indexTheme);
+        Assert.Equal("GPs_Lv.1_Theme.0", room.RoomMesh!.Name);
+        Assert.False(room.upgradeArea!.isInitialized);
+
+        popup.ButtonUnlock(1);
+        Assert.Equal(1, room.roomData.indexTheme);
+        Assert.Equal("GPs_Lv.2_Theme.1", room.RoomMesh!.Name);
+        Assert.Equal(Hospital.Core.Game.Config.Load<RoomConfig>().GetRoomBase(1, 1, 1, 2)!.Cash, room.bonusCash);
+        Assert.True(room.upgradeArea!.isInitialized);
+        Assert.Equal("Lv.3", room.UpgradeLabel());
+    }
 }

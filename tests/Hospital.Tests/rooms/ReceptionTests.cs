@@ -123,4 +123,52 @@ public class ReceptionTests
         scene.Host.StepSeconds(3f);
         Assert.Equal(0, desk.Value.Count);
     }
+
+    sealed class FakeTutorial : Behaviour, Hospital.Core.IGameTutorials, IRoomsTutorial
+    {
+        public readonly List<string> Calls = new();
+        public bool isTutorialRunning => true;
+        public bool TutorialOnReachedWaitingPoint { get; set; }
+        public void CheckTutorials() { }
+        public void Script12() { }
+        public void Script2() => Calls.Add("Script2");
+        public void ChangeCameraOnApproved(Transform target, bool statePlayerLocked) => Calls.Add("Approved " + target.Name);
+        public void TutorialUpgradeArea() => Calls.Add("TutorialUpgradeArea");
+        public void ChangeCameraBackToPlayer() => Calls.Add("CameraBack");
+        public void Script8WakeUpDoctor() => Calls.Add("Script8");
+    }
+
+    [Fact]
+    public void While_the_tutorials_first_part_runs_one_patient_comes_and_it_moves_the_script_on()
+    {
+        var tutorial = new SceneObject("Tutorials").AddComponent<FakeTutorial>();
+        scene.Manager.Tutorials = tutorial;
+        Assert.False(scene.Manager.userData.tutorials!.script2);
+        var gp = scene.AddRoom(new Vector3(0f, 0f, 12f), new KiotData(20, false, 10));
+        var reception = scene.AddReception(0, gp);
+
+        scene.Host.StepSeconds(5f);
+        int spawned = 0;
+        foreach (var q in reception.WaitingQueue) spawned += q.Count;
+        Assert.Equal(1, spawned);
+        var patient = reception.WaitingQueue[0].Peek()!;
+        Assert.True(patient.IAmsBotTutorials);
+        Assert.True(patient.pointBubbleChat!.emoji!.ActiveSelf);
+
+        // Approved, it finds the GP room without the player and waits in its queue: the script hears of both once.
+        reception.TaskArea!.onTriggerEnter!.Invoke();
+        Assert.True(scene.Host.StepUntil(() => gp.queue!.Peek() == patient && !patient.IsMove, 60 * 20));
+        Assert.Equal(new[] { "Approved " + patient.Name, "Script2" }, tutorial.Calls);
+        Assert.True(tutorial.TutorialOnReachedWaitingPoint);
+
+        // Served while the first part runs, the GP room hands the script its next steps.
+        RoomsScene.PlayerInTaskArea(gp, true);
+        Assert.True(scene.Host.StepUntil(() => tutorial.Calls.Contains("CameraBack"), 60 * 10));
+        Assert.Equal(new[] { "Approved " + patient.Name, "Script2", "TutorialUpgradeArea", "CameraBack" }, tutorial.Calls);
+
+        // Once the part is done the reception spawns freely.
+        scene.Manager.userData.tutorials!.script2 = true;
+        scene.Host.StepSeconds(3f);
+        Assert.True(reception.WaitingQueue[0].Count > 1);
+    }
 }

@@ -32,6 +32,8 @@ sealed class RoomsScene
         PlayerContent.Register(resources);
         EconomyContent.Register(resources);
         RoomsContent.Register(resources);
+        PopupContent.Register(resources);
+        UIContent.Register(resources);
         Manager = new SceneObject(nameof(GameManager)).AddComponent<GameManager>();
         Host.Step();
         RoomsContent.FillEmoji(Manager);

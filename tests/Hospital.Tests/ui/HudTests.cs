@@ -137,3 +137,19 @@ public class HudLayoutTests
         }
     }
 }
+
+public class HudButtonTests
+{
+    [Fact]
+    public void The_settings_button_opens_the_settings_popup_above_the_hud()
+    {
+        using var play = GamePlay.NewGame();
+        Assert.True(play.StepUntil(() => play.Manager.IsPlayable, 1200));
+        play.Step();
+        var hud = GameUI.Get<UIGamePlay>()!;
+        hud.buttonSetting!.Click();
+        var top = GameUI.Instance.ActiveElements[^1];
+        Assert.IsType<UISetting>(top);
+        Assert.Same(top.Transform, GameUI.Instance.BehindPanel!.Transform.Parent);
+    }
+}

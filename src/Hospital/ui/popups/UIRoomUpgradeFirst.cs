@@ -28,7 +28,7 @@ public class UIRoomUpgradeFirst : UIElement
     public SceneObject? board0;
     public SceneObject? board1;
     /// <summary>The room being upgraded.</summary>
-    public Room? m_roomGPs;
+    public RoomGPs? m_roomGPs;
     bool wired;
 
     public override bool ManualHide => true;
@@ -52,7 +52,7 @@ public class UIRoomUpgradeFirst : UIElement
         previewTheme1?.OnClick.AddListener(() => Preview(1));
     }
 
-    public void Show(int level, int exp, int cash, RoomType roomType, Room? roomGPs, Action<int>? click)
+    public void Show(int level, int exp, int cash, RoomType roomType, RoomGPs? roomGPs, Action<int>? click)
     {
         Wire();
         m_roomGPs = roomGPs;
@@ -100,6 +100,8 @@ public class UIRoomUpgradeFirst : UIElement
 
     public void ButtonUnlock(int indexTheme)
     {
+        // A choice already made closed the popup: a late tap upgrades nothing and reports nothing.
+        if (!GameUI.Instance.ActiveElements.Contains(this)) return;
         if (indexTheme == 0)
         {
             Choose(0);

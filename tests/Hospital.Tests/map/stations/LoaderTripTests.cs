@@ -24,13 +24,10 @@ public class LoaderTripTests
     [Fact]
     public void Five_waiting_drop_areas_go_three_to_the_first_loader_and_two_to_the_second_and_all_get_their_kind()
     {
-        var stuck = new List<string>();
-        Action<Hospital.Platform.LogLevel, string> listen = (_, line) => { if (line.Contains("has no way", StringComparison.Ordinal)) lock (stuck) stuck.Add(line); };
-        Hospital.Platform.Log.Line += listen;
-        try { FiveAreas(); }
-        finally { Hospital.Platform.Log.Line -= listen; }
+        using var stuck = new UnreachableLog();
+        FiveAreas();
         // Every leg of the trips was walked on the floor, none put in place.
-        Assert.Empty(stuck);
+        Assert.Empty(stuck.Lines);
     }
 
     static void FiveAreas()

@@ -55,6 +55,30 @@ public class PharmacyTests
     }
 
     [Fact]
+    public void A_pharmacist_turns_half_round_and_back_even_when_both_turns_come_in_one_frame()
+    {
+        var room = Pharmacy(20);
+        var pharmacist = room.PharmacistOf(room.Kiots[0])!;
+        float facing = pharmacist.Transform.LocalEulerAngles.Y;
+
+        pharmacist.Rotate(true);
+        scene.Host.Step();
+        Assert.Equal((facing + 180f) % 360f, pharmacist.Transform.LocalEulerAngles.Y, 2);
+        Assert.Equal(Doctor_Pharmacy.STATE_TURNED, pharmacist.animator!.GetInteger("state"));
+
+        pharmacist.Rotate(false);
+        scene.Host.Step();
+        Assert.Equal(facing, pharmacist.Transform.LocalEulerAngles.Y, 2);
+
+        // Away and back before the turn tween has run: he must end facing the counter.
+        pharmacist.Rotate(true);
+        pharmacist.Rotate(false);
+        scene.Host.Step();
+        Assert.Equal(facing, pharmacist.Transform.LocalEulerAngles.Y, 2);
+        Assert.Equal(Doctor_Pharmacy.STATE_FACING, pharmacist.animator.GetInteger("state"));
+    }
+
+    [Fact]
     public void Each_checkout_lets_at_most_one_patient_in_from_the_queue_even_with_kiosks_free()
     {
         // No pharmacists: the queue only moves when the player steps to the counter and at checkouts.
