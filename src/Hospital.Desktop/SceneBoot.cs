@@ -14,6 +14,7 @@ public static class SceneBoot
             if (options.Crowd) PlaceholderCrowd.Build(engine);
             return;
         }
+        if (options.Showcase) { Showcase.CreateGame(engine, engine.App.DataDirectory); return; }
         Boot.CreateGame(engine, new BootOptions { DataDirectory = engine.App.DataDirectory, NewGame = options.NewGame });
     }
 }
