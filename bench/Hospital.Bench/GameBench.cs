@@ -12,17 +12,6 @@ public sealed class GameBench : IBenchGroup
     public string Name => "game";
     public int Order => 45;
 
-    public const int TargetPatients = 60;
-
-    /// <summary>Patients out in the scene now: the live members of the patient pools.</summary>
-    public static int CountPatients()
-    {
-        int n = 0;
-        foreach (var (name, pool) in ObjectPool.Pools)
-            if (name.StartsWith("Patient_", StringComparison.Ordinal)) n += pool.Active.Count;
-        return n;
-    }
-
     public void Run()
     {
         string dir = Path.Combine(Path.GetTempPath(), "hospital-bench-" + Guid.NewGuid().ToString("N"));
@@ -31,17 +20,18 @@ public sealed class GameBench : IBenchGroup
             var host = new HeadlessHost(1f / 60f, dir);
             Showcase.CreateGame(host.Engine, dir);
             // Fill the hospital: up to two game minutes for the crowd to build up.
-            int frames = 0;
-            while (CountPatients() < TargetPatients && frames < 7200) { host.Step(); frames++; }
+            int frames = Showcase.FillPatients(host.Engine, Showcase.PATIENTS);
             Measure.Print("game.busy.fill_time", frames / 60f, "s");
+            // The timed save (every 30 s) writes text; start the measured frames right after one.
+            GameManager.Instance.saveGameTimer = 0f;
             host.Step(300); // warm: pools filled, queues moving, every room serving
-            Measure.Print("game.busy.patients", CountPatients(), "patients");
+            Measure.Print("game.busy.patients", Showcase.CountPatients(), "patients");
             var times = Measure.TimeMs(() => host.Step(), 600, 60);
             Measure.Print("game.busy.frame.median", Measure.Median(times), "ms");
             Measure.Print("game.busy.frame.p99", Measure.Percentile(times, 0.99), "ms");
             // Under one save interval (30 s = 1,800 frames): the timed save itself writes text.
             Measure.Print("game.busy.frame.alloc", Measure.BytesPerCall(() => host.Step(), 600, 10), "bytes/frame");
-            Measure.Print("game.busy.patients_after", CountPatients(), "patients");
+            Measure.Print("game.busy.patients_after", Showcase.CountPatients(), "patients");
             if (Environment.GetEnvironmentVariable("HOSPITAL_ALLOC_TRACE") == "1") AllocationTrace.Run(host, 1200);
         }
         finally

@@ -15,6 +15,10 @@ public static class Showcase
     public const int KIOSKS_PER_ROOM = 3;
     /// <summary>The showcase keeps its own save in this subfolder of the data directory, so a real game is never overwritten.</summary>
     public const string FOLDER = "showcase";
+    /// <summary>Patients the showcase fills the hospital with before it is shown.</summary>
+    public const int PATIENTS = 60;
+    /// <summary>Longest fill, in frames of 1/60 s: two game minutes.</summary>
+    public const int MAX_FILL_FRAMES = 7200;
 
     /// <summary>Boots a new game in <c>DIR/showcase</c> and fills its record before the session's first frame.</summary>
     public static GameManager CreateGame(Engine engine, string dataDirectory, int map = 1)
@@ -28,6 +32,42 @@ public static class Showcase
         user.Save();
         Log.Info($"Showcase game on map {map}: {user.mapData.listZone.Count} zones open.");
         return manager;
+    }
+
+    /// <summary>Patients out in the scene now: the live members of the patient pools.</summary>
+    public static int CountPatients()
+    {
+        int n = 0;
+        foreach (var (name, pool) in ObjectPool.Pools)
+            if (name.StartsWith("Patient_", StringComparison.Ordinal)) n += pool.Active.Count;
+        return n;
+    }
+
+    /// <summary>
+    /// Steps the game unseen, in frames of 1/60 s, until <paramref name="patients"/> patients are out (or the
+    /// fill runs out of time); the sounds of those frames are dropped. Returns the frames stepped.
+    /// </summary>
+    public static int FillPatients(Engine engine, int patients, int maxFrames = MAX_FILL_FRAMES)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var draw = engine.Draw;
+        engine.Draw = null;
+        var sounds = new List<AudioOneShot>();
+        var audio = engine.GetSystem<AudioSystem>();
+        int frames = 0;
+        try
+        {
+            for (; frames < maxFrames && CountPatients() < patients; frames++)
+            {
+                Engine.Current = engine;
+                engine.Step(1f / 60f);
+                sounds.Clear();
+                audio.DrainOneShots(sounds);
+            }
+        }
+        finally { engine.Draw = draw; }
+        Log.Info($"Showcase filled: {CountPatients()} patients after {frames / 60f:0.#} s of play.");
+        return frames;
     }
 
     /// <summary>Rewrites <paramref name="user"/> as the showcase record of <paramref name="map"/>, from the rule tables.</summary>
