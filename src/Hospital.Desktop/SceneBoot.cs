@@ -14,6 +14,8 @@ public static class SceneBoot
             if (options.Crowd) PlaceholderCrowd.Build(engine);
             return;
         }
-        Boot.CreateGame(engine, new BootOptions { DataDirectory = engine.App.DataDirectory, NewGame = options.NewGame });
+        if (options.Showcase) Art.Showcase.Prepare(engine.App.DataDirectory);
+        Boot.CreateGame(engine, new BootOptions { DataDirectory = engine.App.DataDirectory, NewGame = options.NewGame && !options.Showcase });
+        if (options.Showcase) Art.Showcase.AddCrowd();
     }
 }

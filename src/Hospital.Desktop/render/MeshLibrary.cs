@@ -11,6 +11,7 @@ public sealed class MeshLibrary
 {
     readonly List<Mesh> meshes = new();
     readonly List<System.Numerics.Vector4> bounds = new();
+    readonly List<bool> ownColours = new();
     readonly Dictionary<string, int> named = new(StringComparer.Ordinal);
     readonly List<NamedMeshFactory> factories = new();
     readonly MeshBuilder builder = new();
@@ -31,10 +32,13 @@ public sealed class MeshLibrary
     public Mesh this[int id] => meshes[id];
     /// <summary>Bounding sphere of a mesh in its own space (centre, radius).</summary>
     public System.Numerics.Vector4 BoundsOf(int id) => bounds[id];
+    /// <summary>True when the mesh keeps its vertex colours whatever the game's tint (see <see cref="MeshBuilder.OwnColours"/>).</summary>
+    public bool KeepsOwnColours(int id) => ownColours[id];
 
     int Add()
     {
         bounds.Add(builder.Bounds());
+        ownColours.Add(builder.OwnColours);
         meshes.Add(builder.Upload());
         return meshes.Count - 1;
     }
@@ -93,6 +97,7 @@ public sealed class MeshLibrary
         foreach (var m in meshes) Raylib.UnloadMesh(m);
         meshes.Clear();
         bounds.Clear();
+        ownColours.Clear();
         named.Clear();
     }
 }

@@ -13,7 +13,9 @@ public sealed partial class Zone
         int map = CurrentMap;
         foreach (var row in Game.Config.Load<ZoneConfig>().listData)
             if (row.Map == map && row.Zone == idZone) return (row.RequireLevel, row.Cost);
-        throw new InvalidOperationException($"The zone table has no row for map {map}, zone {idZone}.");
+        // Without its row the zone cannot be priced: it stays locked rather than stopping the map.
+        Hospital.Platform.Log.Error($"The zone table has no row for map {map}, zone {idZone}; the zone stays locked.");
+        return (int.MaxValue, 0);
     }
 
     /// <summary>

@@ -102,4 +102,19 @@ public class ZoneTests
         var fresh = ZoneWithLevels(-1);
         Assert.Equal(100, fresh.rooms[0].roomData.currentUpradecash);
     }
+
+    [Fact]
+    public void ALockedZoneWithoutItsTableRowStaysLockedWithAnError()
+    {
+        using var log = new Hospital.Tests.Data.LogCapture();
+        var zone = scene.AddZone(8);
+        var content = new Hospital.Platform.SceneObject("Content", zone.Transform);
+        zone.content = content;
+        zone.Initialize(null, scene.Map);
+        Assert.False(zone.isUnlock);
+        Assert.False(content.ActiveSelf);
+        Assert.Contains(log.Errors, e => e.Contains("zone 8"));
+        scene.Manager.MapLevel = 20;
+        Assert.False(zone.isUnlock);
+    }
 }

@@ -86,6 +86,18 @@ public class ReceptionTests
     }
 
     [Fact]
+    public void A_saved_level_loads_one_staffed_desk_and_waiting_line_per_level()
+    {
+        var reception = scene.AddReception(2);
+        Assert.Null(reception.TaskArea);
+        Assert.Equal(2, reception.Receptionests.Count);
+        Assert.Equal(2, reception.WaitingQueue.Count);
+        Assert.All(reception.ReviewQueue, d => Assert.True(d.Key.autoReview));
+        Assert.All(reception.Receptionests, r => Assert.True(r.character!.ActiveSelf));
+        Assert.Equal(reception.receptionestPoint[1].Position, reception.Receptionests[1].Transform.Position);
+    }
+
+    [Fact]
     public void A_partly_paid_hire_shows_what_remains()
     {
         scene.Manager.userData.listMap[0].moneyUpgradeReception = 37;
