@@ -40,6 +40,9 @@ public class AutoplayTests
         var pharmacy = zone1.rooms.Single(r => r.roomType == RoomType.Pharmacy);
         Assert.True(pharmacy.roomData.level >= 1);
         Assert.Equal(startCash + log.Earned - log.Spent, play.Manager.PlayerCash);
-        Assert.True(log.Spent >= pharmacy.roomData.level * 0 + 60 + 60, $"spent {log.Spent}: less than the pharmacy and the doctor cost");
+        var table = Game.Config.Load<RoomConfig>();
+        var gp = zone1.rooms.First(r => r.roomType == RoomType.GPs);
+        int bought = table.GetRoomBase(1, 1, pharmacy.location, 1)!.Cost + table.GetRoomBase(1, 1, gp.location, 1)!.DoctorCost;
+        Assert.True(log.Spent >= bought, $"spent {log.Spent}: less than the pharmacy and the doctor cost ({bought})");
     }
 }
