@@ -17,6 +17,8 @@ public sealed class HostOptions
     public bool PlaceholderScene;
     /// <summary>Fills the test room with a crowd and many boxes, for the frame-time figures.</summary>
     public bool Crowd;
+    /// <summary>Starts a busy made-up game (see <see cref="Hospital.Core.Showcase"/>) kept apart from the saved one.</summary>
+    public bool Showcase;
 
     public const string Usage = """
         Usage: Hospital.Desktop [options]
@@ -27,6 +29,7 @@ public sealed class HostOptions
           --bench N           draw N frames uncapped, print the median and 95th percentile frame times, exit
           --placeholder-scene show the renderer's test room instead of the game
           --crowd             with --placeholder-scene: add 200 walking figures and 2,000 boxes (for --bench)
+          --showcase          a busy made-up game: every zone open, every room built, staff hired (saved apart, in DIR/showcase)
           --help              show this text
         """;
 
@@ -47,11 +50,13 @@ public sealed class HostOptions
                 case "--bench": o.BenchFrames = Count(args, ref i, a); break;
                 case "--placeholder-scene": o.PlaceholderScene = true; break;
                 case "--crowd": o.Crowd = true; break;
+                case "--showcase": o.Showcase = true; break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'.");
             }
         }
         if (o.Crowd && !o.PlaceholderScene) throw new ArgumentException("Option --crowd goes with --placeholder-scene.");
+        if (o.Showcase && (o.PlaceholderScene || o.NewGame)) throw new ArgumentException("Option --showcase goes with neither --placeholder-scene nor --new-game.");
         if (framesGiven && o.ScreenshotPath == null) throw new ArgumentException("Option --frames goes with --screenshot FILE.");
         return o;
     }

@@ -19,6 +19,9 @@ public sealed class MeshBuilder
     /// <summary>Colour given to the vertices added next.</summary>
     public Color Paint = Color.White;
 
+    /// <summary>The mesh is painted in its own colours: the game's tint keeps only its alpha.</summary>
+    public bool OwnColours;
+
     Matrix4x4 placement = Matrix4x4.Identity, normalPlacement = Matrix4x4.Identity;
 
     /// <summary>Applied to every vertex added next (a part of a merged mesh).</summary>
@@ -112,6 +115,7 @@ public sealed class MeshBuilder
     {
         positions.Clear(); normals.Clear(); colors.Clear(); indices.Clear();
         Paint = Color.White;
+        OwnColours = false;
         Placement = Matrix4x4.Identity;
     }
 }

@@ -11,6 +11,7 @@ public sealed class MeshLibrary
 {
     readonly List<Mesh> meshes = new();
     readonly List<System.Numerics.Vector4> bounds = new();
+    readonly List<bool> ownColours = new();
     readonly Dictionary<string, int> named = new(StringComparer.Ordinal);
     readonly List<NamedMeshFactory> factories = new();
     readonly MeshBuilder builder = new();
@@ -21,6 +22,8 @@ public sealed class MeshLibrary
 
     /// <summary>The merged mesh of one part of a figure.</summary>
     public int CharacterPart(CharacterParts.Part part) => firstPart + (int)part;
+    public int FirstCharacterPart => firstPart;
+    public int CharacterPartCount { get; } = Enum.GetValues<CharacterParts.Part>().Length;
 
     /// <summary>Builds a mesh for a name it knows and returns true; the name's prefix picks the factory.</summary>
     public delegate bool NamedMeshFactory(string name, MeshBuilder into);
@@ -29,10 +32,13 @@ public sealed class MeshLibrary
     public Mesh this[int id] => meshes[id];
     /// <summary>Bounding sphere of a mesh in its own space (centre, radius).</summary>
     public System.Numerics.Vector4 BoundsOf(int id) => bounds[id];
+    /// <summary>True when the mesh keeps its vertex colours whatever the game's tint (see <see cref="MeshBuilder.OwnColours"/>).</summary>
+    public bool KeepsOwnColours(int id) => ownColours[id];
 
     int Add()
     {
         bounds.Add(builder.Bounds());
+        ownColours.Add(builder.OwnColours);
         meshes.Add(builder.Upload());
         return meshes.Count - 1;
     }
@@ -91,6 +97,7 @@ public sealed class MeshLibrary
         foreach (var m in meshes) Raylib.UnloadMesh(m);
         meshes.Clear();
         bounds.Clear();
+        ownColours.Clear();
         named.Clear();
     }
 }

@@ -12,6 +12,7 @@ public static class NamedMeshes
 {
     public static void Register(MeshLibrary library)
     {
+        Hospital.Desktop.Art.ArtMeshes.Register(library);
         library.AddFactory(RoomFloor);
         library.AddFactory(Furniture);
     }

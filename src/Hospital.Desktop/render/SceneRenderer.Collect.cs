@@ -86,7 +86,7 @@ public sealed partial class SceneRenderer
     {
         int id = m.MeshName != null ? meshes.Named(m.MeshName, m.Shape) : MeshLibrary.Primitive(m.Shape);
         var placed = Matrix4x4.CreateScale(m.Size) * Matrix4x4.CreateTranslation(m.Center) * world;
-        AddInstance(id, placed, m.Color, m.Unlit);
+        AddInstance(id, placed, meshes.KeepsOwnColours(id) ? Color.White.WithAlpha(m.Color.A) : m.Color, m.Unlit);
         if (m.ShadowDisc)
         {
             var p = Vector3.Transform(m.Center - new Vector3(0, m.Size.Y * 0.5f, 0), world);

@@ -121,4 +121,22 @@ public class ToiletTests
         // Walking out of the visit is the plain walk: the plan is over.
         Assert.All(patients, p => Assert.Equal(1, p.indexRoom));
     }
+
+    [Fact]
+    public void A_door_leaf_swings_open_and_shut_with_its_animator()
+    {
+        var room = BuiltToilet();
+        var door = room.DoorOf(0)!.GetComponent<ToiletDoor>()!;
+        var hinge = door.hinge!;
+        Assert.Equal(0f, MathF.Abs(Hospital.Platform.MathX.DeltaAngle(0f, hinge.LocalEulerAngles.Y)), 2);
+
+        door.animator!.Play(RoomToilet.DOOR_OPEN);
+        scene.StepSeconds(0.5f);
+        Assert.Equal(ToiletDoor.OPEN_YAW, Hospital.Platform.MathX.DeltaAngle(0f, hinge.LocalEulerAngles.Y), 1);
+        Assert.Equal(0f, MathF.Abs(Hospital.Platform.MathX.DeltaAngle(0f, room.DoorOf(1)!.GetComponent<ToiletDoor>()!.hinge!.LocalEulerAngles.Y)), 2);
+
+        door.animator.Play(RoomToilet.DOOR_CLOSE);
+        scene.StepSeconds(0.5f);
+        Assert.Equal(0f, MathF.Abs(Hospital.Platform.MathX.DeltaAngle(0f, hinge.LocalEulerAngles.Y)), 2);
+    }
 }

@@ -1,0 +1,18 @@
+using Hospital.Desktop.Render;
+
+namespace Hospital.Desktop.Art;
+
+/// <summary>The procedural art's mesh factories, tried before the renderer's own.</summary>
+public static class ArtMeshes
+{
+    public static void Register(MeshLibrary library)
+    {
+        library.AddFactory(RoomMeshes.Build);
+    }
+
+    /// <summary>Every factory in the order the library tries them, for checks without a window.</summary>
+    public static IEnumerable<MeshLibrary.NamedMeshFactory> Factories()
+    {
+        yield return RoomMeshes.Build;
+    }
+}
