@@ -37,6 +37,7 @@ public sealed class PacingBench : IBenchGroup
         Measure.Print("pacing_earned", log.Earned, "cash");
         Measure.Print("pacing_bot_gave_up", run.Bot.StuckCount, "goals");
         Measure.Print("pacing_wall_time", Math.Round(run.Wall.Elapsed.TotalSeconds, 1), "s");
+        Measure.Print("pacing_wall_time_bot", Math.Round(run.BotWall.Elapsed.TotalSeconds, 1), "s");
     }
 
     static void Print(string name, float seconds)

@@ -12,6 +12,8 @@ sealed class PacingRun : IDisposable
     public readonly Autoplay Bot;
     public readonly AutoplayLog Log = new();
     public readonly Stopwatch Wall = new();
+    /// <summary>Wall time spent in the bot's own decisions, apart from the game's frames.</summary>
+    public readonly Stopwatch BotWall = new();
     /// <summary>Cash earned at the end of each played minute (index = minute).</summary>
     public readonly List<long> EarnedByMinute = new() { 0 };
     public readonly List<int> LevelByMinute = new() { 1 };
@@ -35,7 +37,9 @@ sealed class PacingRun : IDisposable
         int perMinute = (int)MathF.Round(60f / Host.FrameTime);
         for (int f = 1; f <= frames; f++)
         {
+            BotWall.Start();
             Bot.Tick();
+            BotWall.Stop();
             Host.Step();
             Log.Sample();
             if (f % perMinute == 0)
