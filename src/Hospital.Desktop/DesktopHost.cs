@@ -58,6 +58,8 @@ public sealed partial class DesktopHost
                 Icons.Init();
                 audio.Init();
                 scene.Init(font);
+                // Machines on the lower quality level skip the second pass over the figures.
+                scene.Outlines = engine.App.QualityLevel >= 1;
                 UpdateScreen();
                 engine.Draw = DrawFrame;
                 SceneBoot.Build(engine, options);

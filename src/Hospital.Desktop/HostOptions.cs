@@ -17,7 +17,7 @@ public sealed class HostOptions
     public bool PlaceholderScene;
     /// <summary>Fills the test room with a crowd and many boxes, for the frame-time figures.</summary>
     public bool Crowd;
-    /// <summary>Every zone open and every room built, in a throw-away data directory (see Art.Showcase).</summary>
+    /// <summary>Starts a busy made-up game (see <see cref="Hospital.Core.Showcase"/>) kept apart from the saved one.</summary>
     public bool Showcase;
 
     public const string Usage = """
@@ -29,7 +29,7 @@ public sealed class HostOptions
           --bench N           draw N frames uncapped, print the median and 95th percentile frame times, exit
           --placeholder-scene show the renderer's test room instead of the game
           --crowd             with --placeholder-scene: add 200 walking figures and 2,000 boxes (for --bench)
-          --showcase          every zone open, every room built and a crowd (writes over the saved game in --data-dir)
+          --showcase          a busy made-up game: every zone open, every room built, staff hired (saved apart, in DIR/showcase)
           --help              show this text
         """;
 
@@ -56,7 +56,7 @@ public sealed class HostOptions
             }
         }
         if (o.Crowd && !o.PlaceholderScene) throw new ArgumentException("Option --crowd goes with --placeholder-scene.");
-        if (o.Showcase && (o.DataDirectory == null || o.PlaceholderScene)) throw new ArgumentException("Option --showcase needs a throw-away --data-dir and the game, not the placeholder scene.");
+        if (o.Showcase && (o.PlaceholderScene || o.NewGame)) throw new ArgumentException("Option --showcase goes with neither --placeholder-scene nor --new-game.");
         if (framesGiven && o.ScreenshotPath == null) throw new ArgumentException("Option --frames goes with --screenshot FILE.");
         return o;
     }

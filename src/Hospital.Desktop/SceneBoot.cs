@@ -14,8 +14,14 @@ public static class SceneBoot
             if (options.Crowd) PlaceholderCrowd.Build(engine);
             return;
         }
-        if (options.Showcase) Art.Showcase.Prepare(engine.App.DataDirectory);
-        Boot.CreateGame(engine, new BootOptions { DataDirectory = engine.App.DataDirectory, NewGame = options.NewGame && !options.Showcase });
-        if (options.Showcase) Art.Showcase.AddCrowd();
+        if (options.Showcase)
+        {
+            // The made-up busy game, filled with patients before the first frame; the art's crowd helper only places the player.
+            Showcase.CreateGame(engine, engine.App.DataDirectory);
+            Showcase.FillPatients(engine, Showcase.PATIENTS);
+            Art.Showcase.AddCrowd();
+            return;
+        }
+        Boot.CreateGame(engine, new BootOptions { DataDirectory = engine.App.DataDirectory, NewGame = options.NewGame });
     }
 }

@@ -16,6 +16,8 @@ public sealed class LitShader
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
+        uniform float outline;
+        uniform vec2 viewport;
         out vec3 fragNormal;
         out vec4 fragColor;
         out vec3 fragWorld;
@@ -32,6 +34,12 @@ public sealed class LitShader
             fragColor = vertexColor * tint;
             fragWorld = world.xyz;
             gl_Position = mvp * world;
+            if (outline > 0.0)
+            {
+                // Push the hull out along the normal by a fixed number of pixels, whatever the distance.
+                vec2 n = (mvp * vec4(normalize(fragNormal), 0.0)).xy;
+                if (dot(n, n) > 1e-12) gl_Position.xy += normalize(n) * outline * 2.0 / viewport * gl_Position.w;
+            }
         }
         """;
 
@@ -46,9 +54,11 @@ public sealed class LitShader
         uniform vec3 groundAmbient;
         uniform float lit;
         uniform float tiles;
+        uniform float outline;
         out vec4 finalColor;
         void main()
         {
+            if (outline > 0.0) { finalColor = vec4(0.12, 0.13, 0.18, fragColor.a); return; }
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, lightDir), 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, 0.5 + 0.5 * n.y);
@@ -75,7 +85,7 @@ public sealed class LitShader
 
     public Shader Shader;
     public Material Material;
-    int litLoc, tilesLoc;
+    int litLoc, tilesLoc, outlineLoc, viewportLoc;
 
     public unsafe void Init()
     {
@@ -86,6 +96,8 @@ public sealed class LitShader
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         litLoc = Raylib.GetShaderLocation(Shader, "lit");
         tilesLoc = Raylib.GetShaderLocation(Shader, "tiles");
+        outlineLoc = Raylib.GetShaderLocation(Shader, "outline");
+        viewportLoc = Raylib.GetShaderLocation(Shader, "viewport");
         // Light comes from above, a little from the left and from behind the camera.
         var dir = Vector3.Normalize(new Vector3(-0.35f, 1f, -0.45f));
         Set("lightDir", dir);
@@ -94,6 +106,7 @@ public sealed class LitShader
         Set("groundAmbient", new Vector3(0.36f, 0.35f, 0.36f));
         SetLit(true);
         SetTiles(false);
+        SetOutline(0f);
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -101,6 +114,12 @@ public sealed class LitShader
     void Set(string name, Vector3 v) => Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, name), v, ShaderUniformDataType.Vec3);
 
     public void SetLit(bool lit) => Raylib.SetShaderValue(Shader, litLoc, lit ? 1f : 0f, ShaderUniformDataType.Float);
+
+    /// <summary>Draws what comes next as a dark hull this many pixels wide (0: normally).</summary>
+    public void SetOutline(float pixels) => Raylib.SetShaderValue(Shader, outlineLoc, pixels, ShaderUniformDataType.Float);
+
+    public void SetViewport(int width, int height) =>
+        Raylib.SetShaderValue(Shader, viewportLoc, new Vector2(Math.Max(1, width), Math.Max(1, height)), ShaderUniformDataType.Vec2);
 
     /// <summary>Lays the world-space floor tiles over what is drawn next.</summary>
     public void SetTiles(bool tiles) => Raylib.SetShaderValue(Shader, tilesLoc, tiles ? 1f : 0f, ShaderUniformDataType.Float);

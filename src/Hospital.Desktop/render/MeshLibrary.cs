@@ -22,6 +22,8 @@ public sealed class MeshLibrary
 
     /// <summary>The merged mesh of one part of a figure.</summary>
     public int CharacterPart(CharacterParts.Part part) => firstPart + (int)part;
+    public int FirstCharacterPart => firstPart;
+    public int CharacterPartCount { get; } = Enum.GetValues<CharacterParts.Part>().Length;
 
     /// <summary>Builds a mesh for a name it knows and returns true; the name's prefix picks the factory.</summary>
     public delegate bool NamedMeshFactory(string name, MeshBuilder into);

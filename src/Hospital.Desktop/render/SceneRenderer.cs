@@ -26,6 +26,8 @@ public sealed partial class SceneRenderer
     int culled;
 
     public MeshLibrary Meshes => meshes;
+    /// <summary>Dark rims around figures (they cost a second pass over every figure).</summary>
+    public bool Outlines { get; set; } = true;
     /// <summary>Draw calls of the last frame's meshes (for the frame budget).</summary>
     public int MeshDrawCalls { get; private set; }
     public int Instances { get; private set; }
@@ -87,6 +89,9 @@ public sealed partial class SceneRenderer
         {
             // The z flip of the view mirrors the winding (see ViewMath).
             Rlgl.SetCullFace(0);
+            shader.SetViewport(width, height);
+            MeshDrawCalls = 0;
+            if (Outlines) DrawOutlines();
             DrawBatches();
             Rlgl.DisableBackfaceCulling();
             DrawFlat(cam);
@@ -119,11 +124,29 @@ public sealed partial class SceneRenderer
         return true;
     }
 
+    /// <summary>Figures get a thin dark rim so they read against pale floors: their back faces, pushed outwards.</summary>
+    void DrawOutlines()
+    {
+        shader.SetLit(false);
+        shader.SetOutline(1.3f);
+        Rlgl.SetCullFace(1);
+        for (int id = meshes.FirstCharacterPart; id < meshes.FirstCharacterPart + meshes.CharacterPartCount; id++)
+        {
+            int index = id * Passes;
+            if (index >= batches.Count) break;
+            var b = batches[index];
+            if (b == null || b.Count == 0) continue;
+            Raylib.DrawMeshInstanced(meshes[id], shader.Material, b.Items, b.Count);
+            MeshDrawCalls++;
+        }
+        Rlgl.SetCullFace(0);
+        shader.SetOutline(0f);
+    }
+
     void DrawBatches()
     {
         Culled = culled;
         culled = 0;
-        MeshDrawCalls = 0;
         Instances = 0;
         for (int pass = 0; pass < Passes; pass++)
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hospital.Data;
 using Hospital.Platform;
 using Hospital.Rooms;
+using static Hospital.Content.ContentParts;
 
 namespace Hospital.Content;
 
@@ -37,14 +38,7 @@ public static partial class ClinicContent
         var handle = Node(couch.Transform, "HandlePoint", new Vector3(0.05f, COUCH_TOP, 0f), 90f);
         var target = Node(couch.Transform, "TargetPoint", new Vector3(0.3f, 0f, 1.2f), 180f);
         var drop = Node(couch.Transform, "DropPoint", new Vector3(-1.3f, 1.0f, 0f));
-        couch.AddComponent<Kiot>(k =>
-        {
-            k.doctorPoint = doctor.Transform;
-            k.handlePoint = handle.Transform;
-            k.targetPoint = target.Transform;
-            k.dropPoint = drop.Transform;
-            k.dropAreaPoint = dropArea;
-        });
+        AddKiot(couch, doctor.Transform, handle.Transform, target.Transform, drop.Transform, dropArea);
     }
 
     /// <summary>The laboratory bench: the technician behind it, the patient on a stool before it facing him.</summary>
@@ -56,14 +50,7 @@ public static partial class ClinicContent
         var handle = Node(bench.Transform, "HandlePoint", new Vector3(0f, 0f, 0.8f), 180f);
         var target = Node(bench.Transform, "TargetPoint", new Vector3(0f, 0f, 1.6f), 180f);
         var drop = Node(bench.Transform, "DropPoint", new Vector3(-0.6f, 0.95f, 0f));
-        bench.AddComponent<Kiot>(k =>
-        {
-            k.doctorPoint = doctor.Transform;
-            k.handlePoint = handle.Transform;
-            k.targetPoint = target.Transform;
-            k.dropPoint = drop.Transform;
-            k.dropAreaPoint = dropArea;
-        });
+        AddKiot(bench, doctor.Transform, handle.Transform, target.Transform, drop.Transform, dropArea);
     }
 
     /// <summary>Floor, furniture and accent of a kind in a theme: theme 1 is the warmer decoration bought with a level.</summary>
@@ -113,8 +100,8 @@ public static partial class ClinicContent
         Prop(t, "MicroscopeTube", PrimitiveShape.Cylinder, new Vector3(0.5f, 0.96f, -1.4f), new Vector3(0.08f, 0.4f, 0.08f), Hex(0x2F3A45));
         for (int i = 0; i < 5; i++)
             Prop(t, "Tube_" + i, PrimitiveShape.Cylinder, new Vector3(-0.7f + i * 0.1f, 0.9f, -1.4f), new Vector3(0.05f, 0.22f, 0.05f), i % 2 == 0 ? accent : Hex(0xE85D5D));
-        Box(t, "Fridge", new Vector3(2.5f, 0f, -2.5f), new Vector3(0.8f, 1.9f, 0.7f), Hex(0xEEF2F5));
-        Box(t, "FridgeHandle", new Vector3(2.2f, 0.9f, -2.13f), new Vector3(0.05f, 0.5f, 0.05f), accent);
+        Box(t, "Fridge", new Vector3(-2.5f, 0f, -2.55f), new Vector3(0.8f, 1.9f, 0.7f), Hex(0xEEF2F5));
+        Box(t, "FridgeHandle", new Vector3(-2.25f, 0.9f, -2.18f), new Vector3(0.05f, 0.5f, 0.05f), accent);
     }
 
     static void AddTreatmentKit(Transform t, Color furniture, Color accent)
@@ -124,7 +111,7 @@ public static partial class ClinicContent
         Box(t, "DripBag", new Vector3(-1.9f, 1.5f, -0.4f), new Vector3(0.2f, 0.3f, 0.08f), Hex(0xBFE6F7));
         Box(t, "Cabinet", new Vector3(-2.5f, 0f, -2.5f), new Vector3(0.7f, 1.6f, 0.6f), furniture);
         Box(t, "CabinetCross", new Vector3(-2.5f, 1.1f, -2.19f), new Vector3(0.3f, 0.3f, 0.02f), accent);
-        Box(t, "Trolley", new Vector3(0.9f, 0f, -2.2f), new Vector3(0.6f, 0.8f, 0.45f), accent);
+        Box(t, "Trolley", new Vector3(0.9f, 0f, -2.6f), new Vector3(0.6f, 0.8f, 0.45f), accent);
     }
 
     static void AddEntKit(Transform t, Color furniture, Color accent)
@@ -132,10 +119,10 @@ public static partial class ClinicContent
         // The examination lamp leans over the head end; instruments on a tray beside it.
         Prop(t, "LampPole", PrimitiveShape.Cylinder, new Vector3(-1.9f, 0f, -1.7f), new Vector3(0.06f, 1.8f, 0.06f), Hex(0x90A4AE));
         Prop(t, "Lamp", PrimitiveShape.Sphere, new Vector3(-1.55f, 1.6f, -1.3f), new Vector3(0.35f, 0.25f, 0.35f), Hex(0xFFF3B0));
-        Box(t, "InstrumentTray", new Vector3(0.9f, 0.85f, -2.0f), new Vector3(0.5f, 0.05f, 0.35f), Hex(0xCFD8DC));
-        Box(t, "TrayStand", new Vector3(0.9f, 0f, -2.0f), new Vector3(0.08f, 0.85f, 0.08f), Hex(0x90A4AE));
+        Box(t, "InstrumentTray", new Vector3(-2.4f, 0.85f, -0.3f), new Vector3(0.5f, 0.05f, 0.35f), Hex(0xCFD8DC));
+        Box(t, "TrayStand", new Vector3(-2.4f, 0f, -0.3f), new Vector3(0.08f, 0.85f, 0.08f), Hex(0x90A4AE));
         Box(t, "EarChart", new Vector3(0f, 1.1f, -2.96f), new Vector3(0.9f, 0.7f, 0.03f), accent);
-        Box(t, "Desk", new Vector3(2.2f, 0f, -2.5f), new Vector3(1.1f, 0.8f, 0.6f), furniture);
+        Box(t, "Desk", new Vector3(2.2f, 0f, -2.65f), new Vector3(1.1f, 0.8f, 0.6f), furniture);
     }
 
     static void AddXRayKit(Transform t, Color furniture, Color accent)
@@ -145,22 +132,22 @@ public static partial class ClinicContent
         Box(t, "Arm", new Vector3(-1.2f, 2.05f, -1.9f), new Vector3(1.6f, 0.2f, 0.25f), Hex(0xDDE3E8));
         Prop(t, "Tube", PrimitiveShape.Cylinder, new Vector3(-0.5f, 1.65f, -1.0f), new Vector3(0.45f, 0.4f, 0.45f), accent);
         Box(t, "TubeMount", new Vector3(-0.5f, 2.05f, -1.45f), new Vector3(0.12f, 0.12f, 0.9f), Hex(0xDDE3E8));
-        // The radiographer's lead screen and console by the right wall.
-        Box(t, "LeadScreen", new Vector3(1.9f, 0f, -0.9f), new Vector3(1.1f, 1.9f, 0.08f), Hex(0x607D8B));
-        Box(t, "Console", new Vector3(2.2f, 0f, -2.0f), new Vector3(0.9f, 0.9f, 0.5f), furniture);
-        Box(t, "ConsoleScreen", new Vector3(2.2f, 0.9f, -2.1f), new Vector3(0.6f, 0.4f, 0.05f), Hex(0x1E2A36));
+        // The radiographer's lead screen by the door, the console in the corner; the task spot stays clear.
+        Box(t, "LeadScreen", new Vector3(1.9f, 0f, 0.6f), new Vector3(1.1f, 1.9f, 0.08f), Hex(0x607D8B));
+        Box(t, "Console", new Vector3(2.3f, 0f, -2.7f), new Vector3(0.9f, 0.9f, 0.4f), furniture);
+        Box(t, "ConsoleScreen", new Vector3(2.3f, 0.9f, -2.75f), new Vector3(0.6f, 0.4f, 0.05f), Hex(0x1E2A36));
         Box(t, "LightBox", new Vector3(0f, 1.2f, -2.96f), new Vector3(1.0f, 0.7f, 0.03f), Hex(0xEAF6FF));
     }
 
     static void AddUltrasoundKit(Transform t, Color furniture, Color accent)
     {
-        // A cart with its screen at the couch's side, turned so the doctor can read it.
-        Box(t, "Cart", new Vector3(0.9f, 0f, -1.9f), new Vector3(0.6f, 0.9f, 0.5f), furniture);
-        Box(t, "Monitor", new Vector3(0.9f, 0.9f, -2.0f), new Vector3(0.55f, 0.45f, 0.06f), Hex(0x1E2A36));
-        Box(t, "MonitorGlow", new Vector3(0.9f, 0.98f, -1.96f), new Vector3(0.45f, 0.3f, 0.02f), accent);
-        Prop(t, "Probe", PrimitiveShape.Capsule, new Vector3(1.2f, 0.9f, -1.7f), new Vector3(0.06f, 0.18f, 0.06f), Hex(0xECEFF1));
-        Box(t, "Curtain", new Vector3(-2.0f, 0f, 0.6f), new Vector3(1.6f, 1.9f, 0.04f), accent);
-        Box(t, "Shelf", new Vector3(2.5f, 0f, -2.5f), new Vector3(0.7f, 1.4f, 0.5f), furniture);
+        // A cart with its screen at the head of the couch, where the doctor can read it.
+        Box(t, "Cart", new Vector3(-2.3f, 0f, -1.6f), new Vector3(0.6f, 0.9f, 0.5f), furniture);
+        Box(t, "Monitor", new Vector3(-2.3f, 0.9f, -1.7f), new Vector3(0.55f, 0.45f, 0.06f), Hex(0x1E2A36));
+        Box(t, "MonitorGlow", new Vector3(-2.3f, 0.98f, -1.66f), new Vector3(0.45f, 0.3f, 0.02f), accent);
+        Prop(t, "Probe", PrimitiveShape.Capsule, new Vector3(-2.0f, 0.9f, -1.4f), new Vector3(0.06f, 0.18f, 0.06f), Hex(0xECEFF1));
+        Box(t, "Curtain", new Vector3(1.9f, 0f, 0.6f), new Vector3(1.6f, 1.9f, 0.04f), accent);
+        Box(t, "Shelf", new Vector3(2.5f, 0f, -2.65f), new Vector3(0.7f, 1.4f, 0.5f), furniture);
     }
 
     /// <summary>Each level adds to the room: a plant, then a wall screen.</summary>

@@ -1,0 +1,133 @@
+using Hospital.Data;
+using Hospital.Platform;
+
+namespace Hospital.Core;
+
+/// <summary>
+/// A busy made-up game for looking at and measuring the whole hospital: every zone of the map open,
+/// every room built at its top level with its doctors, every staff station at its top level, the map
+/// level maxed, the tutorials done and plenty of cash.
+/// </summary>
+public static class Showcase
+{
+    public const int CASH = 1_000_000;
+    /// <summary>Service points given to each room; a room uses as many as it has kiosks.</summary>
+    public const int KIOSKS_PER_ROOM = 3;
+    /// <summary>The showcase keeps its own save in this subfolder of the data directory, so a real game is never overwritten.</summary>
+    public const string FOLDER = "showcase";
+    /// <summary>Patients the showcase fills the hospital with before it is shown.</summary>
+    public const int PATIENTS = 60;
+    /// <summary>Longest fill, in frames of 1/60 s: two game minutes.</summary>
+    public const int MAX_FILL_FRAMES = 7200;
+
+    /// <summary>Boots a new game in <c>DIR/showcase</c> and fills its record before the session's first frame.</summary>
+    public static GameManager CreateGame(Engine engine, string dataDirectory, int map = 1)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentException.ThrowIfNullOrWhiteSpace(dataDirectory);
+        var manager = Boot.CreateGame(engine, new BootOptions { DataDirectory = Path.Combine(dataDirectory, FOLDER), NewGame = true });
+        // The session loads the record on its first frame; the held record it will get is filled here.
+        var user = Game.Data.Load<UserData>();
+        Fill(user, map, Game.Config.Load<RoomConfig>(), Game.Config.Load<StaffConfig>(), Game.Config.Load<LevelConfig>());
+        user.Save();
+        Log.Info($"Showcase game on map {map}: {user.mapData.listZone.Count} zones open.");
+        return manager;
+    }
+
+    /// <summary>Patients out in the scene now: the live members of the patient pools.</summary>
+    public static int CountPatients()
+    {
+        int n = 0;
+        foreach (var (name, pool) in ObjectPool.Pools)
+            if (name.StartsWith("Patient_", StringComparison.Ordinal)) n += pool.Active.Count;
+        return n;
+    }
+
+    /// <summary>
+    /// Steps the game unseen, in frames of 1/60 s, until <paramref name="patients"/> patients are out (or the
+    /// fill runs out of time); the sounds of those frames are dropped. Returns the frames stepped.
+    /// </summary>
+    public static int FillPatients(Engine engine, int patients, int maxFrames = MAX_FILL_FRAMES)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var draw = engine.Draw;
+        engine.Draw = null;
+        var sounds = new List<AudioOneShot>();
+        var audio = engine.GetSystem<AudioSystem>();
+        int frames = 0;
+        try
+        {
+            for (; frames < maxFrames && CountPatients() < patients; frames++)
+            {
+                Engine.Current = engine;
+                engine.Step(1f / 60f);
+                sounds.Clear();
+                audio.DrainOneShots(sounds);
+            }
+        }
+        finally { engine.Draw = draw; }
+        Log.Info($"Showcase filled: {CountPatients()} patients after {frames / 60f:0.#} s of play.");
+        return frames;
+    }
+
+    /// <summary>Rewrites <paramref name="user"/> as the showcase record of <paramref name="map"/>, from the rule tables.</summary>
+    public static void Fill(UserData user, int map, RoomConfig rooms, StaffConfig staff, LevelConfig levels)
+    {
+        ArgumentNullException.ThrowIfNull(user);
+        var mapData = new MapData(map);
+        // Zones and their room slots, each slot at the highest level the table has for it.
+        var zones = new SortedDictionary<int, SortedDictionary<int, (int level, int kind)>>();
+        foreach (var row in rooms.listData)
+        {
+            if (row.Map != map) continue;
+            if (!zones.TryGetValue(row.Zone, out var slots)) zones[row.Zone] = slots = new SortedDictionary<int, (int, int)>();
+            slots[row.Location] = (Math.Max(slots.GetValueOrDefault(row.Location).level, row.Level), row.RoomType);
+        }
+        if (zones.Count == 0) throw new ArgumentException($"The room table has no rooms for map {map}.", nameof(map));
+        foreach (var (zoneId, slots) in zones)
+        {
+            var zone = new ZoneData(zoneId);
+            foreach (var (location, (level, kind)) in slots)
+            {
+                var room = new RoomData(location, Math.Max(1, level), 0);
+                // Toilet booths are self-service: nobody is hired for them.
+                bool staffed = kind != (int)RoomType.Toilet;
+                for (int k = 0; k < KIOSKS_PER_ROOM; k++) room.kiots.Add(new KiotData(20, staffed, 10));
+                zone.listRoom.Add(room);
+            }
+            mapData.listZone.Add(zone);
+        }
+        mapData.levelReception = TopLevel(staff, map, StaffType.Receptionest);
+        mapData.levelLoader = TopLevel(staff, map, StaffType.Loader);
+        mapData.levelStaffCanteen = TopLevel(staff, map, StaffType.StaffCanteen);
+        mapData.mapLevel = Math.Max(1, levels.GetMaxLevel(map));
+        mapData.mapExp = 0;
+
+        user.listMap.Clear();
+        for (int m = 1; m < map; m++) user.listMap.Add(new MapData(m));
+        user.listMap.Add(mapData);
+        user.currentMap = map;
+        user.playerCash = CASH;
+        user.firstOpenApp = true;
+        user.firstLoading = true;
+        user.firstMoveCamOnOpenApp = true;
+        user.dataTrackingAnalytics ??= new DataTrackingAnalytics();
+        user.tutorials = DoneTutorials();
+    }
+
+    static int TopLevel(StaffConfig staff, int map, StaffType type)
+    {
+        int top = 0;
+        foreach (var row in staff.listData)
+            if (row.Map == map && row.StaffType == (int)type) top = Math.Max(top, row.Level);
+        return top;
+    }
+
+    static TutorialsData DoneTutorials() => new()
+    {
+        script2 = true, script3 = true, script4 = true, script5 = true, script6 = true, script8WakeUpDoctor = true,
+        script9 = true, script10 = true, script11 = true, script12 = true, script13 = true,
+        tutorialDropMoney = true, hasCreateMoneyItemAtPlayerPos = true,
+        hasShowItemMedince = true, hasShowItemToiletPaper = true, hasShowItemThermometer = true, hasActiceArrow = true,
+    };
+}
