@@ -137,11 +137,11 @@ public sealed partial class Autoplay
 
     static bool Open(DropArea drop) => drop.Alive() && drop.SceneObject.ActiveInHierarchy && !drop.IsDone;
 
-    // Over the stack's columns, one a leg (the grid runs along the world's x axis): bundles fly to a player who walks over them.
+    // Over the stack's columns, one a leg (the grid runs along the stack's own x axis): bundles fly to a player who walks over them.
     static Vector3 StackPoint(MoneyReception stack, int leg)
     {
         float offset = (leg - 1) * stack.offSetX * (stack.width - 1) / 2f;
-        return stack.Transform.Position + new Vector3(offset, 0f, 0f);
+        return stack.Transform.TransformPoint(new Vector3(offset, 0f, 0f));
     }
 
     bool TaskUseful(object? target) => target switch
