@@ -21,7 +21,7 @@ public sealed partial class Autoplay
         public int Leg;
         public float StandStart;
         public float ProgressTime;
-        public float BestDistance;
+        public Vector3 ProgressAt;
         public int LastRemaining;
         public float LastPaidTime;
 
@@ -35,7 +35,7 @@ public sealed partial class Autoplay
             Want = 0;
             Item = Hospital.Player.Item.Type.None;
             ProgressTime = now;
-            BestDistance = float.MaxValue;
+            ProgressAt = new Vector3(float.MaxValue, 0f, 0f);
             LastRemaining = int.MaxValue;
             LastPaidTime = now;
         }
@@ -65,6 +65,7 @@ public sealed partial class Autoplay
     void GiveUp(float now)
     {
         StuckCount++;
+        LastGaveUp = Doing;
         if (goal.Target != null) skipped.Add((goal.Target, now + SkipSeconds));
         goal.Kind = GoalKind.None;
     }
@@ -126,7 +127,7 @@ public sealed partial class Autoplay
             goal.Point = StackPoint(stack, goal.Leg);
             goal.Near = 0.25f;
             goal.ProgressTime = now;
-            goal.BestDistance = float.MaxValue;
+            goal.ProgressAt = new Vector3(float.MaxValue, 0f, 0f);
             return;
         }
         goal.Kind = GoalKind.None;
