@@ -2,6 +2,7 @@ using System.Numerics;
 using Hospital.Data;
 using Hospital.Platform;
 using Hospital.Rooms;
+using static Hospital.Content.ContentParts;
 
 namespace Hospital.Content;
 
@@ -37,14 +38,7 @@ public static partial class ClinicContent
         var handle = Node(couch.Transform, "HandlePoint", new Vector3(0.05f, COUCH_TOP, 0f), 90f);
         var target = Node(couch.Transform, "TargetPoint", new Vector3(0.3f, 0f, 1.2f), 180f);
         var drop = Node(couch.Transform, "DropPoint", new Vector3(-1.3f, 1.0f, 0f));
-        couch.AddComponent<Kiot>(k =>
-        {
-            k.doctorPoint = doctor.Transform;
-            k.handlePoint = handle.Transform;
-            k.targetPoint = target.Transform;
-            k.dropPoint = drop.Transform;
-            k.dropAreaPoint = dropArea;
-        });
+        AddKiot(couch, doctor.Transform, handle.Transform, target.Transform, drop.Transform, dropArea);
     }
 
     /// <summary>The laboratory bench: the technician behind it, the patient on a stool before it facing him.</summary>
@@ -56,14 +50,7 @@ public static partial class ClinicContent
         var handle = Node(bench.Transform, "HandlePoint", new Vector3(0f, 0f, 0.8f), 180f);
         var target = Node(bench.Transform, "TargetPoint", new Vector3(0f, 0f, 1.6f), 180f);
         var drop = Node(bench.Transform, "DropPoint", new Vector3(-0.6f, 0.95f, 0f));
-        bench.AddComponent<Kiot>(k =>
-        {
-            k.doctorPoint = doctor.Transform;
-            k.handlePoint = handle.Transform;
-            k.targetPoint = target.Transform;
-            k.dropPoint = drop.Transform;
-            k.dropAreaPoint = dropArea;
-        });
+        AddKiot(bench, doctor.Transform, handle.Transform, target.Transform, drop.Transform, dropArea);
     }
 
     /// <summary>Floor, furniture and accent of a kind in a theme: theme 1 is the warmer decoration bought with a level.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hospital.Data;
 using Hospital.Platform;
 using Hospital.Rooms;
+using static Hospital.Content.ContentParts;
 
 namespace Hospital.Content;
 
@@ -38,14 +39,7 @@ public static partial class ClinicContent
             var target = Node(kiosk.Transform, "TargetPoint", new Vector3(0f, 0f, 1.1f), 180f);
             var drop = Node(kiosk.Transform, "DropPoint", new Vector3(0f, 1.05f, 0f));
             var dropArea = Node(kiosk.Transform, "DropAreaPoint", new Vector3(0f, 0f, 1.9f));
-            kiosk.AddComponent<Kiot>(k =>
-            {
-                k.doctorPoint = doctor.Transform;
-                k.handlePoint = handle.Transform;
-                k.targetPoint = target.Transform;
-                k.dropPoint = drop.Transform;
-                k.dropAreaPoint = dropArea.Transform;
-            });
+            AddKiot(kiosk, doctor.Transform, handle.Transform, target.Transform, drop.Transform, dropArea.Transform);
         }
         return root;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hospital.Data;
 using Hospital.Platform;
 using Hospital.Rooms;
+using static Hospital.Content.ContentParts;
 
 namespace Hospital.Content;
 
@@ -32,14 +33,7 @@ public static partial class ClinicContent
             var target = Node(booth.Transform, "TargetPoint", new Vector3(0f, 0f, 0.7f), 180f);
             var drop = Node(booth.Transform, "DropPoint", new Vector3(0f, 1.2f, 0f));
             var dropArea = Node(booth.Transform, "DropAreaPoint", new Vector3(0f, 0f, 2.0f));
-            booth.AddComponent<Kiot>(k =>
-            {
-                k.doctorPoint = booth.Transform;
-                k.handlePoint = handle.Transform;
-                k.targetPoint = target.Transform;
-                k.dropPoint = drop.Transform;
-                k.dropAreaPoint = dropArea.Transform;
-            });
+            AddKiot(booth, booth.Transform, handle.Transform, target.Transform, drop.Transform, dropArea.Transform);
         }
         return root;
     }

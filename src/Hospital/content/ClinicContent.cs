@@ -2,6 +2,7 @@ using System.Numerics;
 using Hospital.Core;
 using Hospital.Data;
 using Hospital.Platform;
+using static Hospital.Content.ContentParts;
 
 namespace Hospital.Content;
 
@@ -71,14 +72,6 @@ public static partial class ClinicContent
             m.Color = floor;
         });
         return root;
-    }
-
-    static SceneObject Node(Transform parent, string name, Vector3 localPosition, float yaw = 0f)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = localPosition;
-        if (yaw != 0f) o.Transform.LocalRotation = MathX.Euler(0f, yaw, 0f);
-        return o;
     }
 
     /// <summary>A piece of furniture standing on its base at <paramref name="at"/>.</summary>

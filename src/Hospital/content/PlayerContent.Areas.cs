@@ -2,6 +2,7 @@ using System.Numerics;
 using Hospital.Core;
 using Hospital.Platform;
 using Hospital.Player;
+using static Hospital.Content.ContentParts;
 
 namespace Hospital.Content;
 
@@ -37,7 +38,7 @@ public static partial class PlayerContent
             s.Size = new Vector2(1.8f, 1.8f);
             s.Color = Color.FromHex(0xFFFFFF, 0.25f);
         });
-        var icon = Child(root.Transform, "Icon", new Vector3(0f, 2.4f, 0f));
+        var icon = Node(root.Transform, "Icon", new Vector3(0f, 2.4f, 0f));
         var sprite = icon.AddComponent<SpriteRenderer>(s =>
         {
             s.Facing = FacingMode.Billboard;
@@ -69,7 +70,7 @@ public static partial class PlayerContent
         var root = new SceneObject("TraskArea");
         AddTrigger(root, new Vector3(2f, 2f, 2f));
         AddRing(root.Transform, 2f, Color.FromHex(0xE57373));
-        var bin = Child(root.Transform, "Bin", Vector3.Zero);
+        var bin = Node(root.Transform, "Bin", Vector3.Zero);
         bin.AddComponent<MeshRenderer>(m =>
         {
             m.Shape = PrimitiveShape.Cylinder;
@@ -78,7 +79,7 @@ public static partial class PlayerContent
             m.Color = Color.FromHex(0x607D8B);
             m.ShadowDisc = true;
         });
-        var lid = Child(bin.Transform, "Rim", Vector3.Zero);
+        var lid = Node(bin.Transform, "Rim", Vector3.Zero);
         lid.AddComponent<MeshRenderer>(m =>
         {
             m.Shape = PrimitiveShape.Torus;
@@ -86,7 +87,7 @@ public static partial class PlayerContent
             m.Center = new Vector3(0f, 0.9f, 0f);
             m.Color = Color.FromHex(0x455A64);
         });
-        var point = Child(root.Transform, "DropPoint", new Vector3(0f, 0.7f, 0f));
+        var point = Node(root.Transform, "DropPoint", new Vector3(0f, 0.7f, 0f));
         root.AddComponent<TraskArea>(t => { t.dropPoint = point.Transform; t.itemType = Item.Type.None; });
         return root;
     }
@@ -111,7 +112,7 @@ public static partial class PlayerContent
             m.Center = new Vector3(0f, 0.03f, 0f);
             m.Color = Color.FromHex(0x78909C, 0.8f);
         });
-        var label = Child(root.Transform, "Label", new Vector3(0f, 1.6f, 0f));
+        var label = Node(root.Transform, "Label", new Vector3(0f, 1.6f, 0f));
         var text = label.AddComponent<TextLabel>(t => { t.Text = "Lv.1"; t.Size = 0.8f; t.Color = Color.FromHex(0xFFD54F); });
         root.AddComponent<LockedArea>(l => l.levelLabel = text);
         return root;
@@ -132,7 +133,7 @@ public static partial class PlayerContent
         });
         AddRing(root.Transform, 2.2f, MarkerWhite);
 
-        var shelf = Child(root.Transform, "Shelf", new Vector3(0f, 0f, 1.55f));
+        var shelf = Node(root.Transform, "Shelf", new Vector3(0f, 0f, 1.55f));
         shelf.AddComponent<BoxCollider>(b => { b.Size = new Vector3(1.8f, 1f, 0.7f); b.Center = new Vector3(0f, 0.5f, 0f); });
         shelf.AddComponent<MeshRenderer>(m =>
         {
@@ -145,10 +146,10 @@ public static partial class PlayerContent
         });
         for (int i = 0; i < 3; i++)
         {
-            var shown = Child(shelf.Transform, "Shown_" + i, new Vector3((i - 1) * 0.55f, 0.9f, 0f));
+            var shown = Node(shelf.Transform, "Shown_" + i, new Vector3((i - 1) * 0.55f, 0.9f, 0f));
             AddItemLook(shown.Transform, type);
         }
-        var icon = Child(shelf.Transform, "Icon", new Vector3(0f, 2.1f, 0f));
+        var icon = Node(shelf.Transform, "Icon", new Vector3(0f, 2.1f, 0f));
         icon.AddComponent<SpriteRenderer>(s =>
         {
             s.Sprite = new Sprite(TaskIconName(type));
@@ -156,7 +157,7 @@ public static partial class PlayerContent
             s.Size = new Vector2(0.8f, 0.8f);
             s.SortingOrder = 10;
         });
-        var point = Child(shelf.Transform, "PickPoint", new Vector3(0f, 1.2f, 0f));
+        var point = Node(shelf.Transform, "PickPoint", new Vector3(0f, 1.2f, 0f));
         root.AddComponent<PickArea>(p =>
         {
             p.itemType = type;

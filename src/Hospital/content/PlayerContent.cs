@@ -3,6 +3,7 @@ using Hospital.Core;
 using Hospital.Platform;
 using Hospital.Player;
 using CharModel = Hospital.Player.Char;
+using static Hospital.Content.ContentParts;
 
 namespace Hospital.Content;
 
@@ -99,31 +100,19 @@ public static partial class PlayerContent
         return made;
     }
 
-    static void AddTemplate(AssetReference collection, string name, Func<SceneObject> build)
-    {
-        if (collection.Get<Template>(name) == null) collection.Add(new Template(name, build));
-    }
-
-    static SceneObject Child(Transform parent, string name, Vector3 localPosition)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = localPosition;
-        return o;
-    }
-
     static SceneObject BuildPlayer()
     {
         var root = new SceneObject("Player") { Tag = Constant.TAG_PLAYER };
         root.AddComponent<Rigidbody>();
         // Lifted off the floor so a floor collider never pushes it up.
         root.AddComponent<CapsuleCollider>(c => { c.Radius = 0.35f; c.Height = 1.7f; c.Center = new Vector3(0f, 0.95f, 0f); });
-        var mesh = Child(root.Transform, "Mesh", Vector3.Zero);
-        var models = Child(mesh.Transform, "CharModel", Vector3.Zero);
+        var mesh = Node(root.Transform, "Mesh", Vector3.Zero);
+        var models = Node(mesh.Transform, "CharModel", Vector3.Zero);
         // Stands in until the first frame loads the real model.
-        var stand = Child(models.Transform, "Placeholder", Vector3.Zero);
+        var stand = Node(models.Transform, "Placeholder", Vector3.Zero);
         stand.AddComponent<Animator>(a => a.Controller = PlayerController);
         stand.AddComponent<CharacterLook>(c => { c.Kind = CharacterKind.Player; c.Body = Color.FromHex(0x2F9E8F); });
-        var cash = Child(mesh.Transform, "CashPoint", new Vector3(0f, 1.1f, -0.35f));
+        var cash = Node(mesh.Transform, "CashPoint", new Vector3(0f, 1.1f, -0.35f));
         root.AddComponent<Hospital.Player.Player>(p =>
         {
             p.mesh = mesh.Transform;
@@ -146,9 +135,9 @@ public static partial class PlayerContent
             c.Hair = Color.FromHex(0x3A2414);
         });
         // The stack rises from the hands held out in front of the chest.
-        var anchor = Child(root.Transform, "HandOnPoint", new Vector3(0f, 0.95f, 0.45f));
+        var anchor = Node(root.Transform, "HandOnPoint", new Vector3(0f, 0.95f, 0.45f));
         var slots = new List<Transform>();
-        for (int i = 0; i < 3; i++) slots.Add(Child(anchor.Transform, "Hand_" + i, new Vector3(0f, i * 0.5f, 0f)).Transform);
+        for (int i = 0; i < 3; i++) slots.Add(Node(anchor.Transform, "Hand_" + i, new Vector3(0f, i * 0.5f, 0f)).Transform);
         root.AddComponent<CharModel>(c =>
         {
             c.handPoints = slots;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hospital.Audio;
 using Hospital.Platform;
+using static Hospital.Content.UIParts;
 
 namespace Hospital.Content;
 
@@ -22,44 +23,6 @@ public static partial class PopupContent
     static readonly Color Purple = Color.FromHex(0x8F5BE8);
 
     static readonly Vector2 Center = new(0.5f);
-
-    /// <summary>A panel root spanning the UI root, with its content holder (saved switched off).</summary>
-    static (SceneObject root, RectTransform holder) PanelRoot(string name)
-    {
-        var root = new SceneObject(name) { Layer = Layers.UI };
-        root.AddComponent<RectTransform>().Stretch();
-        var holder = Fill("Holder", root.Transform);
-        holder.SceneObject.SetActive(false);
-        return (root, holder);
-    }
-
-    static RectTransform Box(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
-    {
-        var rt = RectTransform.Create(name, parent);
-        rt.SceneObject.Layer = Layers.UI;
-        rt.Place(anchor, pivot ?? anchor, position, size);
-        return rt;
-    }
-
-    static RectTransform Fill(string name, Transform parent, float inset = 0f)
-    {
-        var rt = RectTransform.Create(name, parent);
-        rt.SceneObject.Layer = Layers.UI;
-        rt.Stretch(inset);
-        return rt;
-    }
-
-    static Image Plain(RectTransform rt, Color color, float radius, bool raycast = false)
-        => rt.SceneObject.AddComponent<Image>(i => { i.Color = color; i.CornerRadius = radius; i.RaycastTarget = raycast; });
-
-    static Image Picture(RectTransform rt, string? sprite, Color? color = null)
-        => rt.SceneObject.AddComponent<Image>(i =>
-        {
-            i.Sprite = sprite == null ? null : new Sprite(sprite);
-            i.Color = color ?? Color.White;
-            i.PreserveAspect = true;
-            i.RaycastTarget = false;
-        });
 
     /// <summary>Bold text; light text gets a dark rim so it reads on any colour.</summary>
     static Label Text(RectTransform rt, string text, float size, Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter, bool rim = true)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hospital.Platform;
 using Hospital.UI;
+using static Hospital.Content.UIParts;
 
 namespace Hospital.Content;
 

@@ -3,6 +3,7 @@ using Hospital.Core;
 using Hospital.Data;
 using Hospital.Platform;
 using Hospital.UI;
+using static Hospital.Content.UIParts;
 
 namespace Hospital.Content;
 
@@ -38,18 +39,18 @@ public static partial class PopupContent
 
     static void RegisterPictures(ResourceRegistry resources)
     {
-        for (int i = 0; i < MONEY_BAG_SIZES; i++) Picture(resources, UIItemMoney.MONEY_SPRITE_PATH + Num(i));
-        for (int k = 1; k <= VEHICLE_PICTURES; k++) Picture(resources, UILevelUp.VEHICLE_SPRITE_PATH + Num(k));
+        for (int i = 0; i < MONEY_BAG_SIZES; i++) RegisterPicture(resources, UIItemMoney.MONEY_SPRITE_PATH + Num(i));
+        for (int k = 1; k <= VEHICLE_PICTURES; k++) RegisterPicture(resources, UILevelUp.VEHICLE_SPRITE_PATH + Num(k));
         for (var kind = RoomType.GPs; kind <= LastPreviewKind; kind++)
         {
             for (int map = 1; map <= PreviewMaps; map++)
                 for (int level = 1; level <= PreviewLevels; level++)
                     for (int theme = 0; theme <= 1; theme++)
-                        Picture(resources, GameHelper.CreateText(Constant.ROOM_SPRITE_PATH, map, kind, level, theme));
+                        RegisterPicture(resources, GameHelper.CreateText(Constant.ROOM_SPRITE_PATH, map, kind, level, theme));
         }
     }
 
-    static void Picture(ResourceRegistry resources, string path)
+    static void RegisterPicture(ResourceRegistry resources, string path)
     {
         if (resources.LoadSprite(path) == null) resources.RegisterSprite(path, new Sprite(path));
     }

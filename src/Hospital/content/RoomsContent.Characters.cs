@@ -3,6 +3,7 @@ using Hospital.Core;
 using Hospital.Data;
 using Hospital.Platform;
 using Hospital.Rooms;
+using static Hospital.Content.ContentParts;
 
 namespace Hospital.Content;
 
@@ -89,7 +90,7 @@ public static partial class RoomsContent
     {
         var look = PatientLooks[n - 1];
         var root = new SceneObject("Patient_" + n);
-        var model = Child(root.Transform, "Model", Vector3.Zero);
+        var model = Node(root.Transform, "Model", Vector3.Zero);
         model.AddComponent<Animator>(a => a.Controller = PatientController);
         model.AddComponent<CharacterLook>(c =>
         {
@@ -107,14 +108,14 @@ public static partial class RoomsContent
 
     static void BuildBubble(Transform parent, float height)
     {
-        var bubble = Child(parent, "PointBubbleChat", new Vector3(0f, height, 0f));
-        var emoji = Child(bubble.Transform, "Emoji", Vector3.Zero);
-        var bg = Child(emoji.Transform, "BG", Vector3.Zero).AddComponent<SpriteRenderer>(s =>
+        var bubble = Node(parent, "PointBubbleChat", new Vector3(0f, height, 0f));
+        var emoji = Node(bubble.Transform, "Emoji", Vector3.Zero);
+        var bg = Node(emoji.Transform, "BG", Vector3.Zero).AddComponent<SpriteRenderer>(s =>
         {
             s.Sprite = new Sprite(BUBBLE_SPRITE);
             s.Size = new Vector2(0.8f, 0.8f);
         });
-        var icon = Child(emoji.Transform, "Icon", new Vector3(0f, 0.04f, 0f)).AddComponent<SpriteRenderer>(s =>
+        var icon = Node(emoji.Transform, "Icon", new Vector3(0f, 0.04f, 0f)).AddComponent<SpriteRenderer>(s =>
         {
             s.Size = new Vector2(0.55f, 0.55f);
             s.SortingOrder = 1;
@@ -130,7 +131,7 @@ public static partial class RoomsContent
     static SceneObject BuildDoctor(RoomType kind)
     {
         var root = new SceneObject("Doctor_" + kind);
-        var model = Child(root.Transform, "Model", Vector3.Zero);
+        var model = Node(root.Transform, "Model", Vector3.Zero);
         model.AddComponent<Animator>(a => a.Controller = DoctorController);
         model.AddComponent<CharacterLook>(c =>
         {
@@ -139,16 +140,16 @@ public static partial class RoomsContent
             c.Legs = Color.FromHex(0x33475Bu);
         });
 
-        var request = Child(root.Transform, "Request", new Vector3(0f, 2.5f, 0f));
+        var request = Node(root.Transform, "Request", new Vector3(0f, 2.5f, 0f));
         request.AddComponent<SpriteRenderer>(s => { s.Sprite = new Sprite(BUBBLE_SPRITE); s.Size = new Vector2(0.9f, 0.9f); });
-        var icon = Child(request.Transform, "Icon", new Vector3(0f, 0.04f, 0f)).AddComponent<SpriteRenderer>(s =>
+        var icon = Node(request.Transform, "Icon", new Vector3(0f, 0.04f, 0f)).AddComponent<SpriteRenderer>(s =>
         {
             s.Size = new Vector2(0.6f, 0.6f);
             s.SortingOrder = 1;
         });
         request.SetActive(false);
 
-        var sleep = Child(root.Transform, "Sleep", new Vector3(0.35f, 2.3f, 0f));
+        var sleep = Node(root.Transform, "Sleep", new Vector3(0.35f, 2.3f, 0f));
         sleep.AddComponent<SpriteRenderer>(s => { s.Sprite = new Sprite(SLEEP_SPRITE); s.Size = new Vector2(0.7f, 0.7f); });
         sleep.SetActive(false);
 
@@ -166,7 +167,7 @@ public static partial class RoomsContent
     static SceneObject BuildReceptionest()
     {
         var root = new SceneObject(Reception.RECEPTIONEST_TEMPLATE);
-        var character = Child(root.Transform, "Character", new Vector3(0f, 0f, -0.5f));
+        var character = Node(root.Transform, "Character", new Vector3(0f, 0f, -0.5f));
         character.AddComponent<Animator>(a => a.Controller = ReceptionistController);
         character.AddComponent<CharacterLook>(c =>
         {
@@ -174,8 +175,8 @@ public static partial class RoomsContent
             c.Body = Color.FromHex(0xE97FA8u);
             c.Hair = Color.FromHex(0x5A3418u);
         });
-        var queuePoint = Child(root.Transform, "QueuePoint", new Vector3(0f, 0f, 1.3f));
-        var hubPoint = Child(root.Transform, "HubPoint", new Vector3(0f, 2.2f, 0f));
+        var queuePoint = Node(root.Transform, "QueuePoint", new Vector3(0f, 0f, 1.3f));
+        var hubPoint = Node(root.Transform, "HubPoint", new Vector3(0f, 2.2f, 0f));
         root.AddComponent<Receptionest>(r =>
         {
             r.character = character;

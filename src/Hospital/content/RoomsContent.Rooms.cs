@@ -2,6 +2,7 @@ using System.Numerics;
 using Hospital.Data;
 using Hospital.Platform;
 using Hospital.Rooms;
+using static Hospital.Content.ContentParts;
 
 namespace Hospital.Content;
 
@@ -69,22 +70,22 @@ public static partial class RoomsContent
                 for (int i = 0; i < 4; i++) AddCounterKiot(root, i, -1.5f + i * 1.2f);
                 break;
             case RoomType.Toilet:
-                Child(root.Transform, "QueuePoint", new Vector3(0.6f, 0f, 1.5f));
+                Node(root.Transform, "QueuePoint", new Vector3(0.6f, 0f, 1.5f));
                 for (int i = 0; i < 4; i++) AddBooth(root, i, -2.1f + i * 1.4f);
                 break;
             case RoomType.Canteen:
-                Child(root.Transform, "QueuePoint", new Vector3(0.6f, 0f, 1.8f));
-                var slots = Child(root.Transform, "SlotPoint", Vector3.Zero);
+                Node(root.Transform, "QueuePoint", new Vector3(0.6f, 0f, 1.8f));
+                var slots = Node(root.Transform, "SlotPoint", Vector3.Zero);
                 for (int i = 0; i < 6; i++)
-                    Child(slots.Transform, "Seat_" + i, new Vector3(-1.6f + (i % 3) * 1.6f, 0f, i < 3 ? -1.6f : 0f), i < 3 ? 0f : 180f);
+                    Node(slots.Transform, "Seat_" + i, new Vector3(-1.6f + (i % 3) * 1.6f, 0f, i < 3 ? -1.6f : 0f), i < 3 ? 0f : 180f);
                 break;
             case RoomType.Lab:
-                var machines = Child(root.Transform, "MachinePoint", Vector3.Zero);
-                for (int i = 0; i < 3; i++) Child(machines.Transform, "Machine_" + i, new Vector3(-2f + i * 2f, 0f, -1.8f));
+                var machines = Node(root.Transform, "MachinePoint", Vector3.Zero);
+                for (int i = 0; i < 3; i++) Node(machines.Transform, "Machine_" + i, new Vector3(-2f + i * 2f, 0f, -1.8f));
                 break;
             case RoomType.Emergency:
-                var beds = Child(root.Transform, "BedPoint", Vector3.Zero);
-                for (int i = 0; i < 3; i++) Child(beds.Transform, "Bed_" + i, new Vector3(-2f + i * 2f, 0f, -1f));
+                var beds = Node(root.Transform, "BedPoint", Vector3.Zero);
+                for (int i = 0; i < 3; i++) Node(beds.Transform, "Bed_" + i, new Vector3(-2f + i * 2f, 0f, -1f));
                 break;
             default:
                 AddQueueAndTask(root, new Vector3(0.6f, 0f, 1.5f), new Vector3(-1.8f, 0f, -1.0f));
@@ -96,64 +97,43 @@ public static partial class RoomsContent
 
     static void AddQueueAndTask(SceneObject root, Vector3 queue, Vector3 task)
     {
-        Child(root.Transform, "QueuePoint", queue);
-        Child(root.Transform, "TaskPoint", task);
+        Node(root.Transform, "QueuePoint", queue);
+        Node(root.Transform, "TaskPoint", task);
     }
 
     /// <summary>The GP desk: doctor behind it facing the door, the patient's chair in front facing the doctor.</summary>
     static void AddDeskKiot(SceneObject root)
     {
-        var desk = Child(root.Transform, "Kiot", new Vector3(0f, 0f, -1.3f));
+        var desk = Node(root.Transform, "Kiot", new Vector3(0f, 0f, -1.3f));
         desk.AddComponent<NavObstacle>(o => o.Size = new Vector3(1.6f, 1f, 0.6f));
-        var doctor = Child(desk.Transform, "DoctorPoint", new Vector3(0f, 0f, -0.7f));
-        var handle = Child(desk.Transform, "HandlePoint", new Vector3(0f, 0f, 0.8f), 180f);
-        var target = Child(desk.Transform, "TargetPoint", new Vector3(0f, 0f, 1.6f));
-        var drop = Child(desk.Transform, "DropPoint", new Vector3(-0.6f, 0.9f, 0f));
-        var dropArea = Child(root.Transform, "DropAreaPoint", new Vector3(-1.8f, 0f, 1.4f));
-        desk.AddComponent<Kiot>(k =>
-        {
-            k.doctorPoint = doctor.Transform;
-            k.handlePoint = handle.Transform;
-            k.targetPoint = target.Transform;
-            k.dropPoint = drop.Transform;
-            k.dropAreaPoint = dropArea.Transform;
-        });
+        var doctor = Node(desk.Transform, "DoctorPoint", new Vector3(0f, 0f, -0.7f));
+        var handle = Node(desk.Transform, "HandlePoint", new Vector3(0f, 0f, 0.8f), 180f);
+        var target = Node(desk.Transform, "TargetPoint", new Vector3(0f, 0f, 1.6f));
+        var drop = Node(desk.Transform, "DropPoint", new Vector3(-0.6f, 0.9f, 0f));
+        var dropArea = Node(root.Transform, "DropAreaPoint", new Vector3(-1.8f, 0f, 1.4f));
+        AddKiot(desk, doctor.Transform, handle.Transform, target.Transform, drop.Transform, dropArea.Transform);
     }
 
     /// <summary>One place at the pharmacy counter along the back wall; the patient stands before it.</summary>
     static void AddCounterKiot(SceneObject root, int index, float x)
     {
-        var counter = Child(root.Transform, "Kiot_" + index, new Vector3(x, 0f, -1.6f));
-        var doctor = Child(counter.Transform, "DoctorPoint", new Vector3(0f, 0f, -0.7f));
-        var handle = Child(counter.Transform, "HandlePoint", new Vector3(0f, 0f, 0.7f), 180f);
-        var target = Child(counter.Transform, "TargetPoint", new Vector3(0f, 0f, 1.1f));
-        var drop = Child(counter.Transform, "DropPoint", new Vector3(0f, 1f, 0f));
-        var dropArea = Child(counter.Transform, "DropAreaPoint", new Vector3(0f, 0f, 2.6f));
-        counter.AddComponent<Kiot>(k =>
-        {
-            k.doctorPoint = doctor.Transform;
-            k.handlePoint = handle.Transform;
-            k.targetPoint = target.Transform;
-            k.dropPoint = drop.Transform;
-            k.dropAreaPoint = dropArea.Transform;
-        });
+        var counter = Node(root.Transform, "Kiot_" + index, new Vector3(x, 0f, -1.6f));
+        var doctor = Node(counter.Transform, "DoctorPoint", new Vector3(0f, 0f, -0.7f));
+        var handle = Node(counter.Transform, "HandlePoint", new Vector3(0f, 0f, 0.7f), 180f);
+        var target = Node(counter.Transform, "TargetPoint", new Vector3(0f, 0f, 1.1f));
+        var drop = Node(counter.Transform, "DropPoint", new Vector3(0f, 1f, 0f));
+        var dropArea = Node(counter.Transform, "DropAreaPoint", new Vector3(0f, 0f, 2.6f));
+        AddKiot(counter, doctor.Transform, handle.Transform, target.Transform, drop.Transform, dropArea.Transform);
     }
 
     /// <summary>One toilet booth along the back wall, its door towards the room.</summary>
     static void AddBooth(SceneObject root, int index, float x)
     {
-        var booth = Child(root.Transform, "Kiot_" + index, new Vector3(x, 0f, -2f));
-        var handle = Child(booth.Transform, "HandlePoint", new Vector3(0f, 0f, 0f), 180f);
-        var target = Child(booth.Transform, "TargetPoint", new Vector3(0f, 0f, 1.2f));
-        var drop = Child(booth.Transform, "DropPoint", new Vector3(0f, 1f, 0f));
-        var dropArea = Child(booth.Transform, "DropAreaPoint", new Vector3(0f, 0f, 2.6f));
-        booth.AddComponent<Kiot>(k =>
-        {
-            k.doctorPoint = booth.Transform;
-            k.handlePoint = handle.Transform;
-            k.targetPoint = target.Transform;
-            k.dropPoint = drop.Transform;
-            k.dropAreaPoint = dropArea.Transform;
-        });
+        var booth = Node(root.Transform, "Kiot_" + index, new Vector3(x, 0f, -2f));
+        var handle = Node(booth.Transform, "HandlePoint", new Vector3(0f, 0f, 0f), 180f);
+        var target = Node(booth.Transform, "TargetPoint", new Vector3(0f, 0f, 1.2f));
+        var drop = Node(booth.Transform, "DropPoint", new Vector3(0f, 1f, 0f));
+        var dropArea = Node(booth.Transform, "DropAreaPoint", new Vector3(0f, 0f, 2.6f));
+        AddKiot(booth, booth.Transform, handle.Transform, target.Transform, drop.Transform, dropArea.Transform);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hospital.Core;
 using Hospital.Data;
 using Hospital.Platform;
+using static Hospital.Content.ContentParts;
 
 namespace Hospital.Content;
 
@@ -44,21 +45,8 @@ public static partial class RoomsContent
     public static string ColliderPath(RoomType kind) => GameHelper.CreateText(Constant.ROOM_COLLIDER_PATH, MAP, kind);
     public static string MeshPath(RoomType kind, int level, int theme) => GameHelper.CreateText(Constant.ROOM_MESH_PATH, MAP, kind, level, theme);
 
-    static void AddTemplate(AssetReference collection, string name, Func<SceneObject> build)
-    {
-        if (collection.Get<Template>(name) == null) collection.Add(new Template(name, build));
-    }
-
     static void RegisterTemplate(ResourceRegistry resources, string path, Func<SceneObject> build, string name)
     {
         if (!resources.HasTemplate(path)) resources.RegisterTemplate(path, build, name);
-    }
-
-    static SceneObject Child(Transform parent, string name, Vector3 localPosition, float yaw = 0f)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = localPosition;
-        if (yaw != 0f) o.Transform.LocalRotation = MathX.Euler(0f, yaw, 0f);
-        return o;
     }
 }

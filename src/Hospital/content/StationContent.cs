@@ -5,6 +5,7 @@ using Hospital.Map;
 using Hospital.Platform;
 using Hospital.Player;
 using CharModel = Hospital.Player.Char;
+using static Hospital.Content.ContentParts;
 
 namespace Hospital.Content;
 
@@ -34,19 +35,12 @@ public static class StationContent
         if (icons.Get<Sprite>(LoaderLocation.UPGRADE_ICON) == null) icons.Add(new Sprite(LoaderLocation.UPGRADE_ICON));
     }
 
-    static SceneObject Child(Transform parent, string name, Vector3 localPosition)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = localPosition;
-        return o;
-    }
-
     /// <summary>A carrier figure that turns to where it walks and holds its stack out in front.</summary>
     static SceneObject BuildLoader()
     {
         var root = new SceneObject(LoaderLocation.NAME_STAFF);
-        var mesh = Child(root.Transform, "Mesh", Vector3.Zero);
-        var model = Child(mesh.Transform, "Model", Vector3.Zero);
+        var mesh = Node(root.Transform, "Mesh", Vector3.Zero);
+        var model = Node(mesh.Transform, "Model", Vector3.Zero);
         var animator = model.AddComponent<Animator>(a => a.Controller = PlayerContent.PlayerController);
         model.AddComponent<CharacterLook>(c =>
         {
@@ -56,9 +50,9 @@ public static class StationContent
             c.Hair = Color.FromHex(0x2B1B10);
             c.Height = 1.72f;
         });
-        var anchor = Child(model.Transform, "HandOnPoint", new Vector3(0f, 0.95f, 0.45f));
+        var anchor = Node(model.Transform, "HandOnPoint", new Vector3(0f, 0.95f, 0.45f));
         var slots = new List<Transform>();
-        for (int i = 0; i < 3; i++) slots.Add(Child(anchor.Transform, "Hand_" + i, new Vector3(0f, i * 0.5f, 0f)).Transform);
+        for (int i = 0; i < 3; i++) slots.Add(Node(anchor.Transform, "Hand_" + i, new Vector3(0f, i * 0.5f, 0f)).Transform);
         var look = model.AddComponent<CharModel>(c =>
         {
             c.handPoints = slots;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hospital.Platform;
 using Hospital.UI;
+using static Hospital.Content.UIParts;
 
 namespace Hospital.Content;
 
@@ -22,10 +23,10 @@ public static partial class UIContent
         bar.Pivot = new Vector2(0f, 0.5f);
         var area = Fill("FillArea", bar.Transform, 8f);
         var fill = Fill("Fill", area.Transform);
-        Panel(fill, BarFill, 18f);
+        Plain(fill, BarFill, 18f);
         var gloss = Box("Gloss", fill.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -5f), new Vector2(0f, 8f));
         gloss.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(8f, -12f), new Vector2(-8f, -5f));
-        Panel(gloss, Color.FromHex(0xFFFFFF, 0.35f), 4f);
+        Plain(gloss, Color.FromHex(0xFFFFFF, 0.35f), 4f);
         var slider = bar.SceneObject.AddComponent<Slider>(s => { s.Interactable = false; s.FillRect = fill; });
         var exp = Text(Fill("LabelExp", bar.Transform, 4f), "0/0", 30f);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hospital.Platform;
 using Hospital.UI;
+using static Hospital.Content.UIParts;
 
 namespace Hospital.Content;
 
@@ -63,7 +64,7 @@ public static partial class UIContent
         Picture(Box("Arrow", pivot.Transform, Center, new Vector2(84f, 0f), new Vector2(52f, 52f)), ARROW_SPRITE, Color.FromHex(0xFFD23F));
         pivot.SceneObject.SetActive(false);
         var under = Box("Underline", content.Transform, new Vector2(0.5f, 0f), new Vector2(0f, -6f), new Vector2(64f, 12f));
-        var underline = Panel(under, Color.FromHex(0xFFFFFF, 0.95f), 6f);
+        var underline = Plain(under, Color.FromHex(0xFFFFFF, 0.95f), 6f);
         var icon = Picture(Fill("Icon", content.Transform, 4f), null);
         rt.SceneObject.AddComponent<UIHubImage>(h =>
         {

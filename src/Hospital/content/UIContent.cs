@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hospital.Platform;
 using Hospital.UI;
+using static Hospital.Content.UIParts;
 
 namespace Hospital.Content;
 
@@ -24,15 +25,5 @@ public static partial class UIContent
         ArgumentNullException.ThrowIfNull(resources);
         if (!resources.HasTemplate(GamePlayPath)) resources.RegisterTemplate(GamePlayPath, BuildGamePlay, nameof(UIGamePlay));
         if (!resources.HasTemplate(HubProviderPath)) resources.RegisterTemplate(HubProviderPath, BuildHubProvider, nameof(UIHubProvider));
-    }
-
-    /// <summary>A panel root spanning the UI root, with its content holder (saved switched off).</summary>
-    static (SceneObject root, RectTransform holder) PanelRoot(string name)
-    {
-        var root = new SceneObject(name) { Layer = Layers.UI };
-        root.AddComponent<RectTransform>().Stretch();
-        var holder = Fill("Holder", root.Transform);
-        holder.SceneObject.SetActive(false);
-        return (root, holder);
     }
 }

@@ -15,8 +15,7 @@ public partial class LoaderLocation
 
     Action<int> saveRemainingCost = null!;
     Action upgradeDone = null!;
-    Action<int> levelUp = null!;
-    bool subscribedToLevelUp;
+    LevelUpListener? levelUpWatch;
 
     /// <summary>Remaining cost of the station's started upgrade in the saved map; 0 or less when none was started.</summary>
     protected virtual int RememberedCost
@@ -90,19 +89,11 @@ public partial class LoaderLocation
         if (next != null && playerLevel >= next.RequireLevel) CreateUpgradeArea(next.Cost);
     }
 
-    void SubscribeLevelUp()
-    {
-        if (subscribedToLevelUp || !GameManager.HasInstance) return;
-        GameManager.Instance.OnPlayerLevelUp += levelUp;
-        subscribedToLevelUp = true;
-    }
+    LevelUpListener LevelUpWatch => levelUpWatch ??= new LevelUpListener(OnLevelUp);
 
-    void UnsubscribeLevelUp()
-    {
-        if (!subscribedToLevelUp) return;
-        if (GameManager.HasInstance) GameManager.Instance.OnPlayerLevelUp -= levelUp;
-        subscribedToLevelUp = false;
-    }
+    void SubscribeLevelUp() => LevelUpWatch.Subscribe();
+
+    void UnsubscribeLevelUp() => LevelUpWatch.Unsubscribe();
 
     /// <summary>Hires one staff member at a random spot round the spawn point, with a burst to show it.</summary>
     public virtual void CreateLoader(float speed)

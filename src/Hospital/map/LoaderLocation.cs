@@ -47,7 +47,6 @@ public partial class LoaderLocation : Behaviour, IStation
         refilled = OnRoomRefilled;
         saveRemainingCost = SaveRemainingCost;
         upgradeDone = OnUpgrade;
-        levelUp = OnLevelUp;
     }
 
     /// <summary>Names the staff template in the "Objects" group and labels the station's pad.</summary>

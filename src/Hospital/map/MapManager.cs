@@ -21,7 +21,7 @@ public sealed partial class MapManager : Behaviour, IGameMap
     public IStation? staffCanteenPoint;
     /// <summary>Element i is zone number i + 1.</summary>
     public List<Zone> zones = new();
-    bool subscribedToLevelUp;
+    LevelUpListener? levelUpWatch;
 
     /// <summary>The map of the running session, or nothing.</summary>
     public static MapManager? Current => GameManager.HasInstance ? GameManager.Instance.currentMap as MapManager : null;
@@ -58,11 +58,8 @@ public sealed partial class MapManager : Behaviour, IGameMap
 
         InitializeReception();
 
-        if (!subscribedToLevelUp && GameManager.HasInstance)
-        {
-            GameManager.Instance.OnPlayerLevelUp += OnLevelUp;
-            subscribedToLevelUp = true;
-        }
+        levelUpWatch ??= new LevelUpListener(OnLevelUp);
+        levelUpWatch.Subscribe();
     }
 
     ZoneData? FindZoneData(int idZone)
@@ -126,7 +123,6 @@ public sealed partial class MapManager : Behaviour, IGameMap
 
     protected internal override void OnDestroyed()
     {
-        if (subscribedToLevelUp && GameManager.HasInstance) GameManager.Instance.OnPlayerLevelUp -= OnLevelUp;
-        subscribedToLevelUp = false;
+        levelUpWatch?.Unsubscribe();
     }
 }

@@ -5,7 +5,7 @@ namespace Hospital.Map;
 
 public sealed partial class Zone
 {
-    bool subscribedToLevelUp;
+    LevelUpListener? levelUpWatch;
 
     /// <summary>The zone table's (required level, cost) for this zone on the current map.</summary>
     public (int required, int cost) UnlockRequirement()
@@ -49,26 +49,18 @@ public sealed partial class Zone
         SubscribeLevelUp();
     }
 
-    void SubscribeLevelUp()
-    {
-        if (subscribedToLevelUp || !GameManager.HasInstance) return;
-        GameManager.Instance.OnPlayerLevelUp += OnLevelUp;
-        subscribedToLevelUp = true;
-    }
+    LevelUpListener LevelUpWatch => levelUpWatch ??= new LevelUpListener(OnLevelUp);
 
-    void UnsubscribeLevelUp()
-    {
-        if (!subscribedToLevelUp) return;
-        if (GameManager.HasInstance) GameManager.Instance.OnPlayerLevelUp -= OnLevelUp;
-        subscribedToLevelUp = false;
-    }
+    void SubscribeLevelUp() => LevelUpWatch.Subscribe();
+
+    void UnsubscribeLevelUp() => LevelUpWatch.Unsubscribe();
 
     void OnLevelUp(int level) => RecheckLock();
 
     /// <summary>A locked zone waiting for its level (or for the zone before it) looks again.</summary>
     internal void RecheckLock()
     {
-        if (isUnlock || !subscribedToLevelUp) return;
+        if (isUnlock || !LevelUpWatch.IsSubscribed) return;
         if (!CanUpgradeZone(out _, out int cost)) return;
         UnsubscribeLevelUp();
         OpenUnlockPad(cost);

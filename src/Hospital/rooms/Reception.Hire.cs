@@ -10,7 +10,7 @@ public sealed partial class Reception
     public const string HIRE_ICON = "icon_staff_1_hire";
     public const float HIRE_CAMERA_SECONDS = 1.0f;
 
-    bool subscribedToLevelUp;
+    LevelUpListener? levelUpWatch;
 
     static int CurrentMap => GameManager.Instance.userData.currentMap;
 
@@ -28,19 +28,11 @@ public sealed partial class Reception
         else SubscribeLevelUp();
     }
 
-    void SubscribeLevelUp()
-    {
-        if (subscribedToLevelUp || !GameManager.HasInstance) return;
-        GameManager.Instance.OnPlayerLevelUp += OnLevelUp;
-        subscribedToLevelUp = true;
-    }
+    LevelUpListener LevelUpWatch => levelUpWatch ??= new LevelUpListener(OnLevelUp);
 
-    void UnsubscribeLevelUp()
-    {
-        if (!subscribedToLevelUp) return;
-        if (GameManager.HasInstance) GameManager.Instance.OnPlayerLevelUp -= OnLevelUp;
-        subscribedToLevelUp = false;
-    }
+    void SubscribeLevelUp() => LevelUpWatch.Subscribe();
+
+    void UnsubscribeLevelUp() => LevelUpWatch.Unsubscribe();
 
     void OnLevelUp(int level)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hospital.Core;
 using Hospital.Data;
 using Hospital.Platform;
+using Hospital.Player;
 
 namespace Hospital.Rooms;
 
@@ -130,5 +131,21 @@ public abstract partial class Room
         var template = Game.Asset.Get<Template>("Objects", typeof(T).Name);
         if (template == null) return null;
         return ObjectPool.Get<T>(template, position, Quaternion.Identity);
+    }
+
+    /// <summary>The task pad at the collider's "TaskPoint", bound to the two callbacks; nothing (warned) when the room has no such point.</summary>
+    protected TaskArea? CreateTaskAreaAtTaskPoint(Action onEnter, Action onExit, Vector2 size)
+    {
+        var point = LoadSetupPoint("TaskPoint");
+        if (point == null)
+        {
+            Log.Warning($"Room '{Name}' ({roomType}) has no 'TaskPoint'.");
+            return null;
+        }
+        var area = CreateArea<TaskArea>(point.Position);
+        if (area == null) return null;
+        area.Initialize(onEnter, onExit);
+        area.SetTaskSize(size);
+        return area;
     }
 }

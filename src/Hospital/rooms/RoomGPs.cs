@@ -64,20 +64,7 @@ public partial class RoomGPs : Room
         doctor_GPs?.SetUp(this, zone!);
     }
 
-    void CreateTaskArea()
-    {
-        if (taskArea != null) return;
-        var point = LoadSetupPoint("TaskPoint");
-        if (point == null)
-        {
-            Log.Warning($"Room '{Name}' ({roomType}) has no 'TaskPoint'.");
-            return;
-        }
-        taskArea = CreateArea<TaskArea>(point.Position);
-        if (taskArea == null) return;
-        taskArea.Initialize(TaskTriggerEnter, TaskTriggerExit);
-        taskArea.SetTaskSize(TaskAreaSize);
-    }
+    void CreateTaskArea() => taskArea ??= CreateTaskAreaAtTaskPoint(TaskTriggerEnter, TaskTriggerExit, TaskAreaSize);
 
     /// <summary>The player steps in: the consultation runs, the queue moves, a sleeping doctor wakes.</summary>
     protected void TaskTriggerEnter()

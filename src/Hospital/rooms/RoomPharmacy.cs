@@ -130,20 +130,7 @@ public partial class RoomPharmacy : Room
         if (pharmacist != null) doctorParmacys[kiot] = pharmacist;
     }
 
-    void CreateTaskArea()
-    {
-        if (taskArea != null) return;
-        var point = LoadSetupPoint("TaskPoint");
-        if (point == null)
-        {
-            Log.Warning($"Room '{Name}' ({roomType}) has no 'TaskPoint'.");
-            return;
-        }
-        taskArea = CreateArea<TaskArea>(point.Position);
-        if (taskArea == null) return;
-        taskArea.Initialize(TaskTriggerEnter, TaskTriggerExit);
-        taskArea.SetTaskSize(TaskAreaSize);
-    }
+    void CreateTaskArea() => taskArea ??= CreateTaskAreaAtTaskPoint(TaskTriggerEnter, TaskTriggerExit, TaskAreaSize);
 
     /// <summary>Without a pharmacist the player serves: the counter runs while he stands at it.</summary>
     protected void TaskTriggerEnter()

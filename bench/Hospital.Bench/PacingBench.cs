@@ -1,0 +1,65 @@
+using Hospital.Core;
+
+namespace Hospital.Bench;
+
+/// <summary>
+/// The economy's pacing: a new game played by the bot for an hour of game time (30 frames a second),
+/// with the times of the first build, the first doctor, each level and each zone, and the income.
+/// HOSPITAL_PACING_MINUTES plays longer; HOSPITAL_PACING_TRACE=1 prints a line a minute to the error stream.
+/// </summary>
+public sealed class PacingBench : IBenchGroup
+{
+    public string Name => "pacing";
+    public int Order => 200;
+
+    public void Run()
+    {
+        float minutes = 60f;
+        if (float.TryParse(Environment.GetEnvironmentVariable("HOSPITAL_PACING_MINUTES"), System.Globalization.NumberStyles.Float,
+                System.Globalization.CultureInfo.InvariantCulture, out float m) && m > 0f)
+            minutes = m;
+        bool trace = Environment.GetEnvironmentVariable("HOSPITAL_PACING_TRACE") == "1";
+
+        using var run = new PacingRun(1f / 30f);
+        run.PlayMinutes(minutes, trace ? Trace : null);
+        var log = run.Log;
+
+        Print("pacing_first_build", log.FirstBuildAt);
+        Print("pacing_first_doctor", log.FirstDoctorAt);
+        Print("pacing_first_receptionist", log.FirstReceptionistAt);
+        // The session raises the level once past the table's last row to mark the map finished: not a level to report.
+        int last = Game.Config.Load<Hospital.Data.LevelConfig>().GetMaxLevel(1);
+        for (int level = 2; level <= last && level < AutoplayLog.MaxLevels; level++)
+            if (log.LevelAt[level] >= 0f) Print($"pacing_level_{level}", log.LevelAt[level]);
+        for (int zone = 2; zone < log.ZoneAt.Length; zone++)
+            if (log.ZoneAt[zone] >= 0f) Print($"pacing_zone_{zone}_unlock", log.ZoneAt[zone]);
+        foreach (int at in new[] { 10, 30, 60, 120, 180, 240 })
+            if (at < run.EarnedByMinute.Count) Measure.Print($"pacing_cash_per_minute_{at}", Math.Round(run.CashPerMinute(at)), "cash/min");
+        Measure.Print("pacing_level_reached", log.Level, "level");
+        Measure.Print("pacing_earned", log.Earned, "cash");
+        Measure.Print("pacing_bot_gave_up", run.Bot.StuckCount, "goals");
+        if (run.Bot.LastGaveUp != null) Console.Error.WriteLine("last goal given up: " + run.Bot.LastGaveUp);
+        Measure.Print("pacing_wall_time", Math.Round(run.Wall.Elapsed.TotalSeconds, 1), "s");
+        Measure.Print("pacing_wall_time_bot", Math.Round(run.BotWall.Elapsed.TotalSeconds, 1), "s");
+    }
+
+    static void Print(string name, float seconds)
+    {
+        if (seconds >= 0f) Measure.Print(name, Math.Round(seconds, 1), "s");
+        else Measure.Print(name + "_never", -1, "s");
+    }
+
+    static void Trace(PacingRun run)
+    {
+        int minute = run.EarnedByMinute.Count - 1;
+        Console.Error.WriteLine($"minute {minute}: level {run.Log.Level}, cash {GameManager.Instance.PlayerCash}, earned {run.Log.Earned}, " +
+            $"{run.CashPerMinute(minute, 1):0}/min, doing {run.Bot.Doing}, gave up {run.Bot.StuckCount}, wall {run.Wall.Elapsed.TotalSeconds:0.0}s");
+        if (Environment.GetEnvironmentVariable("HOSPITAL_PACING_DEBUG") == "1")
+        {
+            foreach (var c in run.Host.Engine.FindObjectsOfType<Hospital.Player.CashObject>())
+                Console.Error.WriteLine($"  cash {c.MoneyCash} at {c.Transform.Position} chase {c.CanChasePlayer} fly {c.IsFlyUp} moving {c.IsMoving} stack {c.m_MoneyReception?.Name} idx {c.indexInStack}");
+            foreach (var s in run.Host.Engine.FindObjectsOfType<Hospital.Player.MoneyReception>())
+                Console.Error.WriteLine($"  stack {s.Name} at {s.Transform.Position} total {s.totalMoneyValue} out {s.MoneyOutOfStack}");
+        }
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Hospital.Core;
+using Hospital.Platform;
+using Hospital.Rooms;
+
+namespace Hospital.Content;
+
+/// <summary>Small builders the content files lay their objects out with.</summary>
+static class ContentParts
+{
+    /// <summary>An empty child at <paramref name="localPosition"/>, turned <paramref name="yaw"/> degrees about +y.</summary>
+    public static SceneObject Node(Transform parent, string name, Vector3 localPosition, float yaw = 0f)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = localPosition;
+        if (yaw != 0f) o.Transform.LocalRotation = MathX.Euler(0f, yaw, 0f);
+        return o;
+    }
+
+    /// <summary>Adds the template unless the collection already has one of that name.</summary>
+    public static void AddTemplate(AssetReference collection, string name, Func<SceneObject> build)
+    {
+        if (collection.Get<Template>(name) == null) collection.Add(new Template(name, build));
+    }
+
+    /// <summary>Makes <paramref name="host"/> a service point wired to its setup points.</summary>
+    public static void AddKiot(SceneObject host, Transform doctor, Transform handle, Transform target, Transform drop, Transform dropArea)
+    {
+        host.AddComponent<Kiot>(k =>
+        {
+            k.doctorPoint = doctor;
+            k.handlePoint = handle;
+            k.targetPoint = target;
+            k.dropPoint = drop;
+            k.dropAreaPoint = dropArea;
+        });
+    }
+}
