@@ -36,7 +36,8 @@ public sealed partial class MoneyReception
         for (int i = 0; i < count; i++)
         {
             var destination = GetTartgetPlaceHolderMoney();
-            var cash = Core.ObjectPool.Get<CashObject>(template, pos, Quaternion.Identity);
+            // Lined up with the stack it lands in.
+            var cash = Core.ObjectPool.Get<CashObject>(template, pos, Transform.Rotation);
             cash.SetUp(this, value, destination.index >= 0);
             if (i == count - 1) moneyOutOfStack += remainder;
             cash.Transform.Position = pos;

@@ -81,7 +81,7 @@ public sealed partial class MoneyReception
             if (template == null) break;
             var slot = currentTartgetBaseLST[i];
             if (!slot.isAvailable) continue;
-            var cash = ObjectPool.Get<CashObject>(template, slot.posTarget, Quaternion.Identity, Transform);
+            var cash = ObjectPool.Get<CashObject>(template, slot.posTarget, Transform.Rotation, Transform);
             cash.SetUp(this, RESTORED_BUNDLE_VALUE, true);
             cash.indexInStack = slot.index;
             cash.CanChasePlayer = true;

@@ -83,13 +83,15 @@ public sealed partial class MoneyReception : Behaviour
         gridBuilt = true;
         var box = hitBox?.SceneObject.GetComponent<BoxCollider>();
         if (box != null) box.Size = new Vector3(sizeMoney.X * width, height, sizeMoney.Z * _long);
+        // Columns and rows run along the stack's own axes, so a stack turned with its room keeps its bundles on its floor.
         var p = Transform.Position;
-        var o = new Vector3(p.X - offSetX * (width - 1) / 2f, p.Y + offSetY / 2f, p.Z - offSetZ * (_long - 1) / 2f);
+        var turn = Transform.Rotation;
+        var o = new Vector3(-offSetX * (width - 1) / 2f, offSetY / 2f, -offSetZ * (_long - 1) / 2f);
         currentTartgetBaseLST.Clear();
         for (int r = 0; r < height; r++)
             for (int d = 0; d < _long; d++)
                 for (int c = 0; c < width; c++)
-                    currentTartgetBaseLST.Add(new DataStack(true, o + new Vector3(offSetX * c, offSetY * r, offSetZ * d), (r * _long + d) * width + c));
+                    currentTartgetBaseLST.Add(new DataStack(true, p + Vector3.Transform(o + new Vector3(offSetX * c, offSetY * r, offSetZ * d), turn), (r * _long + d) * width + c));
     }
 
     /// <summary>Where the next bundle goes: the player standing in the direct area, the lowest free slot, or nowhere (full).</summary>

@@ -122,8 +122,8 @@ public class PatientLoopTests
 
         // Collect both stacks by walking over their bundles.
         int total = h.StartCash + h.Paid;
-        h.Walker.Sweep(h.Reception.moneyReception.Transform.Position);
-        h.Walker.Sweep(h.Gp.moneyReception!.Transform.Position);
+        h.Walker.Sweep(h.Reception.moneyReception.Transform);
+        h.Walker.Sweep(h.Gp.moneyReception!.Transform);
         Assert.True(play.StepUntil(() => play.Manager.PlayerCash == total, 60 * 5),
             $"collected {play.Manager.PlayerCash} of {total}; left {h.Reception.moneyReception.OwedValue} + {h.Gp.moneyReception.OwedValue}");
         Assert.Equal(0, h.Owed);

@@ -68,12 +68,12 @@ sealed class PlayWalker
         return ok;
     }
 
-    /// <summary>Walks over a cash stack's grid (three columns a metre apart), pausing on each.</summary>
-    public void Sweep(Vector3 stack)
+    /// <summary>Walks over a cash stack's grid (three columns a metre apart along the stack's own x), pausing on each.</summary>
+    public void Sweep(Transform stack)
     {
         for (int i = -1; i <= 1; i++)
         {
-            WalkTo(stack + new Vector3(i * 1.0f, 0f, 0f), 0.2f);
+            WalkTo(stack.TransformPoint(new Vector3(i * 1.0f, 0f, 0f)), 0.2f);
             play.StepSeconds(1.0f);
         }
     }
