@@ -27,7 +27,9 @@ public sealed class PacingBench : IBenchGroup
         Print("pacing_first_build", log.FirstBuildAt);
         Print("pacing_first_doctor", log.FirstDoctorAt);
         Print("pacing_first_receptionist", log.FirstReceptionistAt);
-        for (int level = 2; level < AutoplayLog.MaxLevels; level++)
+        // The session raises the level once past the table's last row to mark the map finished: not a level to report.
+        int last = Game.Config.Load<Hospital.Data.LevelConfig>().GetMaxLevel(1);
+        for (int level = 2; level <= last && level < AutoplayLog.MaxLevels; level++)
             if (log.LevelAt[level] >= 0f) Print($"pacing_level_{level}", log.LevelAt[level]);
         for (int zone = 2; zone < log.ZoneAt.Length; zone++)
             if (log.ZoneAt[zone] >= 0f) Print($"pacing_zone_{zone}_unlock", log.ZoneAt[zone]);
@@ -36,6 +38,7 @@ public sealed class PacingBench : IBenchGroup
         Measure.Print("pacing_level_reached", log.Level, "level");
         Measure.Print("pacing_earned", log.Earned, "cash");
         Measure.Print("pacing_bot_gave_up", run.Bot.StuckCount, "goals");
+        if (run.Bot.LastGaveUp != null) Console.Error.WriteLine("last goal given up: " + run.Bot.LastGaveUp);
         Measure.Print("pacing_wall_time", Math.Round(run.Wall.Elapsed.TotalSeconds, 1), "s");
         Measure.Print("pacing_wall_time_bot", Math.Round(run.BotWall.Elapsed.TotalSeconds, 1), "s");
     }

@@ -21,7 +21,7 @@ public sealed partial class Autoplay
         public int Leg;
         public float StandStart;
         public float ProgressTime;
-        public float BestDistance;
+        public Vector3 ProgressAt;
         public int LastRemaining;
         public float LastPaidTime;
 
@@ -35,7 +35,7 @@ public sealed partial class Autoplay
             Want = 0;
             Item = Hospital.Player.Item.Type.None;
             ProgressTime = now;
-            BestDistance = float.MaxValue;
+            ProgressAt = new Vector3(float.MaxValue, 0f, 0f);
             LastRemaining = int.MaxValue;
             LastPaidTime = now;
         }
@@ -65,6 +65,7 @@ public sealed partial class Autoplay
     void GiveUp(float now)
     {
         StuckCount++;
+        LastGaveUp = Doing;
         if (goal.Target != null) skipped.Add((goal.Target, now + SkipSeconds));
         goal.Kind = GoalKind.None;
     }
@@ -126,7 +127,7 @@ public sealed partial class Autoplay
             goal.Point = StackPoint(stack, goal.Leg);
             goal.Near = 0.25f;
             goal.ProgressTime = now;
-            goal.BestDistance = float.MaxValue;
+            goal.ProgressAt = new Vector3(float.MaxValue, 0f, 0f);
             return;
         }
         goal.Kind = GoalKind.None;
@@ -137,11 +138,13 @@ public sealed partial class Autoplay
 
     static bool Open(DropArea drop) => drop.Alive() && drop.SceneObject.ActiveInHierarchy && !drop.IsDone;
 
-    // Over the stack's columns, one a leg (the grid runs along the world's x axis): bundles fly to a player who walks over them.
+    // Over the stack's columns, one a leg, through the middle of the bottom layer: bundles fly to a player who walks over them.
     static Vector3 StackPoint(MoneyReception stack, int leg)
     {
-        float offset = (leg - 1) * stack.offSetX * (stack.width - 1) / 2f;
-        return stack.Transform.Position + new Vector3(offset, 0f, 0f);
+        int column = Math.Clamp(leg * (stack.width - 1) / (StackLegs - 1), 0, Math.Max(0, stack.width - 1));
+        int index = stack._long / 2 * stack.width + column;
+        var p = stack.SlotPosition(index);
+        return new Vector3(p.X, stack.Transform.Position.Y, p.Z);
     }
 
     bool TaskUseful(object? target) => target switch

@@ -39,6 +39,9 @@ public sealed partial class Autoplay
         }
     }
 
+    /// <summary>The last goal given up, as <see cref="Doing"/> described it then.</summary>
+    public string? LastGaveUp { get; private set; }
+
     /// <summary>Goals given up because the player could not get there.</summary>
     public int StuckCount { get; private set; }
 
@@ -71,9 +74,10 @@ public sealed partial class Autoplay
                 Lift();
                 return;
             }
-            if (Flat(at, target) < goal.BestDistance - 0.3f)
+            // Moving counts as progress: a path round a wall may lead away from the target for a while.
+            if (Flat(at, goal.ProgressAt) > 0.3f)
             {
-                goal.BestDistance = Flat(at, target);
+                goal.ProgressAt = at;
                 goal.ProgressTime = now;
             }
             Steer(at, target);
