@@ -12,7 +12,7 @@ public sealed partial class DesktopHost
     void OpenWindow(string dataDir)
     {
         var flags = ConfigFlags.ResizableWindow;
-        if (engine.App.QualityLevel >= 1) flags |= ConfigFlags.Msaa4xHint;
+        if (engine.App.QualityLevel >= 1 && !Art.SoftwareGl.Likely()) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         (openedWidth, openedHeight) = LoadWindowSize(dataDir);
