@@ -32,9 +32,9 @@ public static partial class PlayerContent
     public static void Register(ResourceRegistry resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        if (!resources.HasTemplate(PLAYER_PATH)) resources.RegisterTemplate(PLAYER_PATH, BuildPlayer, "Player");
+        RegisterTemplate(resources, PLAYER_PATH, BuildPlayer, "Player");
         string model = "Char/" + MODEL_NAME;
-        if (!resources.HasTemplate(model)) resources.RegisterTemplate(model, BuildModel, MODEL_NAME);
+        RegisterTemplate(resources, model, BuildModel, MODEL_NAME);
 
         var objects = Collection(resources, OBJECTS);
         AddTemplate(objects, "DropArea", BuildDropArea);

@@ -30,7 +30,7 @@ public static class StationContent
     {
         ArgumentNullException.ThrowIfNull(resources);
         var objects = PlayerContent.Collection(resources, PlayerContent.OBJECTS);
-        if (objects.Get<Template>(LoaderLocation.NAME_STAFF) == null) objects.Add(new Template(LoaderLocation.NAME_STAFF, BuildLoader));
+        AddTemplate(objects, LoaderLocation.NAME_STAFF, BuildLoader);
         var icons = PlayerContent.Collection(resources, ROOM_ICONS);
         if (icons.Get<Sprite>(LoaderLocation.UPGRADE_ICON) == null) icons.Add(new Sprite(LoaderLocation.UPGRADE_ICON));
     }
