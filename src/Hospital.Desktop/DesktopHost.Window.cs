@@ -45,7 +45,7 @@ public sealed partial class DesktopHost
     void SaveWindowSize(string dataDir)
     {
         if (!Raylib.IsWindowReady() || options.ScreenshotPath != null || options.BenchFrames > 0) return;
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var (w, h) = WindowedSize();
         if (w == openedWidth && h == openedHeight) return;
         try
         {
