@@ -30,7 +30,7 @@ public sealed class DesktopBench : IBenchGroup
         Figures(host, "desktop_crowd", "--placeholder-scene", "--crowd");
     }
 
-    static string? FindHost()
+    internal static string? FindHost()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

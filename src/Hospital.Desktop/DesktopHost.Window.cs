@@ -12,7 +12,7 @@ public sealed partial class DesktopHost
     void OpenWindow(string dataDir)
     {
         var flags = ConfigFlags.ResizableWindow;
-        if (engine.App.QualityLevel >= 1) flags |= ConfigFlags.Msaa4xHint;
+        if (engine.App.QualityLevel >= 1 && !Art.SoftwareGl.Likely()) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         (openedWidth, openedHeight) = LoadWindowSize(dataDir);
@@ -45,7 +45,7 @@ public sealed partial class DesktopHost
     void SaveWindowSize(string dataDir)
     {
         if (!Raylib.IsWindowReady() || options.ScreenshotPath != null || options.BenchFrames > 0) return;
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var (w, h) = WindowedSize();
         if (w == openedWidth && h == openedHeight) return;
         try
         {

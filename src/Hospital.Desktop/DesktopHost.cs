@@ -122,6 +122,7 @@ public sealed partial class DesktopHost
             double start = clock.Elapsed.TotalMilliseconds;
             UpdateScreen();
             FeedInput();
+            Comforts();
             float dt = Raylib.GetFrameTime();
             if (dt <= 0f || frame == 0) dt = 1f / 60f;
             Raylib.BeginDrawing();
@@ -139,6 +140,7 @@ public sealed partial class DesktopHost
             bool capture = options.ScreenshotPath != null && frame == options.Frames;
             if (capture && !WriteScreenshot(options.ScreenshotPath!)) { Raylib.EndDrawing(); return 5; }
             Raylib.EndDrawing();
+            if (FirstFrameShown(frame)) return 0;
             if (bench)
             {
                 times[frame - 1] = clock.Elapsed.TotalMilliseconds - start;
@@ -157,6 +159,7 @@ public sealed partial class DesktopHost
         {
             ui.Draw(engine, width, height);
             JoystickOverlay.Draw(engine, width, height);
+            DrawComforts();
         }
         catch (Exception e) { ReportFrameError(e); }
     }

@@ -19,6 +19,8 @@ public sealed class HostOptions
     public bool Crowd;
     /// <summary>Starts a busy made-up game (see <see cref="Hospital.Core.Showcase"/>) kept apart from the saved one.</summary>
     public bool Showcase;
+    /// <summary>Prints the time from process start to the first frame on screen, then exits.</summary>
+    public bool ExitAfterFirstFrame;
 
     public const string Usage = """
         Usage: Hospital.Desktop [options]
@@ -30,6 +32,7 @@ public sealed class HostOptions
           --placeholder-scene show the renderer's test room instead of the game
           --crowd             with --placeholder-scene: add 200 walking figures and 2,000 boxes (for --bench)
           --showcase          a busy made-up game: every zone open, every room built, staff hired (saved apart, in DIR/showcase)
+          --exit-after-first-frame  print the time from start to the first frame (desktop_startup_first_frame), exit
           --help              show this text
         """;
 
@@ -51,6 +54,7 @@ public sealed class HostOptions
                 case "--placeholder-scene": o.PlaceholderScene = true; break;
                 case "--crowd": o.Crowd = true; break;
                 case "--showcase": o.Showcase = true; break;
+                case "--exit-after-first-frame": o.ExitAfterFirstFrame = true; break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'.");
             }

@@ -17,6 +17,14 @@ public static class NamedMeshes
         library.AddFactory(Furniture);
     }
 
+    /// <summary>This file's factories in the order <see cref="Register"/> adds them after the art's, for checks without a window.</summary>
+    public static IEnumerable<MeshLibrary.NamedMeshFactory> Factories()
+    {
+        foreach (var f in Hospital.Desktop.Art.ArtMeshes.Factories()) yield return f;
+        yield return RoomFloor;
+        yield return Furniture;
+    }
+
     static Color Shade(float s)
     {
         byte v = (byte)Math.Clamp(s * 255f + 0.5f, 0f, 255f);

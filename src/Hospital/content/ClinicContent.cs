@@ -38,7 +38,7 @@ public static partial class ClinicContent
             RegisterRoom(resources, k, EXAM_LEVELS, () => BuildExamCollider(k), (level, theme) => BuildExamMesh(k, level, theme));
         }
         var objects = PlayerContent.Collection(resources, OBJECTS);
-        if (objects.Get<Template>(PHARMACIST) == null) objects.Add(new Template(PHARMACIST, BuildPharmacist));
+        AddTemplate(objects, PHARMACIST, BuildPharmacist);
     }
 
     public static string ColliderPath(RoomType kind) => GameHelper.CreateText(Constant.ROOM_COLLIDER_PATH, MAP, kind);
@@ -48,13 +48,13 @@ public static partial class ClinicContent
     static void RegisterRoom(ResourceRegistry resources, RoomType kind, int levels, Func<SceneObject> collider, Func<int, int, SceneObject> mesh)
     {
         string path = ColliderPath(kind);
-        if (!resources.HasTemplate(path)) resources.RegisterTemplate(path, collider, kind + "_Collider");
+        RegisterTemplate(resources, path, collider, kind + "_Collider");
         for (int level = 1; level <= levels; level++)
             for (int theme = 0; theme < THEMES; theme++)
             {
                 int l = level, t = theme;
                 string meshPath = MeshPath(kind, l, t);
-                if (!resources.HasTemplate(meshPath)) resources.RegisterTemplate(meshPath, () => mesh(l, t), MeshName(kind, l, t));
+                RegisterTemplate(resources, meshPath, () => mesh(l, t), MeshName(kind, l, t));
             }
     }
 

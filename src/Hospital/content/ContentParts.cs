@@ -23,6 +23,12 @@ static class ContentParts
         if (collection.Get<Template>(name) == null) collection.Add(new Template(name, build));
     }
 
+    /// <summary>Registers the template under <paramref name="path"/> unless one is registered there already.</summary>
+    public static void RegisterTemplate(ResourceRegistry resources, string path, Func<SceneObject> build, string name)
+    {
+        if (!resources.HasTemplate(path)) resources.RegisterTemplate(path, build, name);
+    }
+
     /// <summary>Makes <paramref name="host"/> a service point wired to its setup points.</summary>
     public static void AddKiot(SceneObject host, Transform doctor, Transform handle, Transform target, Transform drop, Transform dropArea)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hospital.Core;
 using Hospital.Platform;
 using Hospital.Player;
+using static Hospital.Content.ContentParts;
 
 namespace Hospital.Content;
 
@@ -28,16 +29,11 @@ public static class EconomyContent
     {
         ArgumentNullException.ThrowIfNull(resources);
         var objects = PlayerContent.Collection(resources, PlayerContent.OBJECTS);
-        Add(objects, UPGRADE_AREA, BuildUpgradeArea);
-        Add(objects, QUEST_AREA, BuildQuestArea);
-        Add(objects, CASH_OBJECT, BuildCashObject);
-        Add(objects, MONEY_PROP, BuildMoneyProp);
-        Add(objects, MONEY_RECEPTION, () => BuildMoneyReception(1));
-    }
-
-    static void Add(AssetReference collection, string name, Func<SceneObject> build)
-    {
-        if (collection.Get<Template>(name) == null) collection.Add(new Template(name, build));
+        AddTemplate(objects, UPGRADE_AREA, BuildUpgradeArea);
+        AddTemplate(objects, QUEST_AREA, BuildQuestArea);
+        AddTemplate(objects, CASH_OBJECT, BuildCashObject);
+        AddTemplate(objects, MONEY_PROP, BuildMoneyProp);
+        AddTemplate(objects, MONEY_RECEPTION, () => BuildMoneyReception(1));
     }
 
     /// <summary>The prop thrower of the scene, set up with its template and spin ranges.</summary>

@@ -22,21 +22,9 @@ public static partial class PopupContent
     static readonly Color Gold = Color.FromHex(0xFFC93C);
     static readonly Color Purple = Color.FromHex(0x8F5BE8);
 
-    static readonly Vector2 Center = new(0.5f);
-
     /// <summary>Bold text; light text gets a dark rim so it reads on any colour.</summary>
     static Label Text(RectTransform rt, string text, float size, Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter, bool rim = true)
-        => rt.SceneObject.AddComponent<Label>(l =>
-        {
-            l.Text = text;
-            l.FontSize = size;
-            l.MinFontSize = size * 0.5f;
-            l.Alignment = alignment;
-            l.Bold = true;
-            l.Color = color ?? Color.White;
-            l.OutlineColor = rim ? Ink : Color.Clear;
-            l.OutlineWidth = MathF.Max(2f, size * 0.08f);
-        });
+        => BoldText(rt, text, size, color ?? Color.White, alignment, rim ? Ink : Color.Clear);
 
     /// <summary>A rounded shape with a dark rim and a soft shadow below it.</summary>
     static RectTransform Rimmed(RectTransform rt, Color face, float radius, float rim = 5f, float shadow = 8f)

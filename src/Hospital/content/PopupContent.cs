@@ -4,6 +4,7 @@ using Hospital.Data;
 using Hospital.Platform;
 using Hospital.UI;
 using static Hospital.Content.UIParts;
+using static Hospital.Content.ContentParts;
 
 namespace Hospital.Content;
 
@@ -34,7 +35,7 @@ public static partial class PopupContent
     static void Template<T>(ResourceRegistry resources, Func<SceneObject> build) where T : UIElement
     {
         string path = GameUI.FOLDER_PATH + typeof(T).Name;
-        if (!resources.HasTemplate(path)) resources.RegisterTemplate(path, build, typeof(T).Name);
+        RegisterTemplate(resources, path, build, typeof(T).Name);
     }
 
     static void RegisterPictures(ResourceRegistry resources)

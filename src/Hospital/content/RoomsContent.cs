@@ -44,9 +44,4 @@ public static partial class RoomsContent
 
     public static string ColliderPath(RoomType kind) => GameHelper.CreateText(Constant.ROOM_COLLIDER_PATH, MAP, kind);
     public static string MeshPath(RoomType kind, int level, int theme) => GameHelper.CreateText(Constant.ROOM_MESH_PATH, MAP, kind, level, theme);
-
-    static void RegisterTemplate(ResourceRegistry resources, string path, Func<SceneObject> build, string name)
-    {
-        if (!resources.HasTemplate(path)) resources.RegisterTemplate(path, build, name);
-    }
 }

@@ -7,23 +7,12 @@ namespace Hospital.Content;
 // Small builders for panel templates, in canvas units of the 720 x 1280 reference.
 public static partial class UIContent
 {
-    static readonly Vector2 Center = new(0.5f);
     static readonly Vector2 TopLeft = new(0f, 1f);
     static readonly Vector2 TopRight = new(1f, 1f);
 
     /// <summary>Bold white text with a dark rim, the way numbers read over the game.</summary>
     static Label Text(RectTransform rt, string text, float size, TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null)
-        => rt.SceneObject.AddComponent<Label>(l =>
-        {
-            l.Text = text;
-            l.FontSize = size;
-            l.MinFontSize = size * 0.5f;
-            l.Alignment = alignment;
-            l.Bold = true;
-            l.Color = color ?? Color.White;
-            l.OutlineColor = Outline;
-            l.OutlineWidth = MathF.Max(2f, size * 0.08f);
-        });
+        => BoldText(rt, text, size, color ?? Color.White, alignment, Outline);
 
     /// <summary>A rounded pill with a darker rim and a soft shadow below: the frame of every HUD element.</summary>
     static RectTransform Pill(string name, Transform? parent, Vector2 anchor, Vector2 position, Vector2 size, Color face, float radius)

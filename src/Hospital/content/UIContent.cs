@@ -2,6 +2,7 @@ using System.Numerics;
 using Hospital.Platform;
 using Hospital.UI;
 using static Hospital.Content.UIParts;
+using static Hospital.Content.ContentParts;
 
 namespace Hospital.Content;
 
@@ -23,7 +24,7 @@ public static partial class UIContent
     public static void Register(ResourceRegistry resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        if (!resources.HasTemplate(GamePlayPath)) resources.RegisterTemplate(GamePlayPath, BuildGamePlay, nameof(UIGamePlay));
-        if (!resources.HasTemplate(HubProviderPath)) resources.RegisterTemplate(HubProviderPath, BuildHubProvider, nameof(UIHubProvider));
+        RegisterTemplate(resources, GamePlayPath, BuildGamePlay, nameof(UIGamePlay));
+        RegisterTemplate(resources, HubProviderPath, BuildHubProvider, nameof(UIHubProvider));
     }
 }

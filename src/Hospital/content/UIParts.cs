@@ -6,6 +6,8 @@ namespace Hospital.Content;
 /// <summary>Small builders the panel and popup templates share, in canvas units of the 720 x 1280 reference.</summary>
 static class UIParts
 {
+    public static readonly Vector2 Center = new(0.5f);
+
     /// <summary>A panel root spanning the UI root, with its content holder (saved switched off).</summary>
     public static (SceneObject root, RectTransform holder) PanelRoot(string name)
     {
@@ -45,5 +47,19 @@ static class UIParts
             i.Color = color ?? Color.White;
             i.PreserveAspect = true;
             i.RaycastTarget = raycast;
+        });
+
+    /// <summary>Bold text that shrinks to fit, drawn with a rim of <paramref name="outline"/> (clear for none).</summary>
+    public static Label BoldText(RectTransform rt, string text, float size, Color color, TextAnchor alignment, Color outline)
+        => rt.SceneObject.AddComponent<Label>(l =>
+        {
+            l.Text = text;
+            l.FontSize = size;
+            l.MinFontSize = size * 0.5f;
+            l.Alignment = alignment;
+            l.Bold = true;
+            l.Color = color;
+            l.OutlineColor = outline;
+            l.OutlineWidth = MathF.Max(2f, size * 0.08f);
         });
 }

@@ -64,6 +64,7 @@ public static partial class Boot
         Content.PopupContent.Register(resources);
         Content.Map1.Register(resources);
         Content.StationContent.Register(resources);
+        Content.EffectsContent.Register(resources);
         // Stand-ins fill only what no subsystem registered: keep them last.
         RegisterPlaceholders(resources);
     }

@@ -16,7 +16,10 @@ public abstract partial class Room
     protected int ZoneId => zone?.idZone ?? 0;
 
     /// <summary>Shows the built room: mesh of the level and theme, collider with its points, queue, cash per patient.</summary>
-    protected virtual void LoadRoom()
+    protected virtual void LoadRoom() => LoadRoomShell();
+
+    /// <summary>What every built room loads, whatever its kind then adds (a room skipping its parent's additions calls this).</summary>
+    protected void LoadRoomShell()
     {
         roomWall?.SetActive(false);
         LoadRoomMesh(roomData.indexTheme);

@@ -29,14 +29,10 @@ public partial class RoomToilet : RoomPharmacy
     // The toilet has no supply marker.
     public override void OnItemToolChange(bool hasItemTool) { }
 
+    // Not the pharmacy's loading: booths need no pharmacist and no task pad.
     protected override void LoadRoom()
     {
-        roomWall?.SetActive(false);
-        LoadRoomMesh(roomData.indexTheme);
-        ApplyRoomMesh();
-        LoadRoomCollider();
-        CreateQueue();
-        GetBonusCash();
+        LoadRoomShell();
         LoadKiots();
         autoRun = true;
         LoadDoors();

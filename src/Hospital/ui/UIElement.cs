@@ -23,6 +23,19 @@ public abstract class UIElement : Behaviour
     /// <summary>True when the dark backdrop is shown behind the panel.</summary>
     public abstract bool UseBehindPanel { get; }
 
+    bool wired;
+
+    /// <summary>Adds the panel's listeners once, whichever comes first: its start or its first show.</summary>
+    protected void Wire()
+    {
+        if (wired) return;
+        wired = true;
+        AddListeners();
+    }
+
+    /// <summary>Hooks the panel's buttons and switches up; called once, through <see cref="Wire"/>.</summary>
+    protected virtual void AddListeners() { }
+
     public virtual void Show(Action? hidden)
     {
         onHidden = hidden;

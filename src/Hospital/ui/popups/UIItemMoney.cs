@@ -17,7 +17,6 @@ public sealed class UIItemMoney : UIElement
     public int m_index;
     public SceneObject? item;
     public bool isReward;
-    bool wired;
 
     public override bool ManualHide => false;
     public override bool DestroyOnHide => true;
@@ -25,10 +24,8 @@ public sealed class UIItemMoney : UIElement
 
     protected internal override void OnStart() => Wire();
 
-    void Wire()
+    protected override void AddListeners()
     {
-        if (wired) return;
-        wired = true;
         buttonClose?.OnClick.AddListener(Hide);
     }
 

@@ -24,7 +24,6 @@ public sealed class UILevelUp : UIElement
     public SceneObject? newVehicleObject;
     public int maxIndexNewVehicle = 4;
     Routine? noThanksRoutine;
-    bool wired;
 
     public override bool ManualHide => true;
     public override bool DestroyOnHide => false;
@@ -32,10 +31,8 @@ public sealed class UILevelUp : UIElement
 
     protected internal override void OnStart() => Wire();
 
-    void Wire()
+    protected override void AddListeners()
     {
-        if (wired) return;
-        wired = true;
         buttonClaim?.OnClick.AddListener(RewardClaim);
         buttonNoThank?.OnClick.AddListener(NormalClaim);
     }

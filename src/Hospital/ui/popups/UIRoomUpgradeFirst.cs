@@ -29,7 +29,6 @@ public class UIRoomUpgradeFirst : UIElement
     public SceneObject? board1;
     /// <summary>The room being upgraded.</summary>
     public RoomGPs? m_roomGPs;
-    bool wired;
 
     public override bool ManualHide => true;
     public override bool DestroyOnHide => false;
@@ -42,10 +41,8 @@ public class UIRoomUpgradeFirst : UIElement
         Wire();
     }
 
-    void Wire()
+    protected override void AddListeners()
     {
-        if (wired) return;
-        wired = true;
         unlockTheme0?.OnClick.AddListener(() => ButtonUnlock(0));
         unlockTheme1?.OnClick.AddListener(() => ButtonUnlock(1));
         previewTheme0?.OnClick.AddListener(() => Preview(0));

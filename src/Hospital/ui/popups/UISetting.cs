@@ -11,7 +11,6 @@ public sealed class UISetting : UIElement
     public Toggle? toggleSound;
     public Toggle? toggleVibrate;
     public Button? buttonClose;
-    bool wired;
 
     public override bool ManualHide => false;
     public override bool DestroyOnHide => true;
@@ -19,10 +18,8 @@ public sealed class UISetting : UIElement
 
     protected internal override void OnStart() => Wire();
 
-    void Wire()
+    protected override void AddListeners()
     {
-        if (wired) return;
-        wired = true;
         toggleMusic?.OnValueChanged.AddListener(_ => ToggleMusic());
         toggleSound?.OnValueChanged.AddListener(_ => ToggleSound());
         toggleVibrate?.OnValueChanged.AddListener(ToggleVibrate);
