@@ -81,6 +81,7 @@ public sealed partial class SceneRenderer
         var view = ViewMath.View(cam.Transform.Position, cam.Transform.Rotation);
         ViewMath.FrustumPlanes(Matrix4x4.Multiply(projection, view), frustum);
         Collect(engine, cam);
+        Art.PadPulse.Add(this, engine);
 
         Raylib.BeginMode3D(new Camera3D(new Vector3(0, 0, 1), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(projection);
