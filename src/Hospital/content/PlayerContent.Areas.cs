@@ -100,6 +100,9 @@ public static partial class PlayerContent
         return root;
     }
 
+    /// <summary>Height of the locked sign's level text above its plate.</summary>
+    public const float LOCKED_LABEL_HEIGHT = 0.45f;
+
     static SceneObject BuildLockedArea()
     {
         var root = new SceneObject("LockedArea");
@@ -112,8 +115,9 @@ public static partial class PlayerContent
             m.Center = new Vector3(0f, 0.03f, 0f);
             m.Color = Color.FromHex(0x78909C, 0.8f);
         });
-        var label = Node(root.Transform, "Label", new Vector3(0f, 1.6f, 0f));
-        var text = label.AddComponent<TextLabel>(t => { t.Text = "Lv.1"; t.Size = 0.8f; t.Color = Color.FromHex(0xFFD54F); });
+        // Standing on the plate, facing the camera: 1.6 m up it floated free of its door and, at the top of the view, read as part of the HUD.
+        var label = Node(root.Transform, "Label", new Vector3(0f, LOCKED_LABEL_HEIGHT, 0f));
+        var text = label.AddComponent<TextLabel>(t => { t.Text = "Lv.1"; t.Size = 0.8f; t.Color = Color.FromHex(0xFFD54F); t.Outline = Color.FromHex(0x37474F, 0.9f); });
         root.AddComponent<LockedArea>(l => l.levelLabel = text);
         return root;
     }

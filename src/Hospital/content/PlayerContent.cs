@@ -134,10 +134,7 @@ public static partial class PlayerContent
             c.Legs = Color.FromHex(0x27456B);
             c.Hair = Color.FromHex(0x3A2414);
         });
-        // The stack rises from the hands held out in front of the chest.
-        var anchor = Node(root.Transform, "HandOnPoint", new Vector3(0f, 0.95f, 0.45f));
-        var slots = new List<Transform>();
-        for (int i = 0; i < 3; i++) slots.Add(Node(anchor.Transform, "Hand_" + i, new Vector3(0f, i * 0.5f, 0f)).Transform);
+        var (anchor, slots) = AddHands(root.Transform);
         root.AddComponent<CharModel>(c =>
         {
             c.handPoints = slots;
@@ -146,5 +143,14 @@ public static partial class PlayerContent
             c.animatorVip = VipController;
         });
         return root;
+    }
+
+    /// <summary>A carrier's hands: the stack rises from them, held out in front of the chest, three slots high.</summary>
+    internal static (SceneObject anchor, List<Transform> slots) AddHands(Transform model)
+    {
+        var anchor = Node(model, "HandOnPoint", new Vector3(0f, 0.95f, 0.45f));
+        var slots = new List<Transform>();
+        for (int i = 0; i < 3; i++) slots.Add(Node(anchor.Transform, "Hand_" + i, new Vector3(0f, i * 0.5f, 0f)).Transform);
+        return (anchor, slots);
     }
 }

@@ -50,9 +50,7 @@ public static class StationContent
             c.Hair = Color.FromHex(0x2B1B10);
             c.Height = 1.72f;
         });
-        var anchor = Node(model.Transform, "HandOnPoint", new Vector3(0f, 0.95f, 0.45f));
-        var slots = new List<Transform>();
-        for (int i = 0; i < 3; i++) slots.Add(Node(anchor.Transform, "Hand_" + i, new Vector3(0f, i * 0.5f, 0f)).Transform);
+        var (anchor, slots) = PlayerContent.AddHands(model.Transform);
         var look = model.AddComponent<CharModel>(c =>
         {
             c.handPoints = slots;
