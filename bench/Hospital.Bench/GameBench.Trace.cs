@@ -31,8 +31,32 @@ static class AllocationTrace
         }
     }
 
+    static void Names(Engine engine, Dictionary<string, int> into)
+    {
+        into.Clear();
+        var roots = new List<SceneObject>();
+        engine.GetRootObjects(roots);
+        var stack = new Stack<Transform>();
+        foreach (var r in roots) stack.Push(r.Transform);
+        while (stack.Count > 0)
+        {
+            var t = stack.Pop();
+            into[t.SceneObject.Name] = into.GetValueOrDefault(t.SceneObject.Name) + 1;
+            for (int i = 0; i < t.ChildCount; i++) stack.Push(t.GetChild(i));
+        }
+    }
+
     public static void Run(HeadlessHost host, int frames)
     {
+        // Objects that appear while warm frames run: who keeps creating them.
+        var before = new Dictionary<string, int>();
+        var after = new Dictionary<string, int>();
+        Names(host.Engine, before);
+        host.Step(frames);
+        Names(host.Engine, after);
+        foreach (var (name, n) in after.OrderByDescending(p => p.Value - before.GetValueOrDefault(p.Key)).Take(12))
+            if (n > before.GetValueOrDefault(name)) Console.Error.WriteLine($"new objects: {name} +{n - before.GetValueOrDefault(name)}");
+
         using var listener = new Listener();
         host.Step(10);
         listener.Recording = true;

@@ -32,6 +32,11 @@ public sealed class GameBench : IBenchGroup
             // Under one save interval (30 s = 1,800 frames): the timed save itself writes text.
             Measure.Print("game.busy.frame.alloc", Measure.BytesPerCall(() => host.Step(), 600, 10), "bytes/frame");
             Measure.Print("game.busy.patients_after", Showcase.CountPatients(), "patients");
+            // Nobody collects the cash here, so the stacks fill for minutes; measured again once they are full.
+            host.Step(5 * 60 * 60);
+            GameManager.Instance.saveGameTimer = 0f;
+            Measure.Print("game.busy_5min.frame.alloc", Measure.BytesPerCall(() => host.Step(), 600, 60), "bytes/frame");
+            Measure.Print("game.busy_5min.cash_bundles", ObjectPool.Find("CashObject")?.Active.Count ?? 0, "bundles");
             if (Environment.GetEnvironmentVariable("HOSPITAL_ALLOC_TRACE") == "1") AllocationTrace.Run(host, 1200);
         }
         finally

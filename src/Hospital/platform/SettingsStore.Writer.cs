@@ -8,7 +8,11 @@ public sealed partial class SettingsStore
     static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     readonly object gate = new();
-    string? pending;
+    // Three byte buffers, reused: the one being filled, the one waiting, the one being written. They only
+    // change hands under the gate, so a save costs no garbage once they have grown to the file's size.
+    byte[] filling = Array.Empty<byte>(), pending = Array.Empty<byte>(), written = Array.Empty<byte>();
+    int pendingLength = -1;
+    readonly Encoder encoder = Utf8.GetEncoder();
     bool writing;
     bool dirty;
     bool lastWriteFailed;
@@ -39,11 +43,12 @@ public sealed partial class SettingsStore
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         if (!dirty && !lastWriteFailed) return;
-        string text = Snapshot();
+        int length = Encode(Snapshot());
         dirty = false;
         lock (gate)
         {
-            pending = text;
+            (pending, filling) = (filling, pending);
+            pendingLength = length;
             if (writing) return;
             writing = true;
         }
@@ -73,33 +78,45 @@ public sealed partial class SettingsStore
     {
         while (true)
         {
-            string text;
+            int length;
             lock (gate)
             {
-                if (pending == null)
+                if (pendingLength < 0)
                 {
                     writing = false;
                     Monitor.PulseAll(gate);
                     return;
                 }
-                text = pending;
-                pending = null;
+                (written, pending) = (pending, written);
+                length = pendingLength;
+                pendingLength = -1;
             }
-            bool ok = TryWrite(text);
+            bool ok = TryWrite(written, length);
             lock (gate) lastWriteFailed = !ok;
         }
     }
 
-    bool TryWrite(string text)
+    /// <summary>The text as UTF-8 into <see cref="filling"/>, grown when too small; returns the byte count.</summary>
+    int Encode(StringBuilder text)
+    {
+        int max = Utf8.GetMaxByteCount(text.Length);
+        if (filling.Length < max) filling = new byte[Math.Max(max, filling.Length * 2)];
+        encoder.Reset();
+        int at = 0;
+        foreach (var chunk in text.GetChunks()) at += encoder.GetBytes(chunk.Span, filling.AsSpan(at), flush: false);
+        at += encoder.GetBytes(ReadOnlySpan<char>.Empty, filling.AsSpan(at), flush: true);
+        return at;
+    }
+
+    bool TryWrite(byte[] bytes, int length)
     {
         string aside = FilePath + ".tmp";
         try
         {
             System.IO.Directory.CreateDirectory(Directory);
-            byte[] bytes = Utf8.GetBytes(text);
             using (var fs = new FileStream(aside, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None))
             {
-                fs.Write(bytes, 0, bytes.Length);
+                fs.Write(bytes, 0, length);
                 fs.Flush(flushToDisk: true);
             }
             BeforeRename?.Invoke(aside);

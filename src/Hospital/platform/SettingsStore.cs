@@ -154,7 +154,8 @@ public sealed partial class SettingsStore : IDisposable
     }
 
     /// <summary>The file text of the current entries: one object, each key an object of one typed value.</summary>
-    string Snapshot()
+    /// <summary>The file's text in the reused builder (valid until the next entry change).</summary>
+    StringBuilder Snapshot()
     {
         var sb = builder;
         sb.Clear();
@@ -165,7 +166,7 @@ public sealed partial class SettingsStore : IDisposable
             sb.Append(entries[order[k]].Json);
         }
         sb.Append("}\n");
-        return sb.ToString();
+        return sb;
     }
 
     string EntryJson(string key, Entry e)
