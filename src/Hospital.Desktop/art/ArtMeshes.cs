@@ -8,11 +8,13 @@ public static class ArtMeshes
     public static void Register(MeshLibrary library)
     {
         library.AddFactory(RoomMeshes.Build);
+        library.AddFactory(PropMeshes.Build);
     }
 
     /// <summary>Every factory in the order the library tries them, for checks without a window.</summary>
     public static IEnumerable<MeshLibrary.NamedMeshFactory> Factories()
     {
         yield return RoomMeshes.Build;
+        yield return PropMeshes.Build;
     }
 }

@@ -43,7 +43,6 @@ public static partial class ClinicContent
 
     public static string ColliderPath(RoomType kind) => GameHelper.CreateText(Constant.ROOM_COLLIDER_PATH, MAP, kind);
     public static string MeshPath(RoomType kind, int level, int theme) => GameHelper.CreateText(Constant.ROOM_MESH_PATH, MAP, kind, level, theme);
-    static string MeshName(RoomType kind, int level, int theme) => kind + "_Lv." + level + "_Theme." + theme;
 
     static void RegisterRoom(ResourceRegistry resources, RoomType kind, int levels, Func<SceneObject> collider, Func<int, int, SceneObject> mesh)
     {
@@ -54,14 +53,14 @@ public static partial class ClinicContent
             {
                 int l = level, t = theme;
                 string meshPath = MeshPath(kind, l, t);
-                RegisterTemplate(resources, meshPath, () => mesh(l, t), MeshName(kind, l, t));
+                RegisterTemplate(resources, meshPath, () => mesh(l, t), RoomMeshName(kind, l, t));
             }
     }
 
     /// <summary>The shown room: its root renderer carries the mesh path, so the window can draw the room by name.</summary>
     static SceneObject MeshRoot(RoomType kind, int level, int theme, Color floor)
     {
-        var root = new SceneObject(MeshName(kind, level, theme));
+        var root = new SceneObject(RoomMeshName(kind, level, theme));
         root.AddComponent<MeshRenderer>(m =>
         {
             m.MeshName = MeshPath(kind, level, theme);

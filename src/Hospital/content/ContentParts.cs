@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hospital.Core;
+using Hospital.Data;
 using Hospital.Platform;
 using Hospital.Rooms;
 
@@ -16,6 +17,9 @@ static class ContentParts
         if (yaw != 0f) o.Transform.LocalRotation = MathX.Euler(0f, yaw, 0f);
         return o;
     }
+
+    /// <summary>The object name of a room's shown mesh of that level and theme.</summary>
+    public static string RoomMeshName(RoomType kind, int level, int theme) => kind + "_Lv." + level + "_Theme." + theme;
 
     /// <summary>Adds the template unless the collection already has one of that name.</summary>
     public static void AddTemplate(AssetReference collection, string name, Func<SceneObject> build)

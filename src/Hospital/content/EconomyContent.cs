@@ -92,8 +92,7 @@ public static class EconomyContent
             m.Center = new Vector3(0f, 0.015f, 0f);
             m.Color = Color.FromHex(0xA5D6A7, 0.8f);
         });
-        var area = new SceneObject("AreaMoney", root.Transform);
-        area.Transform.LocalPosition = new Vector3(0f, 0f, -1.9f);
+        var area = Node(root.Transform, "AreaMoney", new Vector3(0f, 0f, -1.9f));
         area.AddComponent<BoxCollider>(b => { b.IsTrigger = true; b.Size = new Vector3(3f, 2f, 1.6f); b.Center = new Vector3(0f, 1f, 0f); });
         area.AddComponent<SpriteRenderer>(s =>
         {
@@ -122,22 +121,18 @@ public static class EconomyContent
         var pad = new SceneObject("Pad", root.Transform);
         RoundedSquare(pad.Transform, 2.6f, 0.24f, 0.04f, PadFill);
 
-        var icon = new SceneObject("Icon", root.Transform);
-        icon.Transform.LocalPosition = new Vector3(0f, 0.05f, 0.1f);
+        var icon = Node(root.Transform, "Icon", new Vector3(0f, 0.05f, 0.1f));
         var iconSprite = icon.AddComponent<SpriteRenderer>(s => { s.Facing = FacingMode.Floor; s.Size = new Vector2(1.1f, 1.1f); s.SortingOrder = 2; s.Enabled = false; });
 
-        var nameObject = new SceneObject("Name", root.Transform);
-        nameObject.Transform.LocalPosition = new Vector3(0f, 0.06f, 0.88f);
+        var nameObject = Node(root.Transform, "Name", new Vector3(0f, 0.06f, 0.88f));
         var name = nameObject.AddComponent<TextLabel>(t =>
         {
             t.Facing = FacingMode.Floor; t.Size = 0.34f; t.Color = PadInk; t.Outline = Color.FromHex(0xFFFFFF, 0.8f); t.SortingOrder = 3;
         });
 
-        var coin = new SceneObject("Coin", root.Transform);
-        coin.Transform.LocalPosition = new Vector3(-0.55f, 0.06f, -0.75f);
+        var coin = Node(root.Transform, "Coin", new Vector3(-0.55f, 0.06f, -0.75f));
         coin.AddComponent<SpriteRenderer>(s => { s.Sprite = new Sprite("coin"); s.Facing = FacingMode.Floor; s.Size = new Vector2(0.45f, 0.45f); s.SortingOrder = 3; });
-        var costObject = new SceneObject("Cost", root.Transform);
-        costObject.Transform.LocalPosition = new Vector3(0.2f, 0.06f, -0.75f);
+        var costObject = Node(root.Transform, "Cost", new Vector3(0.2f, 0.06f, -0.75f));
         var cost = costObject.AddComponent<TextLabel>(t => { t.Facing = FacingMode.Floor; t.Size = 0.5f; t.Color = Gold; t.SortingOrder = 3; });
 
         root.AddComponent<UpgradeArea>(u =>

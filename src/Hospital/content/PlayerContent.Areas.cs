@@ -26,18 +26,21 @@ public static partial class PlayerContent
         });
     }
 
+    /// <summary>The area's square of colour on the floor.</summary>
+    static SpriteRenderer AddFloor(Transform parent, float side, Color color)
+        => new SceneObject("Floor", parent).AddComponent<SpriteRenderer>(s =>
+        {
+            s.Facing = FacingMode.Floor;
+            s.Size = new Vector2(side, side);
+            s.Color = color;
+        });
+
     static SceneObject BuildDropArea()
     {
         var root = new SceneObject("DropArea") { Tag = Constant.TAG_AREA_DROP };
         AddTrigger(root, new Vector3(2f, 2f, 2f));
         AddRing(root.Transform, 2f, MarkerWhite);
-        var fill = new SceneObject("Floor", root.Transform);
-        fill.AddComponent<SpriteRenderer>(s =>
-        {
-            s.Facing = FacingMode.Floor;
-            s.Size = new Vector2(1.8f, 1.8f);
-            s.Color = Color.FromHex(0xFFFFFF, 0.25f);
-        });
+        AddFloor(root.Transform, 1.8f, Color.FromHex(0xFFFFFF, 0.25f));
         var icon = Node(root.Transform, "Icon", new Vector3(0f, 2.4f, 0f));
         var sprite = icon.AddComponent<SpriteRenderer>(s =>
         {
@@ -54,13 +57,7 @@ public static partial class PlayerContent
     {
         var root = new SceneObject("TaskArea");
         AddTrigger(root, new Vector3(2f, 2f, 2f));
-        var floor = new SceneObject("Floor", root.Transform);
-        var sprite = floor.AddComponent<SpriteRenderer>(s =>
-        {
-            s.Facing = FacingMode.Floor;
-            s.Size = new Vector2(2f, 2f);
-            s.Color = Color.FromHex(0x66BB6A, 0.55f);
-        });
+        var sprite = AddFloor(root.Transform, 2f, Color.FromHex(0x66BB6A, 0.55f));
         root.AddComponent<TaskArea>(t => t.spriteRenderer = sprite);
         return root;
     }
@@ -128,13 +125,7 @@ public static partial class PlayerContent
         var root = new SceneObject(PickAreaTemplateName(type)) { Tag = Constant.TAG_AREA_PICK };
         AddTrigger(root, new Vector3(2.2f, 2f, 2.2f));
         var look = LookOf(type);
-        var floor = new SceneObject("Floor", root.Transform);
-        floor.AddComponent<SpriteRenderer>(s =>
-        {
-            s.Facing = FacingMode.Floor;
-            s.Size = new Vector2(2.1f, 2.1f);
-            s.Color = new Color(look.Main.R, look.Main.G, look.Main.B, 0.45f);
-        });
+        AddFloor(root.Transform, 2.1f, new Color(look.Main.R, look.Main.G, look.Main.B, 0.45f));
         AddRing(root.Transform, 2.2f, MarkerWhite);
 
         var shelf = Node(root.Transform, "Shelf", new Vector3(0f, 0f, 1.55f));

@@ -18,12 +18,10 @@ public static partial class RoomsContent
                 for (int theme = 0; theme < THEMES; theme++)
                 {
                     int l = level, t = theme;
-                    RegisterTemplate(resources, MeshPath(k, l, t), () => BuildMesh(k, l, t), GameHelperName(k, l, t));
+                    RegisterTemplate(resources, MeshPath(k, l, t), () => BuildMesh(k, l, t), RoomMeshName(k, l, t));
                 }
         }
     }
-
-    static string GameHelperName(RoomType kind, int level, int theme) => kind + "_Lv." + level + "_Theme." + theme;
 
     // Two palettes per kind: theme 1 is the warmer decoration bought with a level.
     static Color ThemeColor(RoomType kind, int theme)
@@ -49,7 +47,7 @@ public static partial class RoomsContent
     /// <summary>The shown room: one mesh the renderer builds from its name, tinted by the theme.</summary>
     static SceneObject BuildMesh(RoomType kind, int level, int theme)
     {
-        var root = new SceneObject(GameHelperName(kind, level, theme));
+        var root = new SceneObject(RoomMeshName(kind, level, theme));
         root.AddComponent<MeshRenderer>(m =>
         {
             m.MeshName = MeshPath(kind, level, theme);
