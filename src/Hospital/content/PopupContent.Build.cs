@@ -73,10 +73,16 @@ public static partial class PopupContent
         }
         else if (icon != null) Picture(Fill("Icon", f.Transform, size.Y * 0.14f), icon);
         else if (caption != null) label = Text(Fill("Caption", f.Transform, 8f), caption, textSize);
-        rt.SceneObject.AddComponent<Image>(i => { i.Color = Color.Clear; i.RaycastTarget = true; });
+        return (TapButton(rt), label);
+    }
+
+    /// <summary>Makes the whole rectangle a button that clicks with the button sound.</summary>
+    static Button TapButton(RectTransform rt)
+    {
+        HitArea(rt);
         var button = rt.SceneObject.AddComponent<Button>();
         rt.SceneObject.AddComponent<ButtonAudio>();
-        return (button, label);
+        return button;
     }
 
     /// <summary>The round close button on a card's top-right corner.</summary>

@@ -34,9 +34,7 @@ public static partial class PopupContent
 
         var noThanks = Box("ButtonNoThank", holder.Transform, Center, new Vector2(0f, -400f), new Vector2(320f, 70f));
         Text(Fill("Label", noThanks.Transform), "No, thanks", 40f, Color.FromHex(0xE8ECF5));
-        noThanks.SceneObject.AddComponent<Image>(i => { i.Color = Color.Clear; i.RaycastTarget = true; });
-        var noThanksButton = noThanks.SceneObject.AddComponent<Button>();
-        noThanks.SceneObject.AddComponent<Audio.ButtonAudio>();
+        var noThanksButton = TapButton(noThanks);
         noThanks.SceneObject.SetActive(false);
 
         root.AddComponent<UILevelUp>(p =>

@@ -41,7 +41,7 @@ public static partial class PopupContent
         var sw = Box("Toggle", row.Transform, new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(150f, 80f), new Vector2(1f, 0.5f));
         var on = Picture(Fill("On", sw.Transform), "toggle_on");
         var off = Picture(Fill("Off", sw.Transform), "toggle_off");
-        sw.SceneObject.AddComponent<Image>(i => { i.Color = Color.Clear; i.RaycastTarget = true; });
+        HitArea(sw);
         var toggle = sw.SceneObject.AddComponent<Toggle>(t => { t.Graphic = on; t.OffGraphic = off; });
         toggle.SetIsOnWithoutNotify(true);
         sw.SceneObject.AddComponent<Audio.ButtonAudio>();

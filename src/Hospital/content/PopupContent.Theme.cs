@@ -52,9 +52,7 @@ public static partial class PopupContent
         var eye = Box("Eye", pic.Transform, new Vector2(1f, 0f), new Vector2(-8f, 8f), new Vector2(64f, 64f), new Vector2(1f, 0f));
         Rimmed(eye, Blue, 32f, 3f, 3f);
         Picture(Fill("Icon", eye.Transform, 6f), "eye");
-        pic.SceneObject.AddComponent<Image>(i => { i.Color = Color.Clear; i.RaycastTarget = true; });
-        var previewButton = pic.SceneObject.AddComponent<Button>();
-        pic.SceneObject.AddComponent<Audio.ButtonAudio>();
+        var previewButton = TapButton(pic);
         if (theme == 1) Picture(Box("Crown", face.Transform, new Vector2(1f, 1f), new Vector2(-16f, 8f), new Vector2(84f, 84f), Center), "crown");
 
         var exp = Amount("Exp", face.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 182f), "star", "+5", 44f, Color.White);

@@ -78,7 +78,7 @@ public static partial class UIContent
     {
         var rt = Pill(name, parent, TopRight, position, new Vector2(size, size), face, size * 0.5f);
         Picture(Fill("Icon", rt.Transform, size * 0.16f), icon);
-        var hit = rt.SceneObject.AddComponent<Image>(i => { i.Color = Color.Clear; i.RaycastTarget = true; });
+        var hit = HitArea(rt);
         return rt.SceneObject.AddComponent<UIButton>(b => { b.TargetGraphic = hit; b.scaleOnPress = new Vector3(0.9f); });
     }
 

@@ -40,6 +40,10 @@ static class UIParts
     public static Image Plain(RectTransform rt, Color color, float radius, bool raycast = false)
         => rt.SceneObject.AddComponent<Image>(i => { i.Color = color; i.CornerRadius = radius; i.RaycastTarget = raycast; });
 
+    /// <summary>An invisible image that takes the taps on the rectangle.</summary>
+    public static Image HitArea(RectTransform rt)
+        => rt.SceneObject.AddComponent<Image>(i => { i.Color = Color.Clear; i.RaycastTarget = true; });
+
     public static Image Picture(RectTransform rt, string? sprite, Color? color = null, bool raycast = false)
         => rt.SceneObject.AddComponent<Image>(i =>
         {
