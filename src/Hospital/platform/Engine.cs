@@ -208,7 +208,9 @@ public sealed partial class Engine
 
     static void StopRoutinesIn(SceneObject o)
     {
-        foreach (var c in o.Components) if (c is Behaviour b) b.StopAllRoutines();
+        // Indexed: a foreach over the read-only list would box its enumerator on every destroy.
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++) if (components[i] is Behaviour b) b.StopAllRoutines();
         for (int i = 0; i < o.Transform.ChildCount; i++) StopRoutinesIn(o.Transform.GetChild(i).SceneObject);
     }
 
@@ -259,7 +261,8 @@ public sealed partial class Engine
             Kill(child.SceneObject);
             t.RemoveChildQuiet(child);
         }
-        foreach (var c in o.Components) KillComponent(c);
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++) KillComponent(components[i]);
         o.IsDestroyed = true;
         if (t.Parent != null) t.Parent.RemoveChildQuiet(t);
         roots.Remove(o);
