@@ -74,6 +74,7 @@ public sealed partial class CashObject
             stack.MoneyOutOfStack = 0;
             Economy.AddCash(rest);
             if (!isOutOfStack) stack.totalMoneyValue -= moneyCash;
+            stack.OnBundleCollected();
         }
         ObjectPool.Return(SceneObject);
     }

@@ -27,13 +27,8 @@ public sealed partial class MoneyReception
     /// <summary>Writes the stack's record and hands it to the store's writer.</summary>
     public void Save()
     {
-        record.totalMoneyValue = totalMoneyValue;
-        record.moneyOutOfStack = moneyOutOfStack;
-        json.Clear();
-        RecordSerializer.ToJson(record, json);
-        var store = SettingsStore.For(SceneObject.Engine);
-        store.SetString(SaveKey, json.ToString());
-        store.Save();
+        WriteRecord();
+        SettingsStore.For(SceneObject.Engine).Save();
     }
 
     // Stacks by id in each engine: two stacks on one id would overwrite each other's record.

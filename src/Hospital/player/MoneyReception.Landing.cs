@@ -1,0 +1,58 @@
+using Hospital.Core;
+using Hospital.Platform;
+
+namespace Hospital.Player;
+
+public sealed partial class MoneyReception
+{
+    /// <summary>Writes the stack's record into the store without handing the store to its writer.</summary>
+    void WriteRecord()
+    {
+        record.totalMoneyValue = totalMoneyValue;
+        record.moneyOutOfStack = moneyOutOfStack;
+        json.Clear();
+        RecordSerializer.ToJson(record, json);
+        SettingsStore.For(SceneObject.Engine).SetString(SaveKey, json.ToString());
+    }
+
+    /// <summary>
+    /// A collected bundle left this stack and joined the player's cash. Both records are written together on
+    /// the next frame, in one store snapshot: saving the stack alone would lose the cash on a crash before the
+    /// next full save, and not saving it would hand the same cash out again after a restart.
+    /// </summary>
+    internal void OnBundleCollected() => LandingSave.Queue(this);
+
+    static class LandingSave
+    {
+        static readonly List<MoneyReception> pending = new();
+        static readonly Action flush = Flush;
+        static GameUpdate? registeredOn;
+
+        public static void Queue(MoneyReception stack)
+        {
+            if (!Game.IsLaunched) { stack.Save(); return; }
+            if (!pending.Contains(stack)) pending.Add(stack);
+            var update = Game.Update;
+            if (registeredOn == update) return;
+            registeredOn = update;
+            update.AddTask(flush);
+        }
+
+        static void Flush()
+        {
+            registeredOn?.RemoveTask(flush);
+            registeredOn = null;
+            bool any = false;
+            for (int i = 0; i < pending.Count; i++)
+            {
+                var stack = pending[i];
+                if (stack.IsDestroyed || stack.SceneObject.IsDestroyed) continue;
+                stack.WriteRecord();
+                any = true;
+            }
+            pending.Clear();
+            // The full save hands the store (stacks included) to the writer as one snapshot.
+            if (any && Game.IsLaunched) Game.Data.SaveAll();
+        }
+    }
+}
