@@ -84,6 +84,12 @@ public sealed partial class GameUI : Singleton<GameUI>
         UpdateBehindPanel();
     }
 
+    // Escape is the desktop's back button: it closes the top popup as a tap on the backdrop would.
+    protected internal override void OnFrame()
+    {
+        if (ActiveElements.Count > 0 && Input.GetKeyDown(Key.Escape)) HideOnTop();
+    }
+
     /// <summary>Hides the top panel unless it is manual-hide.</summary>
     public void HideOnTop()
     {
