@@ -1,4 +1,3 @@
-using System.Collections;
 using Hospital.Core;
 using Hospital.Data;
 using Hospital.Platform;
@@ -35,22 +34,18 @@ public partial class Patient
         if (currentRoom == null || currentRoom.roomType != RoomType.Canteen)
         {
             StopWaiting();
-            if (IsActiveAndEnabled) waitingCo = StartRoutine(ShowWaiting());
+            // A timer, not a routine: queues move patients every few seconds, and a routine each time is garbage.
+            if (IsActiveAndEnabled) waitingAt = Time.GameTime + WAITING_DELAY;
         }
         base.EndMove();
     }
 
-    IEnumerator ShowWaiting()
+    protected internal override void OnFrame()
     {
-        yield return GameExtension.GetWaitForSeconds(WAITING_DELAY);
+        if (waitingAt < 0f || Time.GameTime < waitingAt) return;
+        waitingAt = -1f;
         PlayAnim(SceneObject.Engine.Random.Range(0, 2) == 1 ? ANIM_IDLE_WAIT_2 : ANIM_IDLE_WAIT_1);
-        waitingCo = null;
     }
 
-    void StopWaiting()
-    {
-        if (waitingCo == null) return;
-        if (!IsDestroyed) StopRoutine(waitingCo);
-        waitingCo = null;
-    }
+    void StopWaiting() => waitingAt = -1f;
 }

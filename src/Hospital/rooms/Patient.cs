@@ -15,7 +15,8 @@ public partial class Patient : Agent
     public Animator? animator;
     Room? currentRoom;
     public PointBubbleChat? pointBubbleChat;
-    Routine? waitingCo;
+    /// <summary>Game time at which a standing patient starts fidgeting; below 0 while not waiting.</summary>
+    float waitingAt = -1f;
     public List<Room> roomPlan { get; private set; } = new();
     Vector3 getOutPosition;
     /// <summary>Walking speed in metres per second; set on the template.</summary>
