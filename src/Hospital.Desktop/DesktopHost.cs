@@ -67,7 +67,8 @@ public sealed partial class DesktopHost
             catch (Exception e)
             {
                 // A missing font, a broken rule table or save stops here with the reason; the log has the details.
-                Log.Error($"Start-up failed: {e}");
+                // A broken rule table is bad input, not a bug: its message names the file, line, column and cell.
+                Log.Error(e is Hospital.Data.TableFormatException ? $"Start-up failed: {e.Message}" : $"Start-up failed: {e}");
                 Console.Error.WriteLine($"The game could not start: {e.Message}");
                 return 6;
             }
