@@ -79,7 +79,9 @@ public static partial class UIContent
         var rt = Pill(name, parent, TopRight, position, new Vector2(size, size), face, size * 0.5f);
         Picture(Fill("Icon", rt.Transform, size * 0.16f), icon);
         var hit = HitArea(rt);
-        return rt.SceneObject.AddComponent<UIButton>(b => { b.TargetGraphic = hit; b.scaleOnPress = new Vector3(0.9f); });
+        var button = rt.SceneObject.AddComponent<UIButton>(b => { b.TargetGraphic = hit; b.scaleOnPress = new Vector3(0.9f); });
+        rt.SceneObject.AddComponent<Audio.ButtonAudio>();
+        return button;
     }
 
     /// <summary>One flying star: slow off the mark, fast into the bar.</summary>

@@ -152,4 +152,19 @@ public class HudButtonTests
         Assert.IsType<UISetting>(top);
         Assert.Same(top.Transform, GameUI.Instance.BehindPanel!.Transform.Parent);
     }
+
+    [Theory]
+    [InlineData("ButtonSetting")]
+    [InlineData("ButtonDirectUpgrade")]
+    public void The_hud_buttons_click(string name)
+    {
+        using var play = GamePlay.NewGame();
+        Assert.True(play.StepUntil(() => play.Manager.IsPlayable, 1200));
+        play.Step();
+        var hud = GameUI.Get<UIGamePlay>()!;
+        var shots = play.Engine.GetSystem<Hospital.Platform.AudioSystem>().OneShots;
+        int before = shots.Count(s => s.Clip.Name == "click_button");
+        hud.holder!.Transform.FindDeep(name)!.SceneObject.GetComponent<UIButton>()!.Click();
+        Assert.Equal(before + 1, shots.Count(s => s.Clip.Name == "click_button"));
+    }
 }
