@@ -26,8 +26,16 @@ public sealed partial class SceneRenderer
     int culled;
 
     public MeshLibrary Meshes => meshes;
-    /// <summary>Dark rims around figures (they cost a second pass over every figure).</summary>
-    public bool Outlines { get; set; } = true;
+    /// <summary>
+    /// Dark rims around figures (they cost a second pass over every figure). Software GL pays for every
+    /// instance drawn, and the pass cost a sixth of a busy frame there, so it is left out on it.
+    /// </summary>
+    public bool Outlines
+    {
+        get => outlines && !softwareGl;
+        set => outlines = value;
+    }
+    bool outlines = true, softwareGl;
     /// <summary>Draw calls of the last frame's meshes (for the frame budget).</summary>
     public int MeshDrawCalls { get; private set; }
     public int Instances { get; private set; }
@@ -35,6 +43,7 @@ public sealed partial class SceneRenderer
     public void Init(Font uiFont)
     {
         font = uiFont;
+        softwareGl = Art.SoftwareGl.Likely();
         shader.Init();
         meshes.Init();
         NamedMeshes.Register(meshes);
