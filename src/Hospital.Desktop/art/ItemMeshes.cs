@@ -61,31 +61,32 @@ public static class ItemMeshes
     /// <summary>A white stick lying along x with a red bulb and a red reading on top; 0.42 × 0.2 × 0.3.</summary>
     static void Thermometer(MeshBuilder b)
     {
-        Block(b, Palette.White, -0.05f, 0.03f, 0f, 0.28f, 0.12f, 0.14f);
-        Block(b, Grey, -0.2f, 0.04f, 0f, 0.03f, 0.1f, 0.12f);
-        Block(b, Red, -0.03f, 0.15f, 0f, 0.22f, 0.015f, 0.05f);
-        Ball(b, Red, 0.13f, 0.09f, 0f, 0.075f);
+        Block(b, Palette.White, -0.05f, 0.02f, 0f, 0.28f, 0.15f, 0.22f);
+        Block(b, Grey, -0.2f, 0.03f, 0f, 0.03f, 0.13f, 0.2f);
+        Block(b, Red, -0.03f, 0.17f, 0f, 0.22f, 0.02f, 0.08f);
+        Ball(b, Red, 0.12f, 0.1f, 0f, 0.095f);
     }
 
-    /// <summary>A standing test tube: pale glass, red sample, blue cap; 0.2 × 0.36 × 0.2.</summary>
+    /// <summary>A standing test tube: pale glass, teal sample, purple cap; 0.2 × 0.36 × 0.2.</summary>
     static void Tube(MeshBuilder b)
     {
-        Ball(b, Red, 0f, 0.08f, 0f, 0.075f);
-        Drum(b, Red, 0f, 0.08f, 0f, 0.078f, 0.12f);
-        Drum(b, Rgb(0xD6ECFB), 0f, 0.2f, 0f, 0.075f, 0.08f);
-        Drum(b, Rgb(0x1E88E5), 0f, 0.28f, 0f, 0.095f, 0.08f);
+        var sample = Rgb(0x26C6DA);
+        Ball(b, sample, 0f, 0.08f, 0f, 0.075f);
+        Drum(b, sample, 0f, 0.08f, 0f, 0.078f, 0.12f);
+        Drum(b, Rgb(0xE0F4FB), 0f, 0.2f, 0f, 0.075f, 0.08f);
+        Drum(b, Rgb(0x7E57C2), 0f, 0.28f, 0f, 0.095f, 0.08f);
     }
 
-    /// <summary>A syringe standing on its needle: cyan dose in a white barrel, plunger on top; 0.14 × 0.28 × 0.14.</summary>
+    /// <summary>A syringe standing on its needle: blue dose in a white barrel, plunger on top; 0.14 × 0.28 × 0.14.</summary>
     static void Syringe(MeshBuilder b)
     {
         Block(b, Palette.MetalDark, 0f, 0f, 0f, 0.012f, 0.04f, 0.012f);
         Drum(b, Grey, 0f, 0.035f, 0f, 0.025f, 0.025f, 8);
-        Drum(b, Rgb(0x00ACC1), 0f, 0.06f, 0f, 0.052f, 0.08f);
-        Drum(b, Palette.White, 0f, 0.14f, 0f, 0.05f, 0.07f);
-        Block(b, Palette.White, 0f, 0.2f, 0f, 0.14f, 0.015f, 0.05f);
-        Block(b, Rgb(0x00838F), 0f, 0.215f, 0f, 0.02f, 0.045f, 0.02f);
-        Drum(b, Rgb(0x00838F), 0f, 0.26f, 0f, 0.045f, 0.02f, 8);
+        Drum(b, Rgb(0x29B6F6), 0f, 0.06f, 0f, 0.066f, 0.08f);
+        Drum(b, Palette.White, 0f, 0.14f, 0f, 0.064f, 0.07f);
+        Block(b, Palette.White, 0f, 0.2f, 0f, 0.14f, 0.02f, 0.07f);
+        Block(b, Rgb(0x1565C0), 0f, 0.22f, 0f, 0.03f, 0.035f, 0.03f);
+        Drum(b, Rgb(0x1565C0), 0f, 0.25f, 0f, 0.06f, 0.03f, 8);
     }
 
     /// <summary>A white box with a red cross on every side it shows; a cube of <paramref name="s"/>.</summary>
@@ -115,28 +116,29 @@ public static class ItemMeshes
         Block(b, Palette.White, 0.02f, 0.02f, 0.172f, 0.16f, 0.36f, 0.012f);
     }
 
-    /// <summary>An orange pill box with a white label and a big red-and-white capsule on the lid; 0.36 × 0.18 × 0.26.</summary>
+    /// <summary>An orange pill box with a white label and a big blue-and-white capsule on the lid; 0.36 × 0.18 × 0.26.</summary>
     static void Antibiotic(MeshBuilder b)
     {
         var orange = Rgb(0xFB8C00);
         Block(b, orange, 0f, 0f, 0f, 0.34f, 0.1f, 0.24f);
         Block(b, Palette.White, 0f, 0.02f, 0f, 0.2f, 0.06f, 0.25f);
+        var blue = Rgb(0x1E88E5);
         LyingDrum(b, Palette.White, -0.05f, 0.14f, 0f, 0.04f, 0.1f, 8);
-        LyingDrum(b, Red, 0.05f, 0.14f, 0f, 0.04f, 0.1f, 8);
+        LyingDrum(b, blue, 0.05f, 0.14f, 0f, 0.04f, 0.1f, 8);
         Ball(b, Palette.White, -0.1f, 0.14f, 0f, 0.04f);
-        Ball(b, Red, 0.1f, 0.14f, 0f, 0.04f);
+        Ball(b, blue, 0.1f, 0.14f, 0f, 0.04f);
     }
 
-    /// <summary>A hanging drip bag: yellow fluid, white label, grey hanger and a port below; 0.3 × 0.42 × 0.16.</summary>
+    /// <summary>A hanging drip bag: teal fluid, white label, grey hanger and a port below; 0.3 × 0.42 × 0.16.</summary>
     static void Infusion(MeshBuilder b)
     {
-        var fluid = Rgb(0xFFEE58);
+        var fluid = Rgb(0x4DD0E1);
         Drum(b, Rgb(0x8D6E63), 0f, 0f, 0f, 0.025f, 0.07f, 8);
         Block(b, fluid, 0f, 0.06f, 0f, 0.22f, 0.04f, 0.1f);
         Block(b, fluid, 0f, 0.1f, 0f, 0.28f, 0.2f, 0.14f);
-        Block(b, Rgb(0xFFF9C4), 0f, 0.3f, 0f, 0.24f, 0.06f, 0.11f);
+        Block(b, Rgb(0xB2EBF2), 0f, 0.3f, 0f, 0.24f, 0.06f, 0.11f);
         Block(b, Palette.White, 0f, 0.14f, 0f, 0.16f, 0.12f, 0.15f);
-        Block(b, Palette.Screen, 0f, 0.18f, 0f, 0.1f, 0.03f, 0.155f);
+        Block(b, Rgb(0x00838F), 0f, 0.18f, 0f, 0.1f, 0.03f, 0.155f);
         Block(b, Grey, 0f, 0.36f, 0f, 0.1f, 0.06f, 0.04f);
     }
 
@@ -164,13 +166,13 @@ public static class ItemMeshes
         Block(b, Red, 0f, 0.14f, 0f, 0.08f, 0.04f, 0.123f);
     }
 
-    /// <summary>A takeaway cup: white paper, brown sleeve, dark lid; 0.28 × 0.42 × 0.28.</summary>
+    /// <summary>A takeaway cup: white paper, brown sleeve, a pale lid with a dark sip; 0.28 × 0.42 × 0.28.</summary>
     static void Coffee(MeshBuilder b)
     {
         Drum(b, Palette.White, 0f, 0f, 0f, 0.1f, 0.34f, 12, 0.125f);
         Drum(b, Rgb(0xA1683A), 0f, 0.1f, 0f, 0.112f, 0.13f, 12, 0.12f);
-        Drum(b, Rgb(0x4E342E), 0f, 0.34f, 0f, 0.135f, 0.045f, 12);
-        Drum(b, Rgb(0x6D4C41), 0f, 0.385f, 0f, 0.09f, 0.03f, 10, 0.07f);
+        Drum(b, Rgb(0xEFEBE9), 0f, 0.34f, 0f, 0.135f, 0.045f, 12);
+        Drum(b, Rgb(0x6D4C41), 0f, 0.385f, 0f, 0.06f, 0.025f, 10, 0.045f);
     }
 
     /// <summary>Bread, lettuce, tomato, cheese and bread in layers; 0.46 × 0.22 × 0.34.</summary>
