@@ -28,7 +28,7 @@ public abstract class Agent : Behaviour
         if (IsInitialized) return;
         this.moveMotor = moveMotor;
         this.turnMotor = turnMotor;
-        listNode = new List<Vector3>();
+        listNode = new List<Vector3>(64); // room for long paths, so walking never grows it
         navPath = new NavPath();
         updateMoveTask = UpdateMove;
         IsInitialized = true;

@@ -12,6 +12,8 @@ public sealed partial class MapManager
     public const int TUTORIAL_ILLNESS_INDEX = 2;
 
     readonly List<int> illnessOrder = new();
+    // The kind lists of earlier draws, kept to be filled again: a draw per patient then makes no lists but the plan.
+    readonly Stack<List<int>> spareKinds = new();
 
     /// <summary>Room kinds of each illness of the last draw, in visit order.</summary>
     public IReadOnlyDictionary<int, List<int>> PlanMap => planMap;
@@ -19,14 +21,19 @@ public sealed partial class MapManager
     /// <summary>The rooms a new patient of <paramref name="zone"/> visits, in order; unbuilt kinds are left out.</summary>
     public List<Room> GetRandomPlan(int zone)
     {
+        foreach (var old in planMap.Values) spareKinds.Push(old);
         planMap.Clear();
         illnessOrder.Clear();
-        foreach (var row in Game.Config.Load<PlanConfig>().listData)
+        // Indexed: a foreach over the read-only list would box its enumerator on every draw.
+        var rows = Game.Config.Load<PlanConfig>().listData;
+        for (int r = 0; r < rows.Count; r++)
         {
+            var row = rows[r];
             if (row.Map != mapData.idMap || row.Zone != zone) continue;
             if (!planMap.TryGetValue(row.IllnessesType, out var kinds))
             {
-                kinds = new List<int>();
+                if (spareKinds.TryPop(out var spare)) { spare.Clear(); kinds = spare; }
+                else kinds = new List<int>();
                 planMap[row.IllnessesType] = kinds;
                 illnessOrder.Add(row.IllnessesType);
             }

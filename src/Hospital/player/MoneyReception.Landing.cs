@@ -12,7 +12,10 @@ public sealed partial class MoneyReception
         record.moneyOutOfStack = moneyOutOfStack;
         json.Clear();
         RecordSerializer.ToJson(record, json);
-        SettingsStore.For(SceneObject.Engine).SetString(SaveKey, json.ToString());
+        var store = SettingsStore.For(SceneObject.Engine);
+        // An unchanged record (a payment into a full stack) is left as it is: no new text for the same value.
+        if (store.HasKey(SaveKey) && json.Equals(store.GetString(SaveKey, "").AsSpan())) return;
+        store.SetString(SaveKey, json.ToString());
     }
 
     /// <summary>

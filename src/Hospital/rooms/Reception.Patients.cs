@@ -7,6 +7,9 @@ public sealed partial class Reception
 {
     public const int PATIENT_KINDS = 6;
 
+    // "Patient_1" … "Patient_6", built once: a spawn then names its template without making a string.
+    static readonly string[] PatientTemplates = Enumerable.Range(0, PATIENT_KINDS + 1).Select(static k => "Patient_" + k).ToArray();
+
     // While the tutorial's first part runs only the very first pass may spawn, so at most one patient comes.
     bool MaySpawn => RoomsSeams.Script2Done || !initOne || RoomsSeams.Tutorial == null;
 
@@ -27,10 +30,10 @@ public sealed partial class Reception
     {
         if (spawnPoint == null) return null;
         int kind = SceneObject.Engine.Random.Range(1, PATIENT_KINDS + 1);
-        var template = Game.Asset.Get<Template>("Objects", "Patient_" + kind);
+        var template = Game.Asset.Get<Template>("Objects", PatientTemplates[kind]);
         if (template == null)
         {
-            Log.Warning($"No patient template 'Patient_{kind}'.");
+            Log.Warning($"No patient template '{PatientTemplates[kind]}'.");
             return null;
         }
         var patient = ObjectPool.Get<Patient>(template, spawnPoint.Position, spawnPoint.Rotation);
