@@ -74,8 +74,6 @@ public sealed partial class SceneRenderer
         var sky = cam?.BackgroundColor ?? PColor.FromHex(0x9FD3E6);
         Raylib.ClearBackground(ToRaylib(sky));
         if (cam == null) return;
-        // A little deeper at the top, paler towards the horizon.
-        Raylib.DrawRectangleGradientV(0, 0, width, height, ToRaylib(PColor.Lerp(sky, PColor.Black, 0.12f).WithAlpha(1f)), ToRaylib(PColor.Lerp(sky, PColor.White, 0.35f).WithAlpha(1f)));
         float aspect = height > 0 ? width / (float)height : 1f;
         var projection = ViewMath.Projection(cam, aspect);
         var view = ViewMath.View(cam.Transform.Position, cam.Transform.Rotation);
@@ -93,7 +91,12 @@ public sealed partial class SceneRenderer
             shader.SetViewport(width, height);
             MeshDrawCalls = 0;
             if (Outlines) DrawOutlines();
-            DrawBatches();
+            Culled = culled;
+            culled = 0;
+            Instances = 0;
+            DrawBatches(0, PassSeeThrough);
+            DrawSky(sky, projection, view);
+            DrawBatches(PassSeeThrough, Passes);
             Rlgl.DisableBackfaceCulling();
             DrawFlat(cam);
             Rlgl.DrawRenderBatchActive();
@@ -107,6 +110,38 @@ public sealed partial class SceneRenderer
             Raylib.EndMode3D();
         }
         DrawScreenLabels(cam, width, height);
+    }
+
+    /// <summary>
+    /// The sky gradient goes behind the opaque scene at the far end of the depth range, so only the pixels
+    /// nothing covers are shaded: from above, the floor hides nearly all of it.
+    /// </summary>
+    static void DrawSky(PColor sky, in Matrix4x4 projection, in Matrix4x4 view)
+    {
+        var top = ToRaylib(PColor.Lerp(sky, PColor.Black, 0.12f).WithAlpha(1f));
+        var bottom = ToRaylib(PColor.Lerp(sky, PColor.White, 0.35f).WithAlpha(1f));
+        const float Far = 0.999999f; // in clip space, still in front of the cleared depth
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex3f(-1f, 1f, Far);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, 255);
+        Rlgl.Vertex3f(-1f, -1f, Far);
+        Rlgl.Vertex3f(1f, -1f, Far);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex3f(1f, 1f, Far);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
     }
 
     /// <summary>True when the mesh's bounding sphere, placed by <paramref name="world"/>, touches the view.</summary>
@@ -144,12 +179,9 @@ public sealed partial class SceneRenderer
         shader.SetOutline(0f);
     }
 
-    void DrawBatches()
+    void DrawBatches(int firstPass, int endPass)
     {
-        Culled = culled;
-        culled = 0;
-        Instances = 0;
-        for (int pass = 0; pass < Passes; pass++)
+        for (int pass = firstPass; pass < endPass; pass++)
         {
             bool seeThrough = (pass & PassSeeThrough) != 0;
             shader.SetLit((pass & PassUnlit) == 0);
