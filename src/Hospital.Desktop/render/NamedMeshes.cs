@@ -13,6 +13,7 @@ public static class NamedMeshes
     public static void Register(MeshLibrary library)
     {
         Hospital.Desktop.Art.ArtMeshes.Register(library);
+        library.AddFactory(Hospital.Desktop.Art.ItemMeshes.Build);
         library.AddFactory(RoomFloor);
         library.AddFactory(Furniture);
     }
@@ -21,6 +22,7 @@ public static class NamedMeshes
     public static IEnumerable<MeshLibrary.NamedMeshFactory> Factories()
     {
         foreach (var f in Hospital.Desktop.Art.ArtMeshes.Factories()) yield return f;
+        yield return Hospital.Desktop.Art.ItemMeshes.Build;
         yield return RoomFloor;
         yield return Furniture;
     }

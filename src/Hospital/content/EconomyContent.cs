@@ -19,7 +19,6 @@ public static class EconomyContent
     public const float PAD_CASH_OUT_DURATION = 3f;
 
     static readonly Color CashGreen = Color.FromHex(0x43A047);
-    static readonly Color CashBand = Color.FromHex(0xC8E6C9);
     static readonly Color PadFill = Color.FromHex(0xF5F7FA, 0.92f);
     static readonly Color PadEdge = Color.FromHex(0x1E88E5);
     static readonly Color Gold = Color.FromHex(0xFFC107);
@@ -64,18 +63,14 @@ public static class EconomyContent
         return root;
     }
 
-    // A green bundle with a pale band round its middle.
+    /// <summary>The bundle's own mesh, fitted to the bill's box; both the cash and the thrown props use it.</summary>
+    public const string CASH_MESH = "Cash/Bundle";
+
+    // A green bundle with its paper band drawn in the mesh; the host falls back to a plain green block.
     static void AddBill(Transform parent, Vector3 size)
     {
         var bill = new SceneObject("Bill", parent);
-        bill.AddComponent<MeshRenderer>(m => { m.Shape = PrimitiveShape.Cube; m.Size = size; m.Color = CashGreen; });
-        var band = new SceneObject("Band", parent);
-        band.AddComponent<MeshRenderer>(m =>
-        {
-            m.Shape = PrimitiveShape.Cube;
-            m.Size = new Vector3(size.X * 0.18f, size.Y * 1.1f, size.Z * 1.05f);
-            m.Color = CashBand;
-        });
+        bill.AddComponent<MeshRenderer>(m => { m.MeshName = CASH_MESH; m.Shape = PrimitiveShape.Cube; m.Size = size; m.Color = CashGreen; });
     }
 
     /// <summary>A cash stack with its hit box and its direct-collection area in front (towards -z).</summary>

@@ -33,25 +33,21 @@ public static partial class PlayerContent
         return root;
     }
 
-    /// <summary>The item's body standing on its origin, with a band of the mark colour around it.</summary>
+    /// <summary>The name of the kind's own mesh ("Item/Thermometer"); the host draws the look's primitive where it has none.</summary>
+    public static string ItemMeshName(Item.Type type) => "Item/" + type;
+
+    /// <summary>The item's body standing on its origin: its own mesh, or the look's primitive where the host has none.</summary>
     public static void AddItemLook(Transform parent, Item.Type type)
     {
         var look = LookOf(type);
         var body = new SceneObject("Body", parent);
         body.AddComponent<MeshRenderer>(m =>
         {
+            m.MeshName = ItemMeshName(type);
             m.Shape = look.Shape;
             m.Size = look.Size;
             m.Center = new Vector3(0f, look.Size.Y * 0.5f, 0f);
             m.Color = look.Main;
-        });
-        var mark = new SceneObject("Mark", parent);
-        mark.AddComponent<MeshRenderer>(m =>
-        {
-            m.Shape = look.Shape == PrimitiveShape.Cube ? PrimitiveShape.Cube : PrimitiveShape.Cylinder;
-            m.Size = new Vector3(look.Size.X * 1.04f, look.Size.Y * 0.25f, look.Size.Z * 1.04f);
-            m.Center = new Vector3(0f, look.Size.Y * 0.5f, 0f);
-            m.Color = look.Mark;
         });
     }
 }

@@ -19,8 +19,13 @@ public sealed partial class MapManager
     public IReadOnlyDictionary<int, List<int>> PlanMap => planMap;
 
     /// <summary>The rooms a new patient of <paramref name="zone"/> visits, in order; unbuilt kinds are left out.</summary>
-    public List<Room> GetRandomPlan(int zone)
+    public List<Room> GetRandomPlan(int zone) => GetRandomPlan(zone, new List<Room>());
+
+    /// <summary>As <see cref="GetRandomPlan(int)"/>, written into <paramref name="into"/> (cleared first), which is returned.</summary>
+    public List<Room> GetRandomPlan(int zone, List<Room> into)
     {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
         foreach (var old in planMap.Values) spareKinds.Push(old);
         planMap.Clear();
         illnessOrder.Clear();
@@ -40,7 +45,7 @@ public sealed partial class MapManager
             kinds.Add(row.RoomType);
         }
 
-        var plan = new List<Room>();
+        var plan = into;
         if (illnessOrder.Count == 0)
         {
             Log.Warning($"No patient plans for map {mapData.idMap}, zone {zone}.");

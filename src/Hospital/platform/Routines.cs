@@ -33,7 +33,11 @@ public sealed class WaitWhile(Func<bool> condition)
 /// <summary>Handle of a running timed routine; yield it from another routine to wait for it.</summary>
 public sealed class Routine
 {
-    internal readonly Stack<IEnumerator> Stack = new();
+    // The body and the enumerators it yielded, innermost last; most routines never nest, so the first one
+    // lives in a field and the array is made on the first nesting only.
+    IEnumerator? bottom;
+    IEnumerator[]? nested;
+    internal int Depth;
     internal Routine? Awaited;
     internal float ResumeGameTime = -1f;
     internal float ResumeRealTime = -1f;
@@ -44,6 +48,34 @@ public sealed class Routine
 
     internal Routine(Behaviour owner) { Owner = owner; }
 
+    internal void Push(IEnumerator e)
+    {
+        if (Depth == 0) bottom = e;
+        else
+        {
+            nested ??= new IEnumerator[4];
+            if (Depth - 1 >= nested.Length) Array.Resize(ref nested, nested.Length * 2);
+            nested[Depth - 1] = e;
+        }
+        Depth++;
+    }
+
+    internal IEnumerator Peek() => Depth == 1 ? bottom! : nested![Depth - 2];
+
+    internal void Pop()
+    {
+        Depth--;
+        if (Depth == 0) bottom = null;
+        else nested![Depth - 1] = null!;
+    }
+
+    void ClearStack()
+    {
+        bottom = null;
+        if (nested != null) Array.Clear(nested);
+        Depth = 0;
+    }
+
     public Behaviour Owner { get; }
     public bool IsRunning { get; internal set; } = true;
 
@@ -51,7 +83,7 @@ public sealed class Routine
     {
         if (!IsRunning) return;
         IsRunning = false;
-        Stack.Clear();
+        ClearStack();
         Owner.Routines.Remove(this);
     }
 }
@@ -77,7 +109,7 @@ public sealed class RoutineRunner
             r.IsRunning = false;
             return r;
         }
-        r.Stack.Push(body);
+        r.Push(body);
         owner.Routines.Add(r);
         Advance(r);
         if (r.IsRunning)
@@ -113,9 +145,9 @@ public sealed class RoutineRunner
     {
         var clock = engine.Clock;
         r.Awaited = null; r.ResumeGameTime = -1f; r.ResumeRealTime = -1f; r.Until = null; r.EndOfFrame = false;
-        while (r.IsRunning && r.Stack.Count > 0)
+        while (r.IsRunning && r.Depth > 0)
         {
-            var top = r.Stack.Peek();
+            var top = r.Peek();
             bool more;
             try { more = top.MoveNext(); }
             catch (Exception e)
@@ -125,7 +157,7 @@ public sealed class RoutineRunner
                 break;
             }
             if (!r.IsRunning) break;
-            if (!more) { r.Stack.Pop(); continue; }
+            if (!more) { r.Pop(); continue; }
             // Yields made between frames may resume in the coming frame.
             r.YieldFrame = engine.InFrame ? clock.FrameCount : clock.FrameCount - 1;
             switch (top.Current)
@@ -137,11 +169,11 @@ public sealed class RoutineRunner
                 case WaitUntil w: r.Until = w.Condition; r.UntilValue = true; return;
                 case WaitWhile w: r.Until = w.Condition; r.UntilValue = false; return;
                 case Routine other: r.Awaited = other; return;
-                case IEnumerator nested: r.Stack.Push(nested); continue;
+                case IEnumerator nested: r.Push(nested); continue;
                 default: return;
             }
         }
-        if (r.Stack.Count == 0) r.IsRunning = false;
+        if (r.Depth == 0) r.IsRunning = false;
         if (!r.IsRunning) r.Owner.Routines.Remove(r);
     }
 }

@@ -17,6 +17,13 @@ public sealed partial class SettingsStore
     bool dirty;
     bool lastWriteFailed;
     bool disposed;
+    WriteJob? writeJob;
+
+    // The queued write, one per store: queueing a delegate with state would make a work item every save.
+    sealed class WriteJob(SettingsStore store) : IThreadPoolWorkItem
+    {
+        public void Execute() => store.WriteLoop();
+    }
 
     /// <summary>Called with the aside file's path after it is written and before it replaces the file (tests simulate a crash here).</summary>
     internal Action<string>? BeforeRename;
@@ -52,7 +59,7 @@ public sealed partial class SettingsStore
             if (writing) return;
             writing = true;
         }
-        ThreadPool.UnsafeQueueUserWorkItem(static s => s.WriteLoop(), this, preferLocal: false);
+        ThreadPool.UnsafeQueueUserWorkItem(writeJob ??= new WriteJob(this), preferLocal: false);
     }
 
     /// <summary>Saves and waits until the file holds the current entries; false when the last write failed.</summary>

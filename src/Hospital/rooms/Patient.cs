@@ -66,6 +66,10 @@ public partial class Patient : Agent
 
     public void SetPlan(List<Room> roomPlan) => this.roomPlan = roomPlan ?? new List<Room>();
 
+    // The patient's own plan list, filled again by each reception draw: a pooled patient keeps its list.
+    readonly List<Room> planBuffer = new();
+    internal List<Room> PlanBuffer => planBuffer;
+
     /// <summary>Starts the plan from its first room.</summary>
     public void StartPlan()
     {

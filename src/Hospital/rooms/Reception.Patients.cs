@@ -56,7 +56,7 @@ public sealed partial class Reception
                 int zone = FindZone();
                 if (zone == 0) continue;
                 waiting.Pop();
-                if (mapManager != null) head.SetPlan(mapManager.GetRandomPlan(zone));
+                if (mapManager != null) head.SetPlan(mapManager.GetRandomPlan(zone, head.PlanBuffer));
                 var gp = gpsRooms[zone - 1];
                 if (gp.IsReady()) gp.Checkin(head);
                 queue.Push(head, reviewer.StartReviewAction);

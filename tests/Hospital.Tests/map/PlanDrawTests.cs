@@ -108,4 +108,18 @@ public class PlanDrawTests
     {
         Assert.Empty(scene.Map.GetRandomPlan(3));
     }
+
+    [Fact]
+    public void A_draw_into_a_reused_list_replaces_its_rooms_and_matches_a_fresh_draw_of_the_same_seed()
+    {
+        var (fresh, _) = Draw(1, 40, 11, stripCanteen: false);
+        scene.Host.Engine.Random.Seed(11);
+        var reused = new List<Room> { gp2, gp2, gp2, gp2, gp2, gp2 };
+        foreach (var expected in fresh)
+        {
+            var plan = scene.Map.GetRandomPlan(1, reused);
+            Assert.Same(reused, plan);
+            Assert.Equal(expected, plan);
+        }
+    }
 }

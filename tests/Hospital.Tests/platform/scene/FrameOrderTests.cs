@@ -177,6 +177,29 @@ public class FrameOrderTests
         Assert.Equal(new[] { "inner", "outer" }, order);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(7)] // deeper than the first nesting buffer
+    public void Nested_enumerators_run_inside_out_and_each_level_resumes_after_its_inner_one(int depth)
+    {
+        var host = new HeadlessHost(0.1f);
+        var p = new SceneObject("p").AddComponent<RoutineProbe>();
+        var order = new List<string>();
+        IEnumerator Level(int n)
+        {
+            order.Add("in" + n);
+            yield return null;
+            if (n < depth) yield return Level(n + 1);
+            order.Add("out" + n);
+        }
+        var routine = p.StartRoutine(Level(1));
+        host.Step(depth * 2 + 2);
+        var expected = Enumerable.Range(1, depth).Select(n => "in" + n).Concat(Enumerable.Range(1, depth).Reverse().Select(n => "out" + n));
+        Assert.Equal(expected, order);
+        Assert.False(routine.IsRunning);
+    }
+
     [Fact]
     public void Deactivating_a_parent_disables_children_and_reactivating_enables_them_without_a_second_create()
     {
