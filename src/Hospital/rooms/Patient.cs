@@ -47,6 +47,9 @@ public partial class Patient : Agent
     public void Initialize()
     {
         pointBubbleChat = GetComponentInChildren<PointBubbleChat>(true);
+        // A pooled patient still points at the last room of its previous visit; it has none until its new plan starts.
+        indexRoom = -1;
+        currentRoom = null;
         if (!RoomsSeams.Script2Done) iAmsBotTutorials = true;
         pointBubbleChat?.ShowEmoji(this);
         if (IsInitialized) return;

@@ -6,6 +6,7 @@ using Hospital.Map;
 using Hospital.Platform;
 using Hospital.Platform.Services;
 using Hospital.Rooms;
+using Hospital.Tests.Session;
 
 namespace Hospital.Tests.Map;
 
@@ -21,26 +22,15 @@ sealed class MapScene
 
     public MapScene(Dictionary<string, string>? extraRows = null)
     {
-        OutsideServices.UseFakes();
         var resources = Host.Engine.Resources;
         foreach (var (table, rows) in extraRows ?? new())
         {
             string shipped = File.ReadAllText(Path.Combine(resources.ContentRoot, "Config", table + ".txt"));
             resources.SetText("Config/" + table, shipped + "\n" + rows.Trim('\n'));
         }
-        resources.RegisterTemplate(GameHelper.CreateText(Constant.MAP_PATH, 1), () =>
-        {
-            var map = new SceneObject("Map_1");
-            map.AddComponent<PlaceholderMap>();
-            return map;
-        }, "Map_1");
-        PlayerContent.Register(resources);
-        EconomyContent.Register(resources);
-        RoomsContent.Register(resources);
-        Manager = new SceneObject(nameof(GameManager)).AddComponent<GameManager>();
-        Host.Step();
+        Manager = StandInSession.Start(Host, PlayerContent.Register, EconomyContent.Register, RoomsContent.Register);
         Map = new SceneObject("TestMap").AddComponent<MapManager>();
-        Host.Engine.Navigation.Rebuild(new[] { new NavRect(Vector3.Zero, new Vector2(60f, 60f)) }, Array.Empty<NavRect>());
+        StandInSession.OpenFloor(Host);
     }
 
     public Zone AddZone(int id)

@@ -69,6 +69,26 @@ public class PatientTests
     }
 
     [Fact]
+    public void A_reused_patient_waits_at_the_reception_with_no_room_left_over_from_its_last_visit()
+    {
+        var toilet = scene.AddRoom(new Vector3(-8f, 0f, 0f), new KiotData(20, true, 10), RoomType.Toilet);
+        var patient = scene.SpawnPatient(new Vector3(0f, 0f, 6f));
+        patient.SetPlan(new List<Room> { toilet });
+        patient.StartPlan();
+        Assert.True(scene.Host.StepUntil(() => !patient.SceneObject.ActiveSelf, 60 * 60));
+
+        var again = scene.SpawnPatient(new Vector3(0f, 0f, 6f));
+        Assert.Same(patient, again);
+        Assert.Equal(-1, again.indexRoom);
+        Assert.Null(again.CurrentRoom);
+        // The reception draws the new plan before the walk to its desk: that walk is an ordinary one.
+        var other = scene.AddRoom(new Vector3(8f, 0f, 0f), new KiotData(20, true, 10), RoomType.XRay, 2);
+        again.SetPlan(new List<Room> { other, other });
+        again.MoveToTarget(new Vector3(2f, 0f, 6f), null);
+        Assert.Equal(Patient.ANIM_WALK, again.animator!.CurrentState);
+    }
+
+    [Fact]
     public void A_standing_patient_starts_a_random_idle_after_two_seconds()
     {
         var patient = scene.SpawnPatient(Vector3.Zero);

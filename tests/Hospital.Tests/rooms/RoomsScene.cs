@@ -6,6 +6,7 @@ using Hospital.Map;
 using Hospital.Platform;
 using Hospital.Platform.Services;
 using Hospital.Rooms;
+using Hospital.Tests.Session;
 
 namespace Hospital.Tests.RoomKinds;
 
@@ -21,24 +22,11 @@ sealed class RoomsScene
 
     public RoomsScene()
     {
-        OutsideServices.UseFakes();
-        var resources = Host.Engine.Resources;
-        resources.RegisterTemplate(GameHelper.CreateText(Constant.MAP_PATH, 1), () =>
-        {
-            var map = new SceneObject("Map_1");
-            map.AddComponent<PlaceholderMap>();
-            return map;
-        }, "Map_1");
-        PlayerContent.Register(resources);
-        EconomyContent.Register(resources);
-        RoomsContent.Register(resources);
-        PopupContent.Register(resources);
-        UIContent.Register(resources);
-        Manager = new SceneObject(nameof(GameManager)).AddComponent<GameManager>();
-        Host.Step();
+        Manager = StandInSession.Start(Host, PlayerContent.Register, EconomyContent.Register, RoomsContent.Register,
+            PopupContent.Register, UIContent.Register);
         RoomsContent.FillEmoji(Manager);
         Zone = new SceneObject("Zone_1").AddComponent<Zone>(z => z.idZone = 1);
-        Host.Engine.Navigation.Rebuild(new[] { new NavRect(Vector3.Zero, new Vector2(60f, 60f)) }, Array.Empty<NavRect>());
+        StandInSession.OpenFloor(Host);
     }
 
     /// <summary>A GP-type room at <paramref name="position"/>, built from <paramref name="kiot"/> (or locked when null).</summary>

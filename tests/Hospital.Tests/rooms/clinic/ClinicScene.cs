@@ -6,6 +6,7 @@ using Hospital.Map;
 using Hospital.Platform;
 using Hospital.Platform.Services;
 using Hospital.Rooms;
+using Hospital.Tests.Session;
 
 namespace Hospital.Tests.RoomKinds.Clinic;
 
@@ -22,22 +23,10 @@ sealed class ClinicScene
     public ClinicScene()
     {
         ObjectPool.Reset();
-        OutsideServices.UseFakes();
-        var resources = Host.Engine.Resources;
-        resources.RegisterTemplate(GameHelper.CreateText(Constant.MAP_PATH, 1), () =>
-        {
-            var map = new SceneObject("Map_1");
-            map.AddComponent<PlaceholderMap>();
-            return map;
-        }, "Map_1");
-        PlayerContent.Register(resources);
-        EconomyContent.Register(resources);
-        ClinicContent.Register(resources);
-        RoomsContent.Register(resources);
-        Manager = new SceneObject(nameof(GameManager)).AddComponent<GameManager>();
-        Host.Step();
+        Manager = StandInSession.Start(Host, PlayerContent.Register, EconomyContent.Register, ClinicContent.Register,
+            RoomsContent.Register);
         RoomsContent.FillEmoji(Manager);
-        Host.Engine.Navigation.Rebuild(new[] { new NavRect(Vector3.Zero, new Vector2(60f, 60f)) }, Array.Empty<NavRect>());
+        StandInSession.OpenFloor(Host);
     }
 
     public Zone ZoneOf(int id)
