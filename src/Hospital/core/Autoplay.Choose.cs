@@ -9,9 +9,9 @@ namespace Hospital.Core;
 public sealed partial class Autoplay
 {
     // Scans of the scene, refilled at each decision (a few times a second, not every frame).
-    List<DropArea> drops = new();
-    List<PickArea> shelves = new();
-    List<MoneyReception> stacks = new();
+    readonly List<DropArea> drops = new();
+    readonly List<PickArea> shelves = new();
+    readonly List<MoneyReception> stacks = new();
     Reception? reception;
 
     /// <summary>Stacks worth a detour even when no purchase waits on them.</summary>
@@ -98,9 +98,9 @@ public sealed partial class Autoplay
 
     void Scan()
     {
-        drops = engine.FindObjectsOfType<DropArea>();
-        shelves = engine.FindObjectsOfType<PickArea>();
-        stacks = engine.FindObjectsOfType<MoneyReception>();
+        engine.FindObjectsOfType(drops);
+        engine.FindObjectsOfType(shelves);
+        engine.FindObjectsOfType(stacks);
         if (!reception.Alive()) reception = engine.FindObjectOfType<Reception>();
     }
 

@@ -27,9 +27,6 @@ public sealed class GameUpdate : Behaviour
     /// <summary>The tasks in order of addition (each an Action or an IGameTask).</summary>
     public IReadOnlyList<object> Tasks => tasks;
 
-    public bool HasTask(Action task) => members.Contains(task);
-    public bool HasTask(IGameTask task) => members.Contains(task);
-
     public void AddTask(Action task) => Add(task ?? throw new ArgumentNullException(nameof(task)));
     public void AddTask(IGameTask task) => Add(task ?? throw new ArgumentNullException(nameof(task)));
     public void RemoveTask(Action? task) { if (task != null) Remove(task); }

@@ -372,13 +372,20 @@ public sealed partial class Engine
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
+        FindObjectsOfType(list, includeInactive);
+        return list;
+    }
+
+    /// <summary>Refills <paramref name="into"/> with every component of type T, so repeated scans reuse one list.</summary>
+    public void FindObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
         for (int i = 0; i < roots.Count; i++)
         {
             var o = roots[i];
             if (o.Transform.Parent != null || o.IsDestroyed) continue;
-            o.GetComponentsInChildren(list, includeInactive);
+            o.GetComponentsInChildren(into, includeInactive);
         }
-        return list;
     }
 
     /// <summary>Every root object of the scene (objects without a parent).</summary>
