@@ -58,19 +58,27 @@ public static partial class GameHelper
     /// <summary>Compact money: 999, 1k, 1.0k, 1.5k, 1000.0k, 1.2M, 2.1G.</summary>
     public static string GetPrettyCurrency(long cash)
     {
+        Span<char> text = stackalloc char[PrettyCurrencyLength];
+        return new string(text[..FormatPrettyCurrency(cash, text)]);
+    }
+
+    /// <summary>Room enough for any compact money text.</summary>
+    public const int PrettyCurrencyLength = 32;
+
+    /// <summary>Writes the compact money text into <paramref name="destination"/> (at least PrettyCurrencyLength chars) and returns its length, without allocating.</summary>
+    public static int FormatPrettyCurrency(long cash, Span<char> destination)
+    {
         int group = cash <= 0 ? 0 : (int)(Math.Log10(cash) / 3.0);
         if (group >= suffixes.Length) group = suffixes.Length - 1;
         double divisor = Math.Pow(10, 3 * group);
-        Builder.Clear();
-        if (cash <= 1000)
-            Builder.Append((long)(cash / divisor)).Append(suffixes[group]);
-        else
-        {
-            Span<char> digits = stackalloc char[32];
-            (cash / divisor).TryFormat(digits, out int written, "0.0", CultureInfo.InvariantCulture);
-            Builder.Append(digits[..written]).Append(suffixes[group]);
-        }
-        return Builder.ToString();
+        int written;
+        bool ok = cash <= 1000
+            ? ((long)(cash / divisor)).TryFormat(destination, out written, default, CultureInfo.InvariantCulture)
+            : (cash / divisor).TryFormat(destination, out written, "0.0", CultureInfo.InvariantCulture);
+        string suffix = suffixes[group];
+        if (!ok || !suffix.AsSpan().TryCopyTo(destination[written..]))
+            throw new ArgumentException($"Needs room for {PrettyCurrencyLength} characters.", nameof(destination));
+        return written + suffix.Length;
     }
 
     /// <summary>True when the screen point (pixels, origin bottom-left) lies over an interface element that takes the pointer.</summary>

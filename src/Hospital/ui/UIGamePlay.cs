@@ -73,7 +73,11 @@ public sealed partial class UIGamePlay : UIElement
 
     public void UpdateCash(int cash)
     {
-        if (labelCash != null) labelCash.Text = GameHelper.GetPrettyCurrency(cash);
+        if (labelCash == null) return;
+        // Paying on a pad changes the cash every frame while the shown text changes far less often.
+        Span<char> text = stackalloc char[GameHelper.PrettyCurrencyLength];
+        var shown = text[..GameHelper.FormatPrettyCurrency(cash, text)];
+        if (!shown.SequenceEqual(labelCash.Text)) labelCash.Text = new string(shown);
     }
 
     public void UpdateExp(int current, int next)

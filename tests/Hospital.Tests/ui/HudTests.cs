@@ -82,6 +82,22 @@ public class HudTests
     }
 
     [Fact]
+    public void A_cash_change_that_keeps_the_shown_text_keeps_the_same_string()
+    {
+        var (play, hud) = Boot();
+        using var _ = play;
+        // Writing the cash adds to it: 30 -> 1500 -> 1520 -> 1560 -> -5.
+        play.Manager.PlayerCash = 1470;
+        string shown = hud.labelCash!.Text;
+        play.Manager.PlayerCash = 20;
+        Assert.Same(shown, hud.labelCash.Text);
+        play.Manager.PlayerCash = 40;
+        Assert.Equal("1.6k", hud.labelCash.Text);
+        play.Manager.PlayerCash = -1565;
+        Assert.Equal("-5", hud.labelCash.Text);
+    }
+
+    [Fact]
     public void The_last_level_hides_the_next_level_badge_and_the_experience_text()
     {
         var host = new HeadlessHost();
