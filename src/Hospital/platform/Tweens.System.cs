@@ -63,8 +63,8 @@ public sealed class TweenSystem : IFrameSystem
         }
         if (!s.Started) s.Begin();
         s.Elapsed += dt;
-        // A zero-length tween cannot loop: it would never leave this frame.
-        if (s.Duration <= 0f && s.Loops != 1) s.Loops = 1;
+        // A tween no longer than the slack cannot loop: every loop would end at once and it would never leave this frame.
+        if (s.Duration <= Slack && s.Loops != 1) s.Loops = 1;
         while (s.Elapsed >= s.Duration - Slack)
         {
             if (s.Loops >= 0 && s.LoopsDone + 1 >= s.Loops)

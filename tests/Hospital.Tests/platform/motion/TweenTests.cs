@@ -221,6 +221,17 @@ public class TweenTests
     }
 
     [Fact]
+    public void An_endless_loop_shorter_than_a_rounding_ends_instead_of_holding_the_frame()
+    {
+        var o = new SceneObject("blink");
+        int done = 0;
+        o.Transform.TweenMove(new Vector3(1, 0, 0), 1e-6f).SetLoops(-1).OnComplete(() => done++);
+        host.Step();
+        Assert.Equal(1, done);
+        Assert.Equal(new Vector3(1, 0, 0), o.Transform.Position);
+    }
+
+    [Fact]
     public void Loops_and_yoyo_end_where_they_should()
     {
         var a = new SceneObject("a");
