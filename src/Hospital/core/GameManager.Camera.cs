@@ -24,8 +24,7 @@ public sealed partial class GameManager
     public void SetFollowTarget(Transform? target)
     {
         if (_player != null) _player.IsLocked = true;
-        var follow = Follow;
-        if (follow != null) follow.Target = target;
+        Follow?.SetTarget(target, false);
     }
 
     /// <summary>Shows a place and gives the camera back to the player after <paramref name="duration"/> game seconds.</summary>
@@ -42,11 +41,7 @@ public sealed partial class GameManager
     {
         _ = statePlayerLocked; // the player is locked exactly when the camera leaves it
         if (_player != null) _player.IsLocked = targetPoint != _player.Transform;
-        var follow = Follow;
-        if (follow == null) return;
-        follow.m_completeMoveCam = actionOnCompleteMoveCam;
-        follow.Target = targetPoint;
-        follow.isMovingToNewTarGet = true;
+        Follow?.SetTargetCustomSpeed(targetPoint, false, actionOnCompleteMoveCam);
     }
 
     /// <summary>Queues a camera move; every new move restarts the sequence from its first entry.</summary>

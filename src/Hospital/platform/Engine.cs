@@ -117,7 +117,7 @@ public sealed partial class Engine
         pendingStart.Clear();
     }
 
-    internal static void Guard(Behaviour b, Action<Behaviour> hook)
+    internal static void Guard<T>(T b, Action<T> hook) where T : Behaviour
     {
         try { hook(b); }
         catch (Exception e) { Log.Error($"{b.GetType().Name} on '{(b.IsDestroyed ? "?" : b.SceneObject.Name)}': {e}"); }

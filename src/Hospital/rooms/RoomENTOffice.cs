@@ -1,4 +1,3 @@
-using System.Numerics;
 using Hospital.Core;
 using Hospital.Data;
 using Hospital.Platform;
@@ -21,8 +20,7 @@ public class RoomENTOffice : RoomGPs
         if (kiot == null) return;
         kiot.patient = null;
         QueuePileUp();
-        if (moneyReception != null)
-            moneyReception.CreateMoneyWithValueDevidedByNum(patient.Transform.Position + Vector3.UnitY * CASH_HEIGHT, bonusCash, 0);
+        PayBonus(patient);
     }
 
     protected override void OnRoomUpgrade()

@@ -10,7 +10,7 @@ public partial class RoomGPs
     /// <summary>The room's cash stack; without one the room serves without paying.</summary>
     public MoneyReception? moneyReception;
 
-    void PayBonus(Patient patient)
+    protected void PayBonus(Patient patient)
     {
         if (moneyReception == null) return;
         moneyReception.CreateMoneyWithValueDevidedByNum(patient.Transform.Position + Vector3.UnitY * CASH_HEIGHT, bonusCash, 0);

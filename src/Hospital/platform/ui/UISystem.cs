@@ -74,7 +74,7 @@ public sealed partial class UISystem : IFrameSystem
             {
                 pressed = s;
                 s.IsPressed = true;
-                Guard(s, static x => x.OnPointerDown());
+                Engine.Guard(s, static x => x.OnPointerDown());
             }
         }
         if (pressed != null && input.PointerHeld && !input.PointerReleased)
@@ -96,16 +96,10 @@ public sealed partial class UISystem : IFrameSystem
             if (s != null)
             {
                 s.IsPressed = false;
-                Guard(s, static x => x.OnPointerUp());
-                if (SelectableOf(Raycast(input.PointerPosition)) == s && s.IsInteractable()) Guard(s, static x => x.OnPointerClick());
+                Engine.Guard(s, static x => x.OnPointerUp());
+                if (SelectableOf(Raycast(input.PointerPosition)) == s && s.IsInteractable()) Engine.Guard(s, static x => x.OnPointerClick());
             }
         }
-    }
-
-    static void Guard(Selectable s, Action<Selectable> hook)
-    {
-        try { hook(s); }
-        catch (Exception e) { Log.Error($"{s.GetType().Name} on '{s.SceneObject.Name}': {e}"); }
     }
 
     /// <summary>The nearest enabled widget at or above the hit graphic, up to its canvas.</summary>
