@@ -54,7 +54,7 @@ public sealed partial class MapManager
 
         var random = SceneObject.Engine.Random;
         int index = random.Range(0, illnessOrder.Count);
-        if (!TutorialPartOneDone() && illnessOrder.Count > TUTORIAL_ILLNESS_INDEX) index = TUTORIAL_ILLNESS_INDEX;
+        if (!RoomsSeams.Script2Done && illnessOrder.Count > TUTORIAL_ILLNESS_INDEX) index = TUTORIAL_ILLNESS_INDEX;
         var chosen = planMap[illnessOrder[index]];
         if (random.Value < CANTEEN_CHANCE) chosen.Add((int)RoomType.Canteen);
 
@@ -64,12 +64,6 @@ public sealed partial class MapManager
             if (room != null) plan.Add(room);
         }
         return plan;
-    }
-
-    static bool TutorialPartOneDone()
-    {
-        if (!GameManager.HasInstance || !GameManager.Instance.HasUserData) return true;
-        return GameManager.Instance.userData.tutorials?.script2 ?? false;
     }
 
     /// <summary>The zone's own built room of that kind, else the first shared one of any zone, else nothing.</summary>

@@ -31,9 +31,6 @@ public abstract partial class Room
         }
     }
 
-    static bool Script2Done => !GameManager.HasInstance || !GameManager.Instance.HasUserData
-                               || (GameManager.Instance.userData.tutorials?.script2 ?? false);
-
     void ReturnUpgradeArea()
     {
         if (upgradeArea == null) return;
@@ -55,14 +52,14 @@ public abstract partial class Room
         }
         var tutorial = TutorialObject;
         bool inZone1 = ZoneId == 1;
-        bool ignoreMoveCam = tutorial != null && !Script2Done && roomType == RoomType.GPs && inZone1 && roomData.level == 1;
+        bool ignoreMoveCam = tutorial != null && !RoomsSeams.Script2Done && roomType == RoomType.GPs && inZone1 && roomData.level == 1;
         saveRemainingCost ??= SaveRemainingCost;
         upgradeDone ??= OnRoomUpgrade;
         upgradeArea.Initialize(saveRemainingCost, UpgradeLabel(), price, upgradeDone, ignoreMoveCam);
         upgradeArea.UpdateIcon(Game.Asset.Get<Sprite>(UPGRADE_ICON_GROUP, UpgradeIconName()));
 
         // During the tutorial's first part the pharmacy's pad waits hidden until the script shows it.
-        if (tutorial != null && !Script2Done && roomType == RoomType.Pharmacy && inZone1)
+        if (tutorial != null && !RoomsSeams.Script2Done && roomType == RoomType.Pharmacy && inZone1)
         {
             upgradeArea.SceneObject.SetActive(false);
             (tutorial as IUpgradeAreaTutorial)?.TakeUpgradeArea(upgradeArea);
