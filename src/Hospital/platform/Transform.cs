@@ -70,7 +70,6 @@ public sealed class Transform
     }
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
-    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
     /// <summary>Matrix from local space to world space (row vectors, as System.Numerics).</summary>
     public Matrix4x4 LocalToWorld
@@ -98,8 +97,8 @@ public sealed class Transform
     public void SetParent(Transform? parent, bool keepWorld = true)
     {
         if (parent == Parent) return;
-        for (var p = parent; p != null; p = p.Parent)
-            if (p == this) throw new InvalidOperationException("A transform cannot become its own descendant.");
+        if (parent != null && parent.IsChildOf(this))
+            throw new InvalidOperationException("A transform cannot become its own descendant.");
         Vector3 wp = Position; Quaternion wr = Rotation; Vector3 ws = LossyScale;
         bool wasActive = SceneObject.ActiveInHierarchy;
         Parent?.children.Remove(this);
