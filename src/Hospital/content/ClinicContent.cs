@@ -1,8 +1,8 @@
 using System.Numerics;
-using Hospital.Core;
 using Hospital.Data;
 using Hospital.Platform;
 using static Hospital.Content.ContentParts;
+using static Hospital.Content.RoomsContent;
 
 namespace Hospital.Content;
 
@@ -14,9 +14,6 @@ namespace Hospital.Content;
 /// </summary>
 public static partial class ClinicContent
 {
-    public const string OBJECTS = "Objects";
-    public const int MAP = 1;
-    public const int THEMES = 2;
     /// <summary>Highest level a GP-type examination room reaches in the room table.</summary>
     public const int EXAM_LEVELS = 3;
 
@@ -40,9 +37,6 @@ public static partial class ClinicContent
         var objects = PlayerContent.Collection(resources, OBJECTS);
         AddTemplate(objects, PHARMACIST, BuildPharmacist);
     }
-
-    public static string ColliderPath(RoomType kind) => GameHelper.CreateText(Constant.ROOM_COLLIDER_PATH, MAP, kind);
-    public static string MeshPath(RoomType kind, int level, int theme) => GameHelper.CreateText(Constant.ROOM_MESH_PATH, MAP, kind, level, theme);
 
     static void RegisterRoom(ResourceRegistry resources, RoomType kind, int levels, Func<SceneObject> collider, Func<int, int, SceneObject> mesh)
     {

@@ -30,7 +30,7 @@ public class ClinicContentTests
     {
         using var play = GamePlay.NewGame();
         var engine = play.Engine;
-        var collider = Build(engine, ClinicContent.ColliderPath(kind));
+        var collider = Build(engine, RoomsContent.ColliderPath(kind));
         Assert.NotNull(collider.Transform.FindDeep("QueuePoint"));
         Assert.Equal(taskPoint, collider.Transform.FindDeep("TaskPoint") != null);
         var kiots = collider.GetComponentsInChildren<Kiot>(true);
@@ -47,10 +47,10 @@ public class ClinicContentTests
         int previousParts = 0;
         for (int level = 1; level <= levels; level++)
         {
-            var theme0 = Build(engine, ClinicContent.MeshPath(kind, level, 0));
-            var theme1 = Build(engine, ClinicContent.MeshPath(kind, level, 1));
-            Assert.Equal(ClinicContent.MeshPath(kind, level, 0), theme0.GetComponent<MeshRenderer>()!.MeshName);
-            Assert.Equal(ClinicContent.MeshPath(kind, level, 1), theme1.GetComponent<MeshRenderer>()!.MeshName);
+            var theme0 = Build(engine, RoomsContent.MeshPath(kind, level, 0));
+            var theme1 = Build(engine, RoomsContent.MeshPath(kind, level, 1));
+            Assert.Equal(RoomsContent.MeshPath(kind, level, 0), theme0.GetComponent<MeshRenderer>()!.MeshName);
+            Assert.Equal(RoomsContent.MeshPath(kind, level, 1), theme1.GetComponent<MeshRenderer>()!.MeshName);
             Assert.NotEqual(Colors(theme0), Colors(theme1));
             // A higher level shows more in the room.
             int parts = Colors(theme0).Count;
@@ -63,12 +63,12 @@ public class ClinicContentTests
     public void The_toilet_has_a_door_per_booth_and_the_pharmacy_a_status_marker_and_its_pharmacist()
     {
         using var play = GamePlay.NewGame();
-        var toilet = Build(play.Engine, ClinicContent.MeshPath(RoomType.Toilet, 1, 0));
+        var toilet = Build(play.Engine, RoomsContent.MeshPath(RoomType.Toilet, 1, 0));
         var doors = toilet.Transform.FindDeep(RoomToilet.MESHES_CHILD)!.SceneObject.GetComponentsInChildren<Animator>(true);
         Assert.Equal(RoomToilet.BOOTHS, doors.Count);
         Assert.All(doors, d => Assert.True(d.HasState(RoomToilet.DOOR_OPEN) && d.HasState(RoomToilet.DOOR_CLOSE)));
 
-        var pharmacy = Build(play.Engine, ClinicContent.MeshPath(RoomType.Pharmacy, 1, 1));
+        var pharmacy = Build(play.Engine, RoomsContent.MeshPath(RoomType.Pharmacy, 1, 1));
         Assert.NotNull(pharmacy.GetComponentInChildren<StatusObjectTool>(true));
         var pharmacist = Game.Asset.Get<Template>("Objects", ClinicContent.PHARMACIST);
         Assert.NotNull(pharmacist);
