@@ -29,8 +29,7 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
     public static bool HasInstance => IsAlive(Current);
 
     // An instance left over from another engine (an earlier test, a closed scene) does not count.
-    static bool IsAlive(T? t) => t != null && !t.IsDestroyed && !t.SceneObject.IsDestroyed
-                                 && Engine.HasCurrent && t.SceneObject.Engine == Engine.Current;
+    static bool IsAlive(T? t) => t.Alive() && Engine.HasCurrent && t.SceneObject.Engine == Engine.Current;
 
     /// <summary>True when this component is the registered instance; a duplicate is not.</summary>
     protected bool IsRegistered => ReferenceEquals(Current, this);

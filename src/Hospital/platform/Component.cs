@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Hospital.Platform;
@@ -90,6 +91,6 @@ public abstract class Behaviour : Component
 public static class AliveExtensions
 {
     /// <summary>True when the object exists and has not been destroyed.</summary>
-    public static bool Alive(this SceneObject? o) => o != null && !o.IsDestroyed;
-    public static bool Alive(this Component? c) => c != null && !c.IsDestroyed && !c.SceneObject.IsDestroyed;
+    public static bool Alive([NotNullWhen(true)] this SceneObject? o) => o != null && !o.IsDestroyed;
+    public static bool Alive([NotNullWhen(true)] this Component? c) => c != null && !c.IsDestroyed && !c.SceneObject.IsDestroyed;
 }
