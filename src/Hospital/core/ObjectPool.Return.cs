@@ -43,7 +43,7 @@ public static partial class ObjectPool
     {
         if (string.IsNullOrEmpty(tag)) return;
         foreach (var pool in Pools.Values.ToArray())
-            if (pool.Usable && !string.IsNullOrEmpty(pool.Tag) && pool.Tag == tag) pool.ReturnAll();
+            if (pool.Usable && pool.Tag == tag) pool.ReturnAll();
     }
 
     /// <summary>Releases and forgets the object's pool; an object without one is destroyed.</summary>
