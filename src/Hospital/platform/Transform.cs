@@ -3,14 +3,19 @@ using System.Numerics;
 namespace Hospital.Platform;
 
 /// <summary>Position, rotation and scale of a scene object, relative to its parent; children are ordered.</summary>
-public sealed class Transform
+public sealed partial class Transform
 {
     readonly List<Transform> children = new();
     Vector3 localPosition;
     Quaternion localRotation = Quaternion.Identity;
     Vector3 localScale = Vector3.One;
 
-    internal Transform(SceneObject owner) { SceneObject = owner; }
+    internal Transform(SceneObject owner)
+    {
+        SceneObject = owner;
+        clock = Engine.Current.PoseClock;
+        stamp = clock.Now;
+    }
 
     public SceneObject SceneObject { get; }
     public string Name { get => SceneObject.Name; set => SceneObject.Name = value; }
@@ -24,21 +29,29 @@ public sealed class Transform
         get { var t = this; while (t.Parent != null) t = t.Parent; return t; }
     }
 
-    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
-    public Quaternion LocalRotation { get => localRotation; set => localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => localScale; set => localScale = value; }
-    public Vector3 LocalEulerAngles { get => MathX.ToEuler(localRotation); set => localRotation = MathX.Euler(value); }
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; PoseChanged(); } }
+    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); PoseChanged(); } }
+    public Vector3 LocalScale { get => localScale; set { localScale = value; PoseChanged(); } }
+    public Vector3 LocalEulerAngles { get => MathX.ToEuler(localRotation); set { localRotation = MathX.Euler(value); PoseChanged(); } }
 
     public Vector3 Position
     {
         get => Parent == null ? localPosition : Parent.TransformPoint(localPosition);
-        set => localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+        set
+        {
+            localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+            PoseChanged();
+        }
     }
 
     public Quaternion Rotation
     {
         get => Parent == null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
-        set => localRotation = Parent == null ? Quaternion.Normalize(value) : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+        set
+        {
+            localRotation = Parent == null ? Quaternion.Normalize(value) : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+            PoseChanged();
+        }
     }
 
     public Vector3 EulerAngles { get => MathX.ToEuler(Rotation); set => Rotation = MathX.Euler(value); }
@@ -111,6 +124,8 @@ public sealed class Transform
             Vector3 ps = parent?.LossyScale ?? Vector3.One;
             localScale = new Vector3(SafeDiv(ws.X, ps.X), SafeDiv(ws.Y, ps.Y), SafeDiv(ws.Z, ps.Z));
         }
+        // The new parents' pose is not the old ones': the world stamp moves even when keepWorld held the pose.
+        PoseChanged();
         SceneObject.OnParentChanged(wasActive);
     }
 

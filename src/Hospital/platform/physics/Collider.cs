@@ -19,6 +19,13 @@ public abstract class Collider : Component
     internal Rigidbody? Body;    // attached body as of the last refresh
     internal int NextInBody = -1;
 
+    // What Shape was built from: the transform's world stamp (-1: rebuild) and the shape's own settings.
+    internal long ShapeStamp = -1;
+    Vector3 shapeCenter, shapeKey;
+    // What Body was looked up at: the world stamp (re-parenting moves it) and the world's body count of changes.
+    internal long BodyStamp = -1;
+    internal int BodyEpoch;
+
     public bool Enabled
     {
         get => enabled;
@@ -67,13 +74,31 @@ public abstract class Collider : Component
         return BuildShape(pos, rot, scale);
     }
 
+    /// <summary>Brings <see cref="Shape"/> up to date; true when it was rebuilt.</summary>
+    internal bool UpdateShape()
+    {
+        long s = Transform.WorldStamp;
+        var key = ShapeKey;
+        if (s == ShapeStamp && key == shapeKey && Center == shapeCenter) return false;
+        Shape = ComputeShape();
+        ShapeStamp = s;
+        shapeKey = key;
+        shapeCenter = Center;
+        return true;
+    }
+
     internal abstract WorldShape BuildShape(Vector3 pos, Quaternion rot, Vector3 scale);
+
+    /// <summary>The shape's settings besides the centre, packed for the change check.</summary>
+    internal abstract Vector3 ShapeKey { get; }
 }
 
 /// <summary>An oriented box of <see cref="Size"/> around <see cref="Collider.Center"/>.</summary>
 public sealed class BoxCollider : Collider
 {
     public Vector3 Size = Vector3.One;
+
+    internal override Vector3 ShapeKey => Size;
 
     internal override WorldShape BuildShape(Vector3 pos, Quaternion rot, Vector3 scale)
     {
@@ -85,6 +110,8 @@ public sealed class BoxCollider : Collider
 public sealed class SphereCollider : Collider
 {
     public float Radius = 0.5f;
+
+    internal override Vector3 ShapeKey => new(Radius, 0f, 0f);
 
     internal override WorldShape BuildShape(Vector3 pos, Quaternion rot, Vector3 scale)
     {
@@ -101,6 +128,9 @@ public sealed class CapsuleCollider : Collider
     public float Radius = 0.5f;
     public float Height = 2f;
     public int Direction = 1;
+
+    // Directions past float precision all mean y, as the switch below reads them.
+    internal override Vector3 ShapeKey => new(Radius, Height, Direction);
 
     internal override WorldShape BuildShape(Vector3 pos, Quaternion rot, Vector3 scale)
     {

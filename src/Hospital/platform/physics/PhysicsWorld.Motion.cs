@@ -65,7 +65,13 @@ public sealed partial class PhysicsWorld
 
     void TranslateColliders(Rigidbody b, Vector3 d)
     {
-        for (int c = b.FirstCollider; c >= 0; c = colliders[c].NextInBody) colliders[c].Shape.Translate(d);
+        for (int c = b.FirstCollider; c >= 0; c = colliders[c].NextInBody)
+        {
+            var col = colliders[c];
+            col.Shape.Translate(d);
+            // Moved by sums, not from the transform: built afresh when next read, even if the moves cancel out.
+            col.ShapeStamp = -1;
+        }
     }
 
     void MoveWithContacts(Rigidbody b, float dt)

@@ -25,7 +25,7 @@ public sealed partial class PhysicsWorld
         {
             var c = colliders[i];
             if (!Seen(c, layerMask, triggers)) continue;
-            var s = c.ComputeShape();
+            ref readonly var s = ref CurrentShape(c);
             if (!ShapeMath.Raycast(s, origin, dir, best, out float t, out var n)) continue;
             if (found && t >= best) continue;
             best = t;
@@ -52,7 +52,7 @@ public sealed partial class PhysicsWorld
         {
             var c = colliders[i];
             if (!Seen(c, layerMask, triggers)) continue;
-            var s = c.ComputeShape();
+            ref readonly var s = ref CurrentShape(c);
             if (!ShapeMath.Raycast(s, origin, dir, maxDistance, out float t, out var n)) continue;
             var h = new RaycastHit(c, origin + dir * t, n, t);
             // Insertion keeps the list sorted without a comparer allocation.
@@ -75,7 +75,7 @@ public sealed partial class PhysicsWorld
         {
             var c = colliders[i];
             if (!Seen(c, layerMask, triggers)) continue;
-            if (ShapeMath.Overlap(probe, c.ComputeShape())) results.Add(c);
+            if (ShapeMath.Overlap(probe, CurrentShape(c))) results.Add(c);
         }
         return results.Count;
     }
@@ -88,7 +88,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (Seen(c, layerMask, triggers) && ShapeMath.Overlap(probe, c.ComputeShape())) return true;
+            if (Seen(c, layerMask, triggers) && ShapeMath.Overlap(probe, CurrentShape(c))) return true;
         }
         return false;
     }

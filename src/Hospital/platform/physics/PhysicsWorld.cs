@@ -23,6 +23,8 @@ public sealed partial class PhysicsWorld
     readonly List<Rigidbody> bodies = new();
     int nextId = 1;
     int stepCount;
+    // Moves whenever a body joins or leaves, so every collider looks up its body again.
+    int bodyEpoch;
 
     internal PhysicsWorld(Engine engine) { this.engine = engine; }
 
@@ -62,7 +64,12 @@ public sealed partial class PhysicsWorld
     internal void OnComponentDestroyed(Component c)
     {
         if (c is Collider col) Unregister(col);
-        else if (c is Rigidbody rb) Unregister(rb);
+        else if (c is Rigidbody rb)
+        {
+            // Even a body that never joined hid the bodies above it.
+            bodyEpoch++;
+            Unregister(rb);
+        }
     }
 
     static bool Live(Component c) =>
@@ -78,6 +85,7 @@ public sealed partial class PhysicsWorld
     internal void Refresh(Rigidbody b)
     {
         if (b.SceneObject.Engine != engine) return;
+        bodyEpoch++;
         if (Live(b))
         {
             if (b.Slot >= 0) return;
@@ -93,7 +101,9 @@ public sealed partial class PhysicsWorld
         if (c.Id == 0) c.Id = nextId++;
         c.Slot = colliders.Count;
         colliders.Add(c);
-        c.Shape = c.ComputeShape();
+        c.ShapeStamp = -1;
+        c.UpdateShape();
+        c.BodyStamp = -1;
         OrderAdd(c.Slot);
         staticsDirty = true;
     }
@@ -126,6 +136,7 @@ public sealed partial class PhysicsWorld
         }
         bodies.RemoveAt(last);
         b.Slot = -1;
+        bodyEpoch++;
     }
 
     /// <summary>The nearest registered body on the object or its parents.</summary>
@@ -140,7 +151,7 @@ public sealed partial class PhysicsWorld
         return null;
     }
 
-    /// <summary>World shapes from the transforms, and which body each collider belongs to.</summary>
+    /// <summary>World shapes from the transforms, and which body each collider belongs to; only what changed is looked at again.</summary>
     void RefreshShapes()
     {
         for (int i = 0; i < bodies.Count; i++)
@@ -148,16 +159,22 @@ public sealed partial class PhysicsWorld
             bodies[i].FirstCollider = -1;
             bodies[i].FirstContact = -1;
         }
+        int epoch = bodyEpoch;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            Vector3 wasMin = c.Shape.Min, wasMax = c.Shape.Max;
-            c.Shape = c.ComputeShape();
-            var body = BodyAbove(c.Transform);
-            // The static grid follows static colliders that moved or changed side.
-            if ((body == null) != (c.Body == null) || (body == null && (wasMin != c.Shape.Min || wasMax != c.Shape.Max)))
-                staticsDirty = true;
-            c.Body = body;
+            var body = c.Body;
+            long stamp = c.Transform.WorldStamp;
+            if (stamp != c.BodyStamp || epoch != c.BodyEpoch)
+            {
+                body = BodyAbove(c.Transform);
+                // The static grid follows colliders that changed side.
+                if ((body == null) != (c.Body == null)) staticsDirty = true;
+                c.Body = body;
+                c.BodyStamp = stamp;
+                c.BodyEpoch = epoch;
+            }
+            UpdateShape(c);
             c.NextInBody = -1;
             byte f = c.IsTrigger ? TriggerFlag : (byte)0;
             if (body != null)
@@ -171,5 +188,20 @@ public sealed partial class PhysicsWorld
             flags[i] = f;
             bodyOf[i] = body?.Slot ?? -1;
         }
+    }
+
+    /// <summary>Rebuilds the collider's shape if its transform or settings changed; the static grid follows static ones.</summary>
+    void UpdateShape(Collider c)
+    {
+        Vector3 wasMin = c.Shape.Min, wasMax = c.Shape.Max;
+        if (!c.UpdateShape()) return;
+        if (c.Body == null && (wasMin != c.Shape.Min || wasMax != c.Shape.Max)) staticsDirty = true;
+    }
+
+    /// <summary>The collider's shape as its transform stands now (queries run between steps).</summary>
+    ref readonly WorldShape CurrentShape(Collider c)
+    {
+        UpdateShape(c);
+        return ref c.Shape;
     }
 }

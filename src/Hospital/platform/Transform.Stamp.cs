@@ -1,0 +1,53 @@
+namespace Hospital.Platform;
+
+/// <summary>
+/// The counter behind the transforms' world stamps, one per engine. It moves on only when someone reads
+/// a stamp that was set since it last moved, so a run of changes between two reads costs one mark each.
+/// </summary>
+internal sealed class PoseClock
+{
+    public long Now = 1;
+}
+
+public sealed partial class Engine
+{
+    internal readonly PoseClock PoseClock = new();
+}
+
+public sealed partial class Transform
+{
+    readonly PoseClock clock;
+    // The clock reading at the last change of the world pose. A transform marked at the current reading has
+    // its whole subtree marked too, which lets a mark stop there.
+    long stamp;
+
+    /// <summary>
+    /// Changes whenever the world pose may have changed: this transform's local position, rotation or scale
+    /// was set, it was re-parented, or any of its parents changed. Equal readings mean an unchanged pose.
+    /// </summary>
+    public long WorldStamp
+    {
+        get
+        {
+            // Whoever keeps this reading must see the next change as a new number.
+            if (stamp == clock.Now) clock.Now++;
+            return stamp;
+        }
+    }
+
+    void PoseChanged()
+    {
+        long now = clock.Now;
+        if (stamp != now) Mark(now);
+    }
+
+    void Mark(long now)
+    {
+        stamp = now;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            if (c.stamp != now) c.Mark(now);
+        }
+    }
+}
