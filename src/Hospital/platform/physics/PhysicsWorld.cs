@@ -101,8 +101,8 @@ public sealed partial class PhysicsWorld
         if (c.Id == 0) c.Id = nextId++;
         c.Slot = colliders.Count;
         colliders.Add(c);
+        // Shape and body are built when first read.
         c.ShapeStamp = -1;
-        c.UpdateShape();
         c.BodyStamp = -1;
         OrderAdd(c.Slot);
         staticsDirty = true;
@@ -136,7 +136,6 @@ public sealed partial class PhysicsWorld
         }
         bodies.RemoveAt(last);
         b.Slot = -1;
-        bodyEpoch++;
     }
 
     /// <summary>The nearest registered body on the object or its parents.</summary>
