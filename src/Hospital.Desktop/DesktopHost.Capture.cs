@@ -38,6 +38,7 @@ public sealed partial class DesktopHost
         int warmFrames = Math.Max(1, times.Length - Math.Min(10, times.Length));
         double perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarm) / (double)warmFrames;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop_alloc_per_frame: {perFrame:0} bytes"));
+        phases?.Print(skip);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop_mesh_draw_calls: {scene.MeshDrawCalls} calls"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop_instances: {scene.Instances} instances"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop_instances_culled: {scene.Culled} instances"));

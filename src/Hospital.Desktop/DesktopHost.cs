@@ -23,6 +23,7 @@ public sealed partial class DesktopHost
     Font font;
     int width, height;
     long allocatedAtWarm;
+    BenchPhases? phases;
 
     public DesktopHost(HostOptions options) { this.options = options; }
 
@@ -94,6 +95,7 @@ public sealed partial class DesktopHost
         bool bench = options.BenchFrames > 0;
         int targetFps = -1;
         var times = bench ? new double[options.BenchFrames] : Array.Empty<double>();
+        if (bench) phases = new BenchPhases(options.BenchFrames);
         var clock = Stopwatch.StartNew();
         int frame = 0;
         bool focused = Raylib.IsWindowFocused(), minimised = false;
@@ -140,7 +142,9 @@ public sealed partial class DesktopHost
             frame++;
             bool capture = options.ScreenshotPath != null && frame == options.Frames;
             if (capture && !WriteScreenshot(options.ScreenshotPath!)) { Raylib.EndDrawing(); return 5; }
+            double presentStart = clock.Elapsed.TotalMilliseconds;
             Raylib.EndDrawing();
+            phases?.EndFrame(frame - 1, clock.Elapsed.TotalMilliseconds - presentStart);
             if (FirstFrameShown(frame)) return 0;
             if (bench)
             {
@@ -154,8 +158,10 @@ public sealed partial class DesktopHost
 
     void DrawFrame()
     {
+        long t0 = Stopwatch.GetTimestamp();
         try { scene.Draw(engine, width, height); }
         catch (Exception e) { ReportFrameError(e); }
+        long t1 = Stopwatch.GetTimestamp();
         try
         {
             ui.Draw(engine, width, height);
@@ -163,6 +169,7 @@ public sealed partial class DesktopHost
             DrawComforts();
         }
         catch (Exception e) { ReportFrameError(e); }
+        phases?.Drawn(t0, t1, Stopwatch.GetTimestamp());
     }
 
     int frameErrors;

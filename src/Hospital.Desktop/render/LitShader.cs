@@ -4,11 +4,46 @@ using Raylib_cs;
 namespace Hospital.Desktop.Render;
 
 /// <summary>
-/// Lambert plus hemisphere ambient for instanced meshes. Each instance matrix carries its tint in the
-/// otherwise unused bottom row, so one draw call covers every colour of a shape.
+/// Lambert plus hemisphere ambient. The instanced form reads each instance matrix, which carries its tint in
+/// the otherwise unused bottom row, so one draw call covers every colour of a shape; the merged form reads
+/// vertices already placed in the world and tinted (see <see cref="MergedBatch"/>).
 /// </summary>
-public sealed class LitShader
+public sealed class LitShader(bool instanced = true)
 {
+    // Small merged meshes are lit per vertex: software GL pays per interpolated value for every triangle,
+    // and a figure or a bundle of cash is too small on screen to show the difference.
+    const string MergedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform float lit;
+        out vec4 fragColor;
+        void main()
+        {
+            vec3 n = normalize(vertexNormal);
+            float diffuse = max(dot(n, lightDir), 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, 0.5 + 0.5 * n.y);
+            float side = 1.0 - abs(n.y);
+            float contact = mix(1.0, mix(0.62, 1.0, clamp(vertexPosition.y / 0.6, 0.0, 1.0)), side);
+            vec3 light = ambient * contact + lightColor * diffuse * mix(0.85, 1.0, contact);
+            fragColor = vec4(mix(vertexColor.rgb, vertexColor.rgb * light, lit), vertexColor.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string MergedFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
     const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -89,11 +124,11 @@ public sealed class LitShader
 
     public unsafe void Init()
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        Shader = Raylib.LoadShaderFromMemory(instanced ? Vertex : MergedVertex, instanced ? Fragment : MergedFragment);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lighting shader did not compile (see the log above).");
         Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Shader, "mvp");
         // raylib 5.5 sends instance matrices to the attribute at the model-matrix slot.
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = instanced ? Raylib.GetShaderLocationAttrib(Shader, "instanceTransform") : -1;
         litLoc = Raylib.GetShaderLocation(Shader, "lit");
         tilesLoc = Raylib.GetShaderLocation(Shader, "tiles");
         outlineLoc = Raylib.GetShaderLocation(Shader, "outline");
@@ -113,16 +148,30 @@ public sealed class LitShader
 
     void Set(string name, Vector3 v) => Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, name), v, ShaderUniformDataType.Vec3);
 
-    public void SetLit(bool lit) => Raylib.SetShaderValue(Shader, litLoc, lit ? 1f : 0f, ShaderUniformDataType.Float);
+    public void SetLit(bool lit)
+    {
+        if (lit == litNow) return;
+        litNow = lit;
+        Raylib.SetShaderValue(Shader, litLoc, lit ? 1f : 0f, ShaderUniformDataType.Float);
+    }
+    bool? litNow;
 
     /// <summary>Draws what comes next as a dark hull this many pixels wide (0: normally).</summary>
-    public void SetOutline(float pixels) => Raylib.SetShaderValue(Shader, outlineLoc, pixels, ShaderUniformDataType.Float);
+    public void SetOutline(float pixels)
+    {
+        if (outlineLoc >= 0) Raylib.SetShaderValue(Shader, outlineLoc, pixels, ShaderUniformDataType.Float);
+    }
 
-    public void SetViewport(int width, int height) =>
-        Raylib.SetShaderValue(Shader, viewportLoc, new Vector2(Math.Max(1, width), Math.Max(1, height)), ShaderUniformDataType.Vec2);
+    public void SetViewport(int width, int height)
+    {
+        if (viewportLoc >= 0) Raylib.SetShaderValue(Shader, viewportLoc, new Vector2(Math.Max(1, width), Math.Max(1, height)), ShaderUniformDataType.Vec2);
+    }
 
     /// <summary>Lays the world-space floor tiles over what is drawn next.</summary>
-    public void SetTiles(bool tiles) => Raylib.SetShaderValue(Shader, tilesLoc, tiles ? 1f : 0f, ShaderUniformDataType.Float);
+    public void SetTiles(bool tiles)
+    {
+        if (tilesLoc >= 0) Raylib.SetShaderValue(Shader, tilesLoc, tiles ? 1f : 0f, ShaderUniformDataType.Float);
+    }
 
     public void Unload()
     {

@@ -16,6 +16,8 @@ public sealed partial class SceneRenderer
     const int PassUnlit = 1, PassSeeThrough = 2;
 
     readonly LitShader shader = new();
+    readonly LitShader mergedShader = new(instanced: false);
+    readonly MergedBatch merged = new();
     readonly MeshLibrary meshes = new();
     readonly List<InstanceBatch?> batches = new();
     readonly CharacterPainter characters = new();
@@ -45,6 +47,8 @@ public sealed partial class SceneRenderer
         font = uiFont;
         softwareGl = Art.SoftwareGl.Likely();
         shader.Init();
+        mergedShader.Init();
+        merged.Init();
         meshes.Init();
         NamedMeshes.Register(meshes);
     }
@@ -52,6 +56,8 @@ public sealed partial class SceneRenderer
     public void Shutdown()
     {
         meshes.Unload();
+        merged.Unload();
+        mergedShader.Unload();
         shader.Unload();
     }
 
@@ -98,6 +104,7 @@ public sealed partial class SceneRenderer
             // The z flip of the view mirrors the winding (see ViewMath).
             Rlgl.SetCullFace(0);
             shader.SetViewport(width, height);
+            mergedShader.SetViewport(width, height);
             MeshDrawCalls = 0;
             if (Outlines) DrawOutlines();
             Culled = culled;
@@ -193,25 +200,53 @@ public sealed partial class SceneRenderer
         for (int pass = firstPass; pass < endPass; pass++)
         {
             bool seeThrough = (pass & PassSeeThrough) != 0;
-            shader.SetLit((pass & PassUnlit) == 0);
+            bool lit = (pass & PassUnlit) == 0;
+            shader.SetLit(lit);
+            mergedShader.SetLit(lit);
             if (seeThrough) Rlgl.DisableDepthMask();
-            for (int id = 0; id < meshes.Count; id++)
-            {
-                int index = id * Passes + pass;
-                if (index >= batches.Count) break;
-                var b = batches[index];
-                if (b == null || b.Count == 0) continue;
-                // Lit planes are the floors of the map: they get the tile pattern.
-                bool tiles = pass == 0 && id == MeshLibrary.Primitive(PrimitiveShape.Plane);
-                if (tiles) shader.SetTiles(true);
-                Raylib.DrawMeshInstanced(meshes[id], shader.Material, b.Items, b.Count);
-                if (tiles) shader.SetTiles(false);
-                MeshDrawCalls++;
-                Instances += b.Count;
-                b.Count = 0;
-            }
+            // Big meshes first, then hand them to the rasteriser so it fills while the small ones are placed.
+            DrawInstanced(pass);
+            if (!seeThrough && softwareGl) GlFlush.Now();
+            DrawMerged(pass);
             if (seeThrough) Rlgl.EnableDepthMask();
         }
+    }
+
+    void DrawInstanced(int pass)
+    {
+        for (int id = 0; id < meshes.Count; id++)
+        {
+            int index = id * Passes + pass;
+            if (index >= batches.Count) break;
+            var b = batches[index];
+            if (b == null || b.Count == 0) continue;
+            // Lit planes are the floors of the map: they get the tile pattern.
+            bool tiles = pass == 0 && id == MeshLibrary.Primitive(PrimitiveShape.Plane);
+            var mesh = meshes[id];
+            if (!tiles && MergedBatch.Takes(mesh)) continue;
+            if (tiles) shader.SetTiles(true);
+            Raylib.DrawMeshInstanced(mesh, shader.Material, b.Items, b.Count);
+            if (tiles) shader.SetTiles(false);
+            MeshDrawCalls++;
+            Instances += b.Count;
+            b.Count = 0;
+        }
+    }
+
+    void DrawMerged(int pass)
+    {
+        for (int id = 0; id < meshes.Count; id++)
+        {
+            int index = id * Passes + pass;
+            if (index >= batches.Count) break;
+            var b = batches[index];
+            if (b == null || b.Count == 0) continue;
+            merged.Add(meshes[id], b.Items, b.Count, mergedShader.Material);
+            Instances += b.Count;
+            b.Count = 0;
+        }
+        merged.Flush(mergedShader.Material);
+        MeshDrawCalls += merged.TakeDrawCalls();
     }
 
     public static RColor ToRaylib(PColor c) => new(
@@ -220,3 +255,4 @@ public sealed partial class SceneRenderer
 
     public static PColor Multiply(PColor a, PColor b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 }
+

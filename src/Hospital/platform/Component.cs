@@ -65,6 +65,12 @@ public abstract class Behaviour : Component
     /// <summary>Starts a timed routine owned by this behaviour; it runs at once up to its first wait.</summary>
     public Routine StartRoutine(System.Collections.IEnumerator body) => Engine.Current.Routines.Start(this, body);
 
+    /// <summary>
+    /// Starts a timed routine nobody needs to stop or wait for: without a handle its bookkeeping is reused, so
+    /// starting one routine after another makes no garbage. It still ends with this behaviour like any other.
+    /// </summary>
+    public void RunRoutine(System.Collections.IEnumerator body) => Engine.Current.Routines.StartPooled(this, body);
+
     public void StopRoutine(Routine? routine)
     {
         if (routine != null && routine.Owner == this) routine.Stop();

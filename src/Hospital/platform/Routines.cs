@@ -45,6 +45,10 @@ public sealed class Routine
     internal bool UntilValue;
     internal bool EndOfFrame;
     internal int YieldFrame;
+    // In the runner's list (a stopped one stays there until the end of the runner's pass).
+    internal bool Listed;
+    // Started without a handle: nobody else can see it, so the runner takes it back once it has ended.
+    internal bool Pooled;
 
     internal Routine(Behaviour owner) { Owner = owner; }
 
@@ -76,7 +80,7 @@ public sealed class Routine
         Depth = 0;
     }
 
-    public Behaviour Owner { get; }
+    public Behaviour Owner { get; internal set; }
     public bool IsRunning { get; internal set; } = true;
 
     public void Stop()
@@ -94,6 +98,8 @@ public sealed class RoutineRunner
     readonly Engine engine;
     readonly List<Routine> running = new();
     readonly List<Routine> added = new();
+    // Ended handle-less routines, started again by the next handle-less start.
+    readonly Stack<Routine> spare = new();
     bool iterating;
 
     internal RoutineRunner(Engine engine) { this.engine = engine; }
@@ -103,20 +109,53 @@ public sealed class RoutineRunner
     internal Routine Start(Behaviour owner, IEnumerator body)
     {
         var r = new Routine(owner);
-        if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
+        if (!CanStart(owner))
         {
-            Log.Warning($"Routine not started: '{owner.SceneObject.Name}' is inactive.");
             r.IsRunning = false;
             return r;
         }
-        r.Push(body);
-        owner.Routines.Add(r);
-        Advance(r);
-        if (r.IsRunning)
-        {
-            if (iterating) added.Add(r); else running.Add(r);
-        }
+        Begin(r, body);
         return r;
+    }
+
+    /// <summary>Starts a routine whose handle nobody gets: its bookkeeping is taken back when it ends and used again.</summary>
+    internal void StartPooled(Behaviour owner, IEnumerator body)
+    {
+        if (!CanStart(owner)) return;
+        Routine r;
+        if (spare.Count > 0)
+        {
+            r = spare.Pop();
+            r.Owner = owner;
+            r.IsRunning = true;
+        }
+        else r = new Routine(owner) { Pooled = true };
+        Begin(r, body);
+        if (!r.Listed) Recycle(r);
+    }
+
+    static bool CanStart(Behaviour owner)
+    {
+        if (!owner.IsDestroyed && owner.SceneObject.ActiveInHierarchy) return true;
+        Log.Warning($"Routine not started: '{owner.SceneObject.Name}' is inactive.");
+        return false;
+    }
+
+    void Begin(Routine r, IEnumerator body)
+    {
+        r.Push(body);
+        r.Owner.Routines.Add(r);
+        Advance(r);
+        if (!r.IsRunning) return;
+        r.Listed = true;
+        if (iterating) added.Add(r); else running.Add(r);
+    }
+
+    void Recycle(Routine r)
+    {
+        // Stop cleared the stack; the waits are set afresh by every advance. The owner is let go.
+        r.Owner = null!;
+        spare.Push(r);
     }
 
     /// <summary>Resumes the routines whose waits are over; end-of-frame ones only in that phase.</summary>
@@ -137,7 +176,16 @@ public sealed class RoutineRunner
             Advance(r);
         }
         iterating = false;
-        running.RemoveAll(static r => !r.IsRunning);
+        // Ended routines leave the list in place; handle-less ones go back to the spares.
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (r.IsRunning) { running[kept++] = r; continue; }
+            r.Listed = false;
+            if (r.Pooled) Recycle(r);
+        }
+        running.RemoveRange(kept, running.Count - kept);
         if (added.Count > 0) { running.AddRange(added); added.Clear(); }
     }
 

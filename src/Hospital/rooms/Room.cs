@@ -101,13 +101,16 @@ public abstract partial class Room : Behaviour
     /// <summary>A kiosk's supplies ran out (false) or were refilled (true).</summary>
     public virtual void OnItemToolChange(bool hasItemTool) { }
 
-    /// <summary>The timed routine that serves one patient; it ends with <c>patient.HandleFinished()</c>.</summary>
+    /// <summary>
+    /// The timed routine that serves one patient; it ends with <c>patient.HandleFinished()</c>. Rooms that serve
+    /// all day hand out a body of their own that they take back when it ends, so serving makes no garbage.
+    /// </summary>
     protected abstract IEnumerator Handle(Patient patient);
 
     /// <summary>Serves the patient on the patient's own clock, so the routine stops with the patient.</summary>
-    public Routine StartHandle(Patient patient)
+    public void StartHandle(Patient patient)
     {
         ArgumentNullException.ThrowIfNull(patient);
-        return patient.StartRoutine(Handle(patient));
+        patient.RunRoutine(Handle(patient));
     }
 }

@@ -21,12 +21,17 @@ public partial class RoomGPs
         return kioskBar;
     }
 
+    // Ended consultations, ready for the next patient. The doctor's last second may overlap the next patient's start.
+    readonly Stack<Consultation> spareConsultations = new();
+
     /// <summary>One consultation: the patient sits, the bar fills over <c>Constant.UI_SPEED_HUB</c> while the room runs.</summary>
     protected override IEnumerator Handle(Patient patient)
+        => (spareConsultations.Count > 0 ? spareConsultations.Pop() : new Consultation(this)).For(patient);
+
+    RoomHubSlider? BeginConsultation(Patient patient)
     {
         var bar = Bar();
         bar?.Active(true).Fill(1f);
-        float elapsed = 0f;
         var handle = kiot?.handlePoint;
         if (handle != null)
         {
@@ -35,19 +40,13 @@ public partial class RoomGPs
         }
         patient.PlayAnim(PatientAction);
         doctor_GPs?.ChangeStateAnimDoctor(SceneObject.Engine.Random.Range(1, 3));
+        return bar;
+    }
 
-        while (elapsed < Constant.UI_SPEED_HUB)
-        {
-            // Without autoRun (no doctor, player gone) the consultation pauses where it is.
-            if (autoRun)
-            {
-                elapsed += Time.DeltaTime;
-                bar?.Fill(Math.Clamp(elapsed / Constant.UI_SPEED_HUB, 0f, 1f));
-            }
-            yield return null;
-        }
+    /// <summary>The patient is done and sent on; returns the doctor who then shows the next room.</summary>
+    Doctor_GPs? EndConsultation(Patient patient, RoomHubSlider? bar)
+    {
         bar?.Active(false);
-
         var doctor = doctor_GPs;
         if (doctor != null)
         {
@@ -69,8 +68,79 @@ public partial class RoomGPs
         }
         MyAnalytics.CountPatientGPT1();
         if (doctor != null && (FirstKiot?.doctorMana ?? 0) > 0) doctor.ChangeStateAnimDoctor(Doctor_GPs.STATE_IDLE);
+        return doctor;
+    }
 
-        yield return GameExtension.GetWaitForSeconds(REQUEST_SHOWN_SECONDS);
-        doctor?.Off();
+    /// <summary>
+    /// The steps of one consultation as a body the room uses again: sit and start, fill the bar a frame at a time
+    /// (held while the room does not run), finish, then the doctor shows the next room for a second.
+    /// </summary>
+    sealed class Consultation(RoomGPs room) : IEnumerator
+    {
+        Patient? patient;
+        RoomHubSlider? bar;
+        Doctor_GPs? doctor;
+        float elapsed;
+        int step = -1;
+        object? current;
+
+        public object? Current => current;
+
+        public Consultation For(Patient patient)
+        {
+            this.patient = patient;
+            bar = null;
+            doctor = null;
+            elapsed = 0f;
+            step = 0;
+            current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            switch (step)
+            {
+                case 0:
+                    bar = room.BeginConsultation(patient!);
+                    step = 1;
+                    goto case 1;
+                case 1:
+                    if (elapsed < Constant.UI_SPEED_HUB)
+                    {
+                        // Without autoRun (no doctor, player gone) the consultation pauses where it is.
+                        if (room.autoRun)
+                        {
+                            elapsed += Time.DeltaTime;
+                            bar?.Fill(Math.Clamp(elapsed / Constant.UI_SPEED_HUB, 0f, 1f));
+                        }
+                        current = null;
+                        return true;
+                    }
+                    doctor = room.EndConsultation(patient!, bar);
+                    current = GameExtension.GetWaitForSeconds(REQUEST_SHOWN_SECONDS);
+                    step = 2;
+                    return true;
+                case 2:
+                    doctor?.Off();
+                    End();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        // Taken back only after its last call out: until then a patient sent in meanwhile gets another body.
+        void End()
+        {
+            step = -1;
+            patient = null;
+            bar = null;
+            doctor = null;
+            current = null;
+            room.spareConsultations.Push(this);
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 }

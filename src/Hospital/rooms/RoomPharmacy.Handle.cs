@@ -12,34 +12,90 @@ public partial class RoomPharmacy
     /// <summary>The pharmacist of a kiosk, or nothing.</summary>
     public Doctor_Pharmacy? PharmacistOf(Kiot kiot) => doctorParmacys.TryGetValue(kiot, out var p) ? p : null;
 
+    // Ended services, ready for the next patient.
+    readonly Stack<Service> spareServices = new();
+
     /// <summary>One service: the patient stands at the counter a second while the pharmacist fetches the medicine.</summary>
     protected override IEnumerator Handle(Patient patient)
-    {
-        var kiot = KiotOf(patient);
-        var bar = kiot?.hubSlider?.Active(true).Fill(1f);
-        float elapsed = 0f;
-        var target = kiot?.targetPoint;
-        if (target != null) patient.Rotate(target.Forward);
-        patient.PlayAnim(PatientAction);
-        var pharmacist = kiot != null ? PharmacistOf(kiot) : null;
-        pharmacist?.Rotate(true);
-        bool turnedBack = false;
+        => (spareServices.Count > 0 ? spareServices.Pop() : new Service(this)).For(patient);
 
-        while (elapsed < Constant.UI_SPEED_HUB)
+    /// <summary>The steps of one service as a body the room uses again.</summary>
+    sealed class Service(RoomPharmacy room) : IEnumerator
+    {
+        Patient? patient;
+        RoomHubSlider? bar;
+        Doctor_Pharmacy? pharmacist;
+        float elapsed;
+        bool turnedBack;
+        int step = -1;
+
+        public object? Current => null;
+
+        public Service For(Patient patient)
         {
-            if (autoRun)
-            {
-                elapsed += Time.DeltaTime;
-                bar?.Fill(Math.Clamp(elapsed / Constant.UI_SPEED_HUB, 0f, 1f));
-            }
-            if (!turnedBack && elapsed > Constant.UI_SPEED_HUB - TURN_BACK_BEFORE_END)
-            {
-                turnedBack = true;
-                pharmacist?.Rotate(false);
-            }
-            yield return null;
+            this.patient = patient;
+            bar = null;
+            pharmacist = null;
+            elapsed = 0f;
+            turnedBack = false;
+            step = 0;
+            return this;
         }
-        bar?.Active(false);
-        patient.HandleFinished();
+
+        public bool MoveNext()
+        {
+            switch (step)
+            {
+                case 0:
+                    Begin();
+                    step = 1;
+                    goto case 1;
+                case 1:
+                    if (elapsed < Constant.UI_SPEED_HUB)
+                    {
+                        if (room.autoRun)
+                        {
+                            elapsed += Time.DeltaTime;
+                            bar?.Fill(Math.Clamp(elapsed / Constant.UI_SPEED_HUB, 0f, 1f));
+                        }
+                        if (!turnedBack && elapsed > Constant.UI_SPEED_HUB - TURN_BACK_BEFORE_END)
+                        {
+                            turnedBack = true;
+                            pharmacist?.Rotate(false);
+                        }
+                        return true;
+                    }
+                    bar?.Active(false);
+                    patient!.HandleFinished();
+                    End();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        void Begin()
+        {
+            var p = patient!;
+            var kiot = room.KiotOf(p);
+            bar = kiot?.hubSlider?.Active(true).Fill(1f);
+            var target = kiot?.targetPoint;
+            if (target != null) p.Rotate(target.Forward);
+            p.PlayAnim(room.PatientAction);
+            pharmacist = kiot != null ? room.PharmacistOf(kiot) : null;
+            pharmacist?.Rotate(true);
+        }
+
+        // Taken back only after the checkout: a patient sent in by it gets another body.
+        void End()
+        {
+            step = -1;
+            patient = null;
+            bar = null;
+            pharmacist = null;
+            room.spareServices.Push(this);
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 }

@@ -57,38 +57,106 @@ public partial class RoomToilet
         return visits[index];
     }
 
+    // Ended visits' routine bodies, ready for the next patient.
+    readonly Stack<VisitRun> spareRuns = new();
+
     /// <summary>One visit: in through the open door, three seconds behind the closed door, out again, then checkout.</summary>
     protected override IEnumerator Handle(Patient patient)
+        => (spareRuns.Count > 0 ? spareRuns.Pop() : new VisitRun(this)).For(patient);
+
+    /// <summary>The steps of one visit as a body the room uses again.</summary>
+    sealed class VisitRun(RoomToilet room) : IEnumerator
     {
-        if (kiots.Count == 0)
-        {
-            yield return GameExtension.GetWaitForSeconds(SIT_SECONDS);
-            patient.HandleFinished();
-            yield break;
-        }
-        int index = BoothIndexOf(patient);
-        var booth = kiots[index];
-        var visit = VisitOf(index);
-        visit.patient = patient;
-        visit.door = DoorOf(index);
-        visit.seat = booth.handlePoint ?? booth.Transform;
-        visit.seated = false;
+        const int NO_BOOTH = 10;
 
-        visit.door?.Play(DOOR_OPEN, 0, 0f);
-        patient.MoveToTarget(visit.seat.Position, visit.sitDown);
-        // From here the patient walks and stands as anywhere else; the walk out is the plain walk.
-        patient.CurrentRoom = null;
-        while (!visit.seated) yield return null;
+        Patient? patient;
+        Kiot? booth;
+        Visit? visit;
+        float elapsed;
+        int step = -1;
+        object? current;
 
-        float elapsed = 0f;
-        while (elapsed < SIT_SECONDS)
+        public object? Current => current;
+
+        public VisitRun For(Patient patient)
         {
-            elapsed += Time.DeltaTime;
-            yield return null;
+            this.patient = patient;
+            booth = null;
+            visit = null;
+            elapsed = 0f;
+            step = 0;
+            current = null;
+            return this;
         }
 
-        visit.door?.Play(DOOR_OPEN, 0, 0f);
-        patient.Transform.Position -= Vector3.UnitY * SEAT_RAISE;
-        patient.MoveToTarget(PointOr(booth.targetPoint, booth.Transform), visit.leave);
+        public bool MoveNext()
+        {
+            var p = patient!;
+            switch (step)
+            {
+                case 0:
+                    if (room.kiots.Count == 0)
+                    {
+                        current = GameExtension.GetWaitForSeconds(SIT_SECONDS);
+                        step = NO_BOOTH;
+                        return true;
+                    }
+                    WalkIn(p);
+                    step = 1;
+                    goto case 1;
+                case 1:
+                    current = null;
+                    if (!visit!.seated) return true;
+                    elapsed = 0f;
+                    step = 2;
+                    goto case 2;
+                case 2:
+                    if (elapsed < SIT_SECONDS)
+                    {
+                        elapsed += Time.DeltaTime;
+                        return true;
+                    }
+                    visit!.door?.Play(DOOR_OPEN, 0, 0f);
+                    p.Transform.Position -= Vector3.UnitY * SEAT_RAISE;
+                    p.MoveToTarget(PointOr(booth!.targetPoint, booth.Transform), visit.leave);
+                    End();
+                    return false;
+                case NO_BOOTH:
+                    p.HandleFinished();
+                    End();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        void WalkIn(Patient p)
+        {
+            int index = room.BoothIndexOf(p);
+            booth = room.kiots[index];
+            var v = visit = room.VisitOf(index);
+            v.patient = p;
+            v.door = room.DoorOf(index);
+            v.seat = booth.handlePoint ?? booth.Transform;
+            v.seated = false;
+
+            v.door?.Play(DOOR_OPEN, 0, 0f);
+            p.MoveToTarget(v.seat.Position, v.sitDown);
+            // From here the patient walks and stands as anywhere else; the walk out is the plain walk.
+            p.CurrentRoom = null;
+        }
+
+        // Taken back only after its last call out: a patient sent in by it gets another body.
+        void End()
+        {
+            step = -1;
+            patient = null;
+            booth = null;
+            visit = null;
+            current = null;
+            room.spareRuns.Push(this);
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 }

@@ -75,6 +75,37 @@ public class GpRoomTests
         Assert.Null(room.Kiot.patient);
     }
 
+    [Fact]
+    public void Each_patient_of_a_row_sits_through_the_whole_consultation()
+    {
+        var room = scene.AddRoom(Vector3.Zero, new KiotData(20, true, 10));
+        var record = room.roomData.kiots[0];
+        var patients = new List<Patient>();
+        for (int i = 0; i < 3; i++)
+        {
+            var p = scene.SpawnPatient(new Vector3(-2f + 2f * i, 0f, 8f));
+            p.SetPlan(new List<Room> { room });
+            p.StartPlan();
+            patients.Add(p);
+        }
+        var clock = scene.Host.Engine.Clock;
+        var sat = new float[3];
+        var served = new List<float>();
+        Array.Fill(sat, -1f);
+        Assert.True(scene.Host.StepUntil(() =>
+        {
+            for (int i = 0; i < 3; i++)
+                if (sat[i] < 0f && patients[i].animator!.CurrentState == room.PatientAction) sat[i] = clock.GameTime;
+            if (20 - record.toolRemain > served.Count) served.Add(clock.GameTime);
+            return served.Count == 3;
+        }, 60 * 60));
+
+        // The bodies of earlier consultations are used again; each starts its bar from empty.
+        Array.Sort(sat);
+        for (int i = 0; i < 3; i++)
+            Assert.InRange(served[i] - sat[i], Hospital.Core.Constant.UI_SPEED_HUB - 0.02f, Hospital.Core.Constant.UI_SPEED_HUB + 0.05f);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Hospital.Desktop.Render;
+
+/// <summary>
+/// Small meshes placed on the CPU into one shared vertex buffer and drawn in one call. Software GL pays a
+/// fixed price for every instance of an instanced draw (about 5 µs here, whatever the mesh), while placing
+/// a few dozen vertices costs far less, so the many small things of a frame (figures, cash, props) go
+/// through here and only big meshes keep the instanced path.
+/// </summary>
+public sealed unsafe class MergedBatch
+{
+    /// <summary>Meshes with more vertices than this are drawn instanced instead.</summary>
+    public const int MaxMeshVertices = 512;
+    // Indices are 16-bit, so one buffer holds at most this many vertices.
+    const int VertexCapacity = 65535;
+    const int IndexCapacity = VertexCapacity * 3;
+
+    Mesh buffer;
+    bool loaded;
+    int vertices, indices;
+
+    /// <summary>Draw calls made since the last <see cref="TakeDrawCalls"/>.</summary>
+    int drawCalls;
+
+    public void Init()
+    {
+        buffer = new Mesh { VertexCount = VertexCapacity, TriangleCount = IndexCapacity / 3 };
+        buffer.Vertices = (float*)Raylib.MemAlloc((uint)(VertexCapacity * 3 * sizeof(float)));
+        buffer.Normals = (float*)Raylib.MemAlloc((uint)(VertexCapacity * 3 * sizeof(float)));
+        buffer.Colors = (byte*)Raylib.MemAlloc((uint)(VertexCapacity * 4));
+        buffer.Indices = (ushort*)Raylib.MemAlloc((uint)(IndexCapacity * sizeof(ushort)));
+        new Span<byte>(buffer.Vertices, VertexCapacity * 3 * sizeof(float)).Clear();
+        new Span<byte>(buffer.Normals, VertexCapacity * 3 * sizeof(float)).Clear();
+        new Span<byte>(buffer.Colors, VertexCapacity * 4).Clear();
+        new Span<byte>(buffer.Indices, IndexCapacity * sizeof(ushort)).Clear();
+        Raylib.UploadMesh(ref buffer, true);
+        loaded = true;
+    }
+
+    public void Unload()
+    {
+        if (loaded) Raylib.UnloadMesh(buffer);
+        loaded = false;
+    }
+
+    public static bool Takes(in Mesh mesh) =>
+        mesh.VertexCount <= MaxMeshVertices && mesh.Indices != null && mesh.Vertices != null && mesh.Normals != null;
+
+    /// <summary>
+    /// Places every instance of <paramref name="mesh"/> (matrices in the instanced layout, tint in the bottom
+    /// row) into the buffer, drawing what is already there first whenever it would overflow.
+    /// </summary>
+    public void Add(in Mesh mesh, Matrix4x4[] items, int count, Material material)
+    {
+        int meshVertices = mesh.VertexCount, meshIndices = mesh.TriangleCount * 3;
+        for (int i = 0; i < count; i++)
+        {
+            if (vertices + meshVertices > VertexCapacity || indices + meshIndices > IndexCapacity) Flush(material);
+            Place(mesh, items[i], meshVertices, meshIndices);
+        }
+    }
+
+    void Place(in Mesh mesh, Matrix4x4 item, int meshVertices, int meshIndices)
+    {
+        var tint = new Vector4(item.M41, item.M42, item.M43, item.M44);
+        item.M41 = 0f; item.M42 = 0f; item.M43 = 0f; item.M44 = 1f;
+        var world = Matrix4x4.Transpose(item);
+        // Scale-then-rotate placements: dividing by the squared axis scales gives the inverse transpose.
+        var inverseScale = new Vector3(
+            1f / MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(), 1e-8f),
+            1f / MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), 1e-8f),
+            1f / MathF.Max(new Vector3(world.M31, world.M32, world.M33).LengthSquared(), 1e-8f));
+        tint = Vector4.Clamp(tint, Vector4.Zero, Vector4.One);
+
+        var srcP = (Vector3*)mesh.Vertices;
+        var srcN = (Vector3*)mesh.Normals;
+        byte* srcC = mesh.Colors;
+        var dstP = (Vector3*)buffer.Vertices + vertices;
+        var dstN = (Vector3*)buffer.Normals + vertices;
+        byte* dstC = buffer.Colors + vertices * 4;
+        for (int v = 0; v < meshVertices; v++)
+        {
+            dstP[v] = Vector3.Transform(srcP[v], world);
+            dstN[v] = Vector3.TransformNormal(srcN[v] * inverseScale, world);
+            Vector4 c = srcC != null
+                ? new Vector4(srcC[v * 4], srcC[v * 4 + 1], srcC[v * 4 + 2], srcC[v * 4 + 3]) * tint
+                : tint * 255f;
+            dstC[v * 4] = (byte)(c.X + 0.5f);
+            dstC[v * 4 + 1] = (byte)(c.Y + 0.5f);
+            dstC[v * 4 + 2] = (byte)(c.Z + 0.5f);
+            dstC[v * 4 + 3] = (byte)(c.W + 0.5f);
+        }
+        ushort* srcI = mesh.Indices;
+        ushort* dstI = buffer.Indices + indices;
+        for (int k = 0; k < meshIndices; k++) dstI[k] = (ushort)(srcI[k] + vertices);
+        vertices += meshVertices;
+        indices += meshIndices;
+    }
+
+    /// <summary>Draws what has been placed with the merged shader's material and empties the buffer.</summary>
+    public void Flush(Material material)
+    {
+        if (indices == 0) return;
+        // Buffers 0, 2, 3 and 6 are positions, normals, colours and indices.
+        Raylib.UpdateMeshBuffer(buffer, 0, buffer.Vertices, vertices * 3 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(buffer, 2, buffer.Normals, vertices * 3 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(buffer, 3, buffer.Colors, vertices * 4, 0);
+        Raylib.UpdateMeshBuffer(buffer, 6, buffer.Indices, indices * sizeof(ushort), 0);
+        var draw = buffer;
+        draw.VertexCount = vertices;
+        draw.TriangleCount = indices / 3;
+        Raylib.DrawMesh(draw, material, Matrix4x4.Identity);
+        drawCalls++;
+        vertices = 0;
+        indices = 0;
+    }
+
+    public int TakeDrawCalls()
+    {
+        int n = drawCalls;
+        drawCalls = 0;
+        return n;
+    }
+}
