@@ -24,13 +24,47 @@ public static class GameExtension
     {
         ArgumentNullException.ThrowIfNull(host);
         object wait = unscaledTime ? GetWaitForSecondsRealtime(seconds) : GetWaitForSeconds(seconds);
-        return host.StartRoutine(Delay(wait, task));
+        return host.StartRoutine(Delay.Of(wait, task));
     }
 
-    static IEnumerator Delay(object wait, Action? task)
+    /// <summary>The body of a scheduled action: one wait, then the action. Ended bodies are used again.</summary>
+    sealed class Delay : IEnumerator
     {
-        yield return wait;
-        task?.Invoke();
+        // Per thread, like the engine: each test host runs on its own.
+        [ThreadStatic] static Stack<Delay>? spare;
+
+        object? wait;
+        Action? task;
+        bool waited;
+
+        public static Delay Of(object wait, Action? task)
+        {
+            var d = spare != null && spare.Count > 0 ? spare.Pop() : new Delay();
+            d.wait = wait;
+            d.task = task;
+            d.waited = false;
+            return d;
+        }
+
+        public object? Current => wait;
+
+        public bool MoveNext()
+        {
+            if (!waited)
+            {
+                waited = true;
+                return true;
+            }
+            var t = task;
+            wait = null;
+            task = null;
+            t?.Invoke();
+            // Taken back after the action: a schedule made inside it gets another body. A stopped one is just dropped.
+            (spare ??= new Stack<Delay>()).Push(this);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     public static WaitSeconds GetWaitForSeconds(float seconds)

@@ -100,6 +100,13 @@ public static partial class RecordSerializer
     internal static void WriteString(StringBuilder sb, string s)
     {
         sb.Append('"');
+        WriteEscaped(sb, s);
+        sb.Append('"');
+    }
+
+    /// <summary>The characters of a JSON string without its quotes; a text in pieces can be written piece by piece.</summary>
+    internal static void WriteEscaped(StringBuilder sb, ReadOnlySpan<char> s)
+    {
         foreach (char c in s)
         {
             switch (c)
@@ -117,7 +124,6 @@ public static partial class RecordSerializer
                     break;
             }
         }
-        sb.Append('"');
     }
 
     internal enum KindCode { Int, Long, Float, Double, Bool, String, Enum, List, Record }

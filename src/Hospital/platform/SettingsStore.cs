@@ -20,7 +20,16 @@ public sealed partial class SettingsStore : IDisposable
     enum EntryKind : byte { String, Int, Float }
 
     /// <summary>One typed value and its text in the file, made when it is set so that a save only joins texts.</summary>
-    readonly record struct Entry(EntryKind Kind, string? Text, int Int, float Float, string? Json = null);
+    readonly record struct Entry(EntryKind Kind, string? Text, int Int, float Float, string? Json = null, BufferedText? Buffer = null);
+
+    /// <summary>A string entry set from a buffer: its text and file text live in buffers of its own, refilled by each set.</summary>
+    sealed class BufferedText
+    {
+        public readonly StringBuilder Text = new();
+        public readonly StringBuilder Json = new();
+        /// <summary>The text as a string, made when first read after a change.</summary>
+        public string? Read;
+    }
 
     readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     readonly List<string> order = new();
@@ -62,7 +71,10 @@ public sealed partial class SettingsStore : IDisposable
     public bool HasKey(string key) => entries.ContainsKey(key);
 
     public string GetString(string key, string defaultValue = "")
-        => entries.TryGetValue(key, out var e) && e.Kind == EntryKind.String ? e.Text! : defaultValue;
+    {
+        if (!entries.TryGetValue(key, out var e) || e.Kind != EntryKind.String) return defaultValue;
+        return e.Buffer != null ? e.Buffer.Read ??= e.Buffer.Text.ToString() : e.Text!;
+    }
 
     public int GetInt(string key, int defaultValue = 0)
         => entries.TryGetValue(key, out var e) && e.Kind == EntryKind.Int ? e.Int : defaultValue;
@@ -75,6 +87,31 @@ public sealed partial class SettingsStore : IDisposable
         ArgumentNullException.ThrowIfNull(value);
         Put(key, new Entry(EntryKind.String, value, 0, 0f));
     }
+
+    /// <summary>
+    /// Sets a string entry to a copy of <paramref name="value"/>, for entries rewritten often (a cash stack after each
+    /// payment): the entry keeps its texts in buffers of its own, so setting it again makes no garbage. The same
+    /// text as the entry holds changes nothing.
+    /// </summary>
+    public void SetString(string key, StringBuilder value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        bool known = entries.TryGetValue(key, out var old);
+        if (known && old.Kind == EntryKind.String && SameText(old, value)) return;
+        var buffer = known && old.Buffer != null ? old.Buffer : new BufferedText();
+        buffer.Text.Clear().Append(value);
+        buffer.Read = null;
+        buffer.Json.Clear();
+        WriteStringJson(buffer.Json, key, value);
+        var e = new Entry(EntryKind.String, null, 0, 0f, null, buffer);
+        if (!known) { entries.Add(key, e); order.Add(key); }
+        else entries[key] = e;
+        dirty = true;
+    }
+
+    static bool SameText(Entry e, StringBuilder value)
+        => e.Buffer != null ? e.Buffer.Text.Equals(value) : value.Equals(e.Text.AsSpan());
 
     public void SetInt(string key, int value) => Put(key, new Entry(EntryKind.Int, null, value, 0f));
 
@@ -163,7 +200,9 @@ public sealed partial class SettingsStore : IDisposable
         for (int k = 0; k < order.Count; k++)
         {
             if (k > 0) sb.Append(",\n");
-            sb.Append(entries[order[k]].Json);
+            var e = entries[order[k]];
+            if (e.Buffer != null) sb.Append(e.Buffer.Json);
+            else sb.Append(e.Json);
         }
         sb.Append("}\n");
         return sb;
@@ -182,5 +221,14 @@ public sealed partial class SettingsStore : IDisposable
         }
         sb.Append('}');
         return sb.ToString();
+    }
+
+    /// <summary>The file text of a string entry whose text is in a buffer; the same text as <see cref="EntryJson"/> writes.</summary>
+    static void WriteStringJson(StringBuilder sb, string key, StringBuilder text)
+    {
+        RecordSerializer.WriteString(sb, key);
+        sb.Append(":{\"s\":\"");
+        foreach (var chunk in text.GetChunks()) RecordSerializer.WriteEscaped(sb, chunk.Span);
+        sb.Append("\"}");
     }
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Hospital.Core;
 using Hospital.Platform;
 
@@ -10,12 +12,23 @@ public sealed partial class MoneyReception
     {
         record.totalMoneyValue = totalMoneyValue;
         record.moneyOutOfStack = moneyOutOfStack;
-        json.Clear();
-        RecordSerializer.ToJson(record, json);
-        var store = SettingsStore.For(SceneObject.Engine);
-        // An unchanged record (a payment into a full stack) is left as it is: no new text for the same value.
-        if (store.HasKey(SaveKey) && json.Equals(store.GetString(SaveKey, "").AsSpan())) return;
-        store.SetString(SaveKey, json.ToString());
+        WriteRecordText(record, json);
+        // The store keeps the text in buffers of its own, and an unchanged record (a payment into a full stack)
+        // is left as it is: a payment makes no garbage.
+        SettingsStore.For(SceneObject.Engine).SetString(SaveKey, json);
+    }
+
+    /// <summary>
+    /// The record's text into <paramref name="into"/>, exactly as the record serializer writes it (its fields in
+    /// order, invariant numbers), but without reflection or number strings.
+    /// </summary>
+    internal static void WriteRecordText(DataMoneyReception record, StringBuilder into)
+    {
+        var invariant = CultureInfo.InvariantCulture;
+        into.Clear();
+        into.Append("{\"" + nameof(DataMoneyReception.totalMoneyValue) + "\":").Append(invariant, $"{record.totalMoneyValue}");
+        into.Append(",\"" + nameof(DataMoneyReception.moneyOutOfStack) + "\":").Append(invariant, $"{record.moneyOutOfStack}");
+        into.Append('}');
     }
 
     /// <summary>

@@ -62,6 +62,26 @@ public class GameExtensionTests
     }
 
     [Fact]
+    public void Schedules_made_one_after_another_each_run_their_own_task_once_after_their_own_wait()
+    {
+        var h = new HeadlessHost(0.125f);
+        var host = MakeHost();
+        var log = new List<string>();
+        void Note(string name) => log.Add(name + "@" + h.Engine.Clock.GameTime.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // The second is made inside the first's task, the third after both ended, the fourth is stopped.
+        host.Schedule(0.25f, () =>
+        {
+            Note("a");
+            host.Schedule(0.5f, () => Note("b"));
+        });
+        h.Step(8);
+        host.Schedule(0.125f, () => Note("c")).Stop();
+        host.Schedule(0.375f, () => Note("d"));
+        h.Step(8);
+        Assert.Equal(new[] { "a@0.25", "b@0.75", "d@1.375" }, log);
+    }
+
+    [Fact]
     public void A_schedule_without_task_just_waits_and_waits_are_cached_by_duration()
     {
         var h = new HeadlessHost();

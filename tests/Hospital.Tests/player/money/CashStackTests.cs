@@ -93,6 +93,51 @@ public class CashStackTests
     }
 
     [Theory]
+    [InlineData(0, 0)]
+    [InlineData(24, 1)]
+    [InlineData(int.MaxValue, int.MinValue)]
+    [InlineData(-7, 1234567)]
+    public void The_record_text_is_the_serializers_in_any_culture_and_reads_back(int total, int outOfStack)
+    {
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        // A culture with its own minus sign and digit grouping must not reach the saved text.
+        var odd = (System.Globalization.CultureInfo)System.Globalization.CultureInfo.InvariantCulture.Clone();
+        odd.NumberFormat.NegativeSign = "~";
+        odd.NumberFormat.NumberGroupSeparator = "'";
+        System.Globalization.CultureInfo.CurrentCulture = odd;
+        try
+        {
+            var record = new DataMoneyReception { totalMoneyValue = total, moneyOutOfStack = outOfStack };
+            var text = new System.Text.StringBuilder("left over from the last record");
+            MoneyReception.WriteRecordText(record, text);
+            Assert.Equal(RecordSerializer.ToJson(record), text.ToString());
+
+            var back = new DataMoneyReception();
+            RecordSerializer.FromJsonOverwrite(text.ToString(), back);
+            Assert.Equal((total, outOfStack), (back.totalMoneyValue, back.moneyOutOfStack));
+        }
+        finally { System.Globalization.CultureInfo.CurrentCulture = culture; }
+    }
+
+    [Fact]
+    public void Payments_into_a_stack_rewrite_its_record_and_it_restores_after_a_restart()
+    {
+        var scene = new EconomyScene();
+        var stack = scene.Stack(StackAt);
+        stack.CreateMoneyWithValueDevidedByNum(From, 5, 2);
+        Assert.Equal("{\"totalMoneyValue\":4,\"moneyOutOfStack\":1}", scene.Record(stack));
+        stack.CreateMoneyWithValueDevidedByNum(From, 9, 3);
+        Assert.Equal("{\"totalMoneyValue\":13,\"moneyOutOfStack\":1}", scene.Record(stack));
+        LetLand(scene, stack);
+
+        using var again = scene.Restart();
+        var restored = again.Stack(StackAt);
+        // 13 comes back as six bundles of 2; the odd unit joins what is owed out of stack.
+        Assert.Equal(14, restored.OwedValue);
+        Assert.Equal(6, again.Bundles().Count);
+    }
+
+    [Theory]
     [InlineData("{\"totalMoneyValue\":7")]
     [InlineData("[1,2]")]
     public void An_unreadable_record_is_kept_aside_and_the_stack_starts_empty(string text)
