@@ -16,6 +16,7 @@ public sealed partial class SceneRenderer
     const int PassUnlit = 1, PassSeeThrough = 2;
 
     readonly LitShader shader = new();
+    readonly LitShader floorShader = new(tiles: true);
     readonly LitShader mergedShader = new(instanced: false);
     readonly MergedBatch merged = new();
     readonly MeshLibrary meshes = new();
@@ -47,6 +48,7 @@ public sealed partial class SceneRenderer
         font = uiFont;
         softwareGl = Art.SoftwareGl.Likely();
         shader.Init();
+        floorShader.Init();
         mergedShader.Init();
         merged.Init();
         meshes.Init();
@@ -58,6 +60,7 @@ public sealed partial class SceneRenderer
         meshes.Unload();
         merged.Unload();
         mergedShader.Unload();
+        floorShader.Unload();
         shader.Unload();
     }
 
@@ -224,9 +227,7 @@ public sealed partial class SceneRenderer
             bool tiles = pass == 0 && id == MeshLibrary.Primitive(PrimitiveShape.Plane);
             var mesh = meshes[id];
             if (!tiles && MergedBatch.Takes(mesh)) continue;
-            if (tiles) shader.SetTiles(true);
-            Raylib.DrawMeshInstanced(mesh, shader.Material, b.Items, b.Count);
-            if (tiles) shader.SetTiles(false);
+            Raylib.DrawMeshInstanced(mesh, tiles ? floorShader.Material : shader.Material, b.Items, b.Count);
             MeshDrawCalls++;
             Instances += b.Count;
             b.Count = 0;
@@ -255,4 +256,3 @@ public sealed partial class SceneRenderer
 
     public static PColor Multiply(PColor a, PColor b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 }
-

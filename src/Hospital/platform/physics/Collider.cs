@@ -25,6 +25,8 @@ public abstract class Collider : Component
     // What Body was looked up at: the world stamp (re-parenting moves it) and the world's body count of changes.
     internal long BodyStamp = -1;
     internal int BodyEpoch;
+    // The slot whose sweep box holds this static collider's bounds, -1 when none does.
+    internal int BoxSlot = -1;
 
     public bool Enabled
     {
@@ -74,17 +76,15 @@ public abstract class Collider : Component
         return BuildShape(pos, rot, scale);
     }
 
-    /// <summary>Brings <see cref="Shape"/> up to date; true when it was rebuilt.</summary>
-    internal bool UpdateShape()
+    /// <summary>Whether <see cref="Shape"/> was built from another pose (<paramref name="stamp"/>) or other settings.</summary>
+    internal bool ShapeStale(long stamp) => stamp != ShapeStamp || Center != shapeCenter || ShapeKey != shapeKey;
+
+    internal void RebuildShape(long stamp)
     {
-        long s = Transform.WorldStamp;
-        var key = ShapeKey;
-        if (s == ShapeStamp && key == shapeKey && Center == shapeCenter) return false;
         Shape = ComputeShape();
-        ShapeStamp = s;
-        shapeKey = key;
+        ShapeStamp = stamp;
+        shapeKey = ShapeKey;
         shapeCenter = Center;
-        return true;
     }
 
     internal abstract WorldShape BuildShape(Vector3 pos, Quaternion rot, Vector3 scale);

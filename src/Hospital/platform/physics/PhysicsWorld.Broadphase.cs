@@ -43,24 +43,28 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Fills the sweep boxes from the shapes; moving bodies' boxes cover their whole move.</summary>
+    /// <summary>Fills the bodies' sweep boxes from their shapes; moving bodies' boxes cover their whole move. Static boxes are kept by <see cref="RefreshShapes"/>.</summary>
     void LoadBoxes(float dt, bool swept)
     {
-        for (int i = 0; i < colliders.Count; i++)
+        for (int b = 0; b < bodies.Count; b++)
         {
-            ref readonly var s = ref colliders[i].Shape;
-            var min = s.Min;
-            var max = s.Max;
-            var body = colliders[i].Body;
-            if (swept && body != null && !body.IsKinematic)
+            var body = bodies[b];
+            bool sweep = swept && !body.IsKinematic;
+            var d = body.Velocity * dt;
+            for (int i = body.FirstCollider; i >= 0; i = colliders[i].NextInBody)
             {
-                var d = body.Velocity * dt;
-                var margin = new Vector3(0.01f);
-                min = Vector3.Min(min, min + d) - margin;
-                max = Vector3.Max(max, max + d) + margin;
+                ref readonly var s = ref colliders[i].Shape;
+                var min = s.Min;
+                var max = s.Max;
+                if (sweep)
+                {
+                    var margin = new Vector3(0.01f);
+                    min = Vector3.Min(min, min + d) - margin;
+                    max = Vector3.Max(max, max + d) + margin;
+                }
+                boxMin[i] = min;
+                boxMax[i] = max;
             }
-            boxMin[i] = min;
-            boxMax[i] = max;
         }
     }
 

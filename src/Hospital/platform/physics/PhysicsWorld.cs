@@ -104,6 +104,7 @@ public sealed partial class PhysicsWorld
         // Shape and body are built when first read.
         c.ShapeStamp = -1;
         c.BodyStamp = -1;
+        c.BoxSlot = -1;
         OrderAdd(c.Slot);
         staticsDirty = true;
     }
@@ -117,6 +118,7 @@ public sealed partial class PhysicsWorld
             var moved = colliders[last];
             colliders[slot] = moved;
             moved.Slot = slot;
+            moved.BoxSlot = -1;
         }
         colliders.RemoveAt(last);
         c.Slot = -1;
@@ -163,17 +165,18 @@ public sealed partial class PhysicsWorld
         {
             var c = colliders[i];
             var body = c.Body;
-            long stamp = c.Transform.WorldStamp;
+            var t = c.Transform;
+            long stamp = t.WorldStamp;
             if (stamp != c.BodyStamp || epoch != c.BodyEpoch)
             {
-                body = BodyAbove(c.Transform);
+                body = BodyAbove(t);
                 // The static grid follows colliders that changed side.
                 if ((body == null) != (c.Body == null)) staticsDirty = true;
                 c.Body = body;
                 c.BodyStamp = stamp;
                 c.BodyEpoch = epoch;
             }
-            UpdateShape(c);
+            if (c.ShapeStale(stamp)) RebuildShape(c, stamp);
             c.NextInBody = -1;
             byte f = c.IsTrigger ? TriggerFlag : (byte)0;
             if (body != null)
@@ -182,25 +185,38 @@ public sealed partial class PhysicsWorld
                 body.FirstCollider = i;
                 f |= BodyFlag;
                 if (!c.IsTrigger && !body.IsKinematic) f |= MovingSolidFlag;
+                c.BoxSlot = -1; // the body passes fill its box
             }
-            else if (!c.IsTrigger) f |= StaticSolidFlag;
+            else
+            {
+                if (!c.IsTrigger) f |= StaticSolidFlag;
+                // A still collider's sweep box is written once, not every step.
+                if (c.BoxSlot != i)
+                {
+                    boxMin[i] = c.Shape.Min;
+                    boxMax[i] = c.Shape.Max;
+                    c.BoxSlot = i;
+                }
+            }
             flags[i] = f;
             bodyOf[i] = body?.Slot ?? -1;
         }
     }
 
-    /// <summary>Rebuilds the collider's shape if its transform or settings changed; the static grid follows static ones.</summary>
-    void UpdateShape(Collider c)
+    /// <summary>Rebuilds the collider's shape; the static grid follows static ones that moved.</summary>
+    void RebuildShape(Collider c, long stamp)
     {
         Vector3 wasMin = c.Shape.Min, wasMax = c.Shape.Max;
-        if (!c.UpdateShape()) return;
+        c.RebuildShape(stamp);
+        c.BoxSlot = -1;
         if (c.Body == null && (wasMin != c.Shape.Min || wasMax != c.Shape.Max)) staticsDirty = true;
     }
 
     /// <summary>The collider's shape as its transform stands now (queries run between steps).</summary>
     ref readonly WorldShape CurrentShape(Collider c)
     {
-        UpdateShape(c);
+        long stamp = c.Transform.WorldStamp;
+        if (c.ShapeStale(stamp)) RebuildShape(c, stamp);
         return ref c.Shape;
     }
 }

@@ -122,6 +122,26 @@ public class ShapeCacheTests
     }
 
     [Fact]
+    public void A_wall_back_on_in_the_place_another_wall_held_meanwhile_blocks_where_it_stands()
+    {
+        var host = Host();
+        var hero = Walker("Hero", Vector3.Zero);
+        var driver = hero.AddComponent<Driver>();
+        var wall = Wall("Wall", new Vector3(1.1f, 1.5f, 0), new Vector3(0.2f, 3, 20)); // face at x = 1
+        host.Step(2);
+
+        // Off, another wall comes and goes in its turn, then the first is back on.
+        wall.SetActive(false);
+        var other = Wall("Other", new Vector3(20, 1.5f, 0), new Vector3(0.2f, 3, 20));
+        host.Step(2);
+        other.SetActive(false);
+        wall.SetActive(true);
+        driver.Velocity = new Vector3(2, 0, 0);
+        host.Step(100);
+        Assert.InRange(hero.Transform.Position.X, 0.69f, 0.7001f);
+    }
+
+    [Fact]
     public void A_still_crate_put_under_a_walking_body_stops_blocking_it_and_rides_along()
     {
         var host = Host();
