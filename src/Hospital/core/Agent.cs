@@ -34,16 +34,18 @@ public abstract class Agent : Behaviour
         IsInitialized = true;
     }
 
-    public void MoveToTarget(Vector3 targetPos, Action? moveDone)
+    /// <summary>Walks the navigation path to <paramref name="targetPos"/>, then runs <paramref name="moveDone"/>; false when no walk started.</summary>
+    public bool MoveToTarget(Vector3 targetPos, Action? moveDone)
     {
-        if (!IsInitialized || moveMotor == null) return;
+        if (!IsInitialized || moveMotor == null) return false;
         var path = navPath!;
         SceneObject.Engine.Navigation.CalculatePath(moveMotor.Position, targetPos, path);
         // Anything short of a complete path leaves the agent as it is, running any earlier move.
-        if (path.Status != NavPathStatus.Complete || path.Corners.Count < 1) return;
+        if (path.Status != NavPathStatus.Complete || path.Corners.Count < 1) return false;
         listNode!.Clear();
         listNode.AddRange(path.Corners);
         StartMove(moveDone);
+        return true;
     }
 
     /// <summary>Turns the turn motor about the vertical axis to face the horizontal part of the direction.</summary>

@@ -145,6 +145,29 @@ public partial class Patient : Agent
 
     void Leave() => ObjectPool.Return(SceneObject);
 
+    // A waiting line's arrival action, kept on the patient so that joining a line makes no closure.
+    Vector3 queueFacing;
+    Action? queueThen;
+    Action? queueArrival;
+
+    /// <summary>Walks to a place of a waiting line; on arrival faces <paramref name="facing"/> and runs <paramref name="then"/>.</summary>
+    internal void WalkToQueuePlace(Vector3 place, Vector3 facing, Action? then)
+    {
+        queueArrival ??= ArriveAtQueuePlace;
+        var (oldFacing, oldThen) = (queueFacing, queueThen);
+        (queueFacing, queueThen) = (facing, then);
+        // A refused walk leaves the earlier one running, with its own arrival.
+        if (!MoveToTarget(place, queueArrival)) (queueFacing, queueThen) = (oldFacing, oldThen);
+    }
+
+    void ArriveAtQueuePlace()
+    {
+        var then = queueThen;
+        queueThen = null;
+        Rotate(queueFacing);
+        then?.Invoke();
+    }
+
     /// <summary>Arrival action of room queues: the first patient to reach one moves the tutorial on.</summary>
     public void CheckTutorialOnReachedWaitingPoint()
     {
