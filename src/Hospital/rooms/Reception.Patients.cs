@@ -10,8 +10,9 @@ public sealed partial class Reception
     // "Patient_1" … "Patient_6", built once: a spawn then names its template without making a string.
     static readonly string[] PatientTemplates = Enumerable.Range(0, PATIENT_KINDS + 1).Select(static k => "Patient_" + k).ToArray();
 
-    // While the tutorial's first part runs only the very first pass may spawn, so at most one patient comes.
-    bool MaySpawn => RoomsSeams.Script2Done || !initOne || RoomsSeams.Tutorial == null;
+    // While the tutorial's first part runs only the very first pass may spawn, so one patient comes alone,
+    // until the tutorial lets the others in.
+    bool MaySpawn => RoomsSeams.Script2Done || !initOne || RoomsSeams.Tutorial is not { HoldsPatients: true };
 
     void Spawn()
     {
