@@ -194,7 +194,7 @@ public sealed class PhysicsBench : IBenchGroup
         var p = Vector3.Zero;
         Measure.Print("transform.set_position_leaf", NsPerCall(Calls, () => { p.X += 1e-3f; leaf.Position = p; }), "ns");
         // Later sets between two reads stop at once: the subtree is marked already.
-        Measure.Print("transform.set_position_200_children", NsPerCall(Calls, () => { p.X += 1e-3f; stack.Position = p; _ = child.WorldStamp; }), "ns");
+        Measure.Print("transform.set_position_200_children", NsPerCall(Calls, () => { p.X += 1e-3f; stack.Position = p; }), "ns");
         // A read between sets (a step after each move) has every set mark the subtree again.
         Measure.Print("transform.set_position_200_children_read_each", NsPerCall(Calls / 10, () => { p.X += 1e-3f; stack.Position = p; _ = child.WorldStamp; }), "ns");
     }
