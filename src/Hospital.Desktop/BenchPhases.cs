@@ -11,6 +11,8 @@ sealed class BenchPhases(int frames)
 {
     readonly double[] scene = new double[frames], ui = new double[frames], present = new double[frames];
     double pendingScene, pendingUi;
+    long sceneBytes, uiBytes;
+    int warmFrames;
 
     public void Drawn(long start, long sceneDone, long uiDone)
     {
@@ -18,8 +20,23 @@ sealed class BenchPhases(int frames)
         pendingUi += Stopwatch.GetElapsedTime(sceneDone, uiDone).TotalMilliseconds;
     }
 
+    /// <summary>Bytes the scene and the interface allocated while drawing this frame.</summary>
+    public void Allocated(long scene, long ui)
+    {
+        sceneBytes += scene;
+        uiBytes += ui;
+    }
+
+    /// <summary>Starts counting allocations once the first frames are past.</summary>
+    public void Warm()
+    {
+        sceneBytes = uiBytes = 0;
+        warmFrames = 0;
+    }
+
     public void EndFrame(int index, double presentMs)
     {
+        warmFrames++;
         if (index < 0 || index >= present.Length) return;
         scene[index] = pendingScene;
         ui[index] = pendingUi;
@@ -32,6 +49,9 @@ sealed class BenchPhases(int frames)
         Print("desktop_scene_submit_median", scene, skip);
         Print("desktop_ui_submit_median", ui, skip);
         Print("desktop_present_median", present, skip);
+        int n = Math.Max(1, warmFrames);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop_scene_alloc_per_frame: {sceneBytes / (double)n:0} bytes"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop_ui_alloc_per_frame: {uiBytes / (double)n:0} bytes"));
     }
 
     static void Print(string name, double[] values, int skip)

@@ -146,10 +146,16 @@ public sealed partial class DesktopHost
             Raylib.EndDrawing();
             phases?.EndFrame(frame - 1, clock.Elapsed.TotalMilliseconds - presentStart);
             if (FirstFrameShown(frame)) return 0;
+            // Once something is on screen, the icons of later play are painted while the game loads.
+            if (frame == 1) Icons.PaintRestInBackground();
             if (bench)
             {
                 times[frame - 1] = clock.Elapsed.TotalMilliseconds - start;
-                if (frame == Math.Min(10, options.BenchFrames)) allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread();
+                if (frame == Math.Min(10, options.BenchFrames))
+                {
+                    allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread();
+                    phases?.Warm();
+                }
                 if (frame == options.BenchFrames) { PrintBench(times); return 0; }
             }
             if (capture && !bench) return 0;
@@ -159,9 +165,11 @@ public sealed partial class DesktopHost
     void DrawFrame()
     {
         long t0 = Stopwatch.GetTimestamp();
+        long a0 = GC.GetAllocatedBytesForCurrentThread();
         try { scene.Draw(engine, width, height); }
         catch (Exception e) { ReportFrameError(e); }
         long t1 = Stopwatch.GetTimestamp();
+        long a1 = GC.GetAllocatedBytesForCurrentThread();
         try
         {
             ui.Draw(engine, width, height);
@@ -170,6 +178,7 @@ public sealed partial class DesktopHost
         }
         catch (Exception e) { ReportFrameError(e); }
         phases?.Drawn(t0, t1, Stopwatch.GetTimestamp());
+        phases?.Allocated(a1 - a0, GC.GetAllocatedBytesForCurrentThread() - a1);
     }
 
     int frameErrors;

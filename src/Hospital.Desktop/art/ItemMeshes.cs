@@ -189,13 +189,14 @@ public static class ItemMeshes
 
     /// <summary>
     /// A bundle of notes in the unit box (the bill's size scales it): green with a lighter print on top, a pale
-    /// seam down the long sides and a paper band round the middle. Drawn many at once, so 32 triangles.
+    /// seam down the long sides and a paper band round the middle. Hundreds are drawn at once and they always
+    /// lie on something, so there is no bottom and the band is only the strips that show: 24 triangles.
     /// </summary>
     static void CashBundle(MeshBuilder b)
     {
         b.OwnColours = true;
         b.Paint = Rgb(0x2E7D32);
-        b.Box(new(-0.5f, -0.5f, -0.5f), new(0.5f, 0.5f, 0.5f));
+        b.OpenBox(new(-0.5f, -0.5f, -0.5f), new(0.5f, 0.5f, 0.5f));
         const float Top = 0.502f, Band = 0.1f;
         b.Paint = Rgb(0x66BB6A);
         b.Quad(new(-0.44f, Top, -0.36f), new(-0.44f, Top, 0.36f), new(-Band, Top, 0.36f), new(-Band, Top, -0.36f));
@@ -204,7 +205,11 @@ public static class ItemMeshes
         b.Paint = Rgb(0xA5D6A7);
         b.Quad(new(0.48f, -0.1f, Side), new(0.48f, 0.1f, Side), new(-0.48f, 0.1f, Side), new(-0.48f, -0.1f, Side));
         b.Quad(new(-0.48f, -0.1f, -Side), new(-0.48f, 0.1f, -Side), new(0.48f, 0.1f, -Side), new(0.48f, -0.1f, -Side));
+        // The band: across the top and down both long sides, just proud of the notes.
+        const float BandTop = 0.53f, BandSide = 0.515f;
         b.Paint = Rgb(0xFFF8E1);
-        b.Box(new(-Band, -0.53f, -0.53f), new(Band, 0.56f, 0.53f));
+        b.Quad(new(-Band, BandTop, -BandSide), new(-Band, BandTop, BandSide), new(Band, BandTop, BandSide), new(Band, BandTop, -BandSide));
+        b.Quad(new(Band, -0.5f, BandSide), new(Band, BandTop, BandSide), new(-Band, BandTop, BandSide), new(-Band, -0.5f, BandSide));
+        b.Quad(new(-Band, -0.5f, -BandSide), new(-Band, BandTop, -BandSide), new(Band, BandTop, -BandSide), new(Band, -0.5f, -BandSide));
     }
 }

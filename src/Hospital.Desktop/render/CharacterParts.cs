@@ -17,6 +17,12 @@ public static class CharacterParts
     static readonly Color Shoe = new(48, 48, 58, 255);
     static readonly Color Eye = new(30, 30, 38, 255);
 
+    static void EyeQuad(MeshBuilder b, float x0, float x1)
+    {
+        const float Y0 = 1.59f, Y1 = 1.68f, Z = 0.218f;
+        b.Quad(new Vector3(x1, Y0, Z), new Vector3(x1, Y1, Z), new Vector3(x0, Y1, Z), new Vector3(x0, Y0, Z));
+    }
+
     /// <summary>Builds one part; the leg hangs from the hip and the arm from the shoulder, both at the origin.</summary>
     public static void Build(MeshBuilder b, Part part)
     {
@@ -24,31 +30,32 @@ public static class CharacterParts
         {
             case Part.Leg:
                 b.Placement = Matrix4x4.CreateScale(0.17f, 1f, 0.17f);
-                Primitives.Cylinder(b, 0.5f, 0.5f, -(Hip - 0.06f), 0f, 8);
+                Primitives.Cylinder(b, 0.5f, 0.5f, -(Hip - 0.06f), 0f, 6);
                 b.Paint = Shoe;
                 b.Placement = Matrix4x4.Identity;
-                b.Box(new Vector3(-0.095f, -Hip, -0.095f), new Vector3(0.095f, -Hip + 0.09f, 0.175f));
+                b.OpenBox(new Vector3(-0.095f, -Hip, -0.095f), new Vector3(0.095f, -Hip + 0.09f, 0.175f));
                 break;
             case Part.Arm:
                 b.Placement = Matrix4x4.CreateTranslation(0, -0.27f, 0);
-                Primitives.Capsule(b, 0.14f, 0.6f, 2, 8);
+                Primitives.Capsule(b, 0.14f, 0.6f, 1, 6);
                 break;
             case Part.Torso:
                 b.Placement = Matrix4x4.CreateScale(0.48f, 1f, 0.32f);
-                Primitives.Cylinder(b, 0.5f, 0.5f, 0.71f, 1.37f, 10);
+                Primitives.Cylinder(b, 0.5f, 0.5f, 0.71f, 1.37f, 8);
                 b.Placement = Matrix4x4.CreateScale(0.46f, 0.2f, 0.32f) * Matrix4x4.CreateTranslation(0, 1.37f, 0);
-                Primitives.Sphere(b, 0.5f, Vector3.Zero, 4, 10);
+                Primitives.Sphere(b, 0.5f, Vector3.Zero, 3, 8);
                 break;
             case Part.Head:
-                Primitives.Sphere(b, 0.21f, new Vector3(0, 1.6f, 0.01f), 6, 10);
+                Primitives.Sphere(b, 0.21f, new Vector3(0, 1.6f, 0.01f), 5, 8);
                 // Eyes are part of the head mesh: dark vertices stay dark under any skin tint.
                 b.Paint = Eye;
-                b.Box(new Vector3(-0.115f, 1.59f, 0.185f), new Vector3(-0.045f, 1.68f, 0.22f));
-                b.Box(new Vector3(0.045f, 1.59f, 0.185f), new Vector3(0.115f, 1.68f, 0.22f));
+                // Only their fronts show, just proud of the face.
+                EyeQuad(b, -0.115f, -0.045f);
+                EyeQuad(b, 0.045f, 0.115f);
                 break;
             case Part.Hair:
                 b.Placement = Matrix4x4.CreateScale(0.45f, 0.3f, 0.45f) * Matrix4x4.CreateTranslation(0, 1.7f, -0.03f);
-                Primitives.Sphere(b, 0.5f, Vector3.Zero, 5, 10);
+                Primitives.Sphere(b, 0.5f, Vector3.Zero, 4, 8);
                 break;
             case Part.Cap:
                 b.Placement = Matrix4x4.CreateScale(0.46f, 0.12f, 0.46f) * Matrix4x4.CreateTranslation(0, 1.8f, -0.01f);

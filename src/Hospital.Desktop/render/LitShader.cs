@@ -8,7 +8,7 @@ namespace Hospital.Desktop.Render;
 /// the otherwise unused bottom row, so one draw call covers every colour of a shape; the merged form reads
 /// vertices already placed in the world and tinted (see <see cref="MergedBatch"/>).
 /// </summary>
-public sealed class LitShader(bool instanced = true)
+public sealed class LitShader(bool instanced = true, bool tiles = false)
 {
     // Small merged meshes are lit per vertex: software GL pays per interpolated value for every triangle,
     // and a figure or a bundle of cash is too small on screen to show the difference.
@@ -78,7 +78,8 @@ public sealed class LitShader(bool instanced = true)
         }
         """;
 
-    const string Fragment = """
+    /// <summary>The lit fragment; floors add the tile pattern (a separate program, since software GL runs both sides of a branch).</summary>
+    static string Fragment(bool tiles) => """
         #version 330
         in vec3 fragNormal;
         in vec4 fragColor;
@@ -88,7 +89,6 @@ public sealed class LitShader(bool instanced = true)
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
         uniform float lit;
-        uniform float tiles;
         uniform float outline;
         out vec4 finalColor;
         void main()
@@ -102,35 +102,33 @@ public sealed class LitShader(bool instanced = true)
             float contact = mix(1.0, mix(0.62, 1.0, clamp(fragWorld.y / 0.6, 0.0, 1.0)), side);
             vec3 light = ambient * contact + lightColor * diffuse * mix(0.85, 1.0, contact);
             vec3 rgb = mix(fragColor.rgb, fragColor.rgb * light, lit);
-            if (tiles > 0.5)
-            {
-                // Floors: 2 m tiles in world space, a faint checker and grout lines that fade out at a distance.
-                vec2 p = fragWorld.xz * 0.5;
-                vec2 f = fract(p);
-                vec2 d = min(f, 1.0 - f);
-                vec2 w = fwidth(p);
-                vec2 line = 1.0 - smoothstep(vec2(0.0), w * 1.2 + 0.008, d);
-                float grout = max(line.x, line.y) * (1.0 - smoothstep(0.05, 0.2, max(w.x, w.y)));
-                float checker = mod(floor(p.x) + floor(p.y), 2.0);
-                rgb *= mix(1.0, 0.96, checker) * mix(1.0, 0.9, grout);
-            }
+        """ + (tiles ? """
+            // Floors: 2 m tiles in world space, a faint checker and grout lines that fade out at a distance.
+            vec2 p = fragWorld.xz * 0.5;
+            vec2 f = fract(p);
+            vec2 d = min(f, 1.0 - f);
+            vec2 w = fwidth(p);
+            vec2 line = 1.0 - smoothstep(vec2(0.0), w * 1.2 + 0.008, d);
+            float grout = max(line.x, line.y) * (1.0 - smoothstep(0.05, 0.2, max(w.x, w.y)));
+            float checker = mod(floor(p.x) + floor(p.y), 2.0);
+            rgb *= mix(1.0, 0.96, checker) * mix(1.0, 0.9, grout);
+        """ : "") + """
             finalColor = vec4(rgb, fragColor.a);
         }
         """;
 
     public Shader Shader;
     public Material Material;
-    int litLoc, tilesLoc, outlineLoc, viewportLoc;
+    int litLoc, outlineLoc, viewportLoc;
 
     public unsafe void Init()
     {
-        Shader = Raylib.LoadShaderFromMemory(instanced ? Vertex : MergedVertex, instanced ? Fragment : MergedFragment);
+        Shader = Raylib.LoadShaderFromMemory(instanced ? Vertex : MergedVertex, instanced ? Fragment(tiles) : MergedFragment);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lighting shader did not compile (see the log above).");
         Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Shader, "mvp");
         // raylib 5.5 sends instance matrices to the attribute at the model-matrix slot.
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = instanced ? Raylib.GetShaderLocationAttrib(Shader, "instanceTransform") : -1;
         litLoc = Raylib.GetShaderLocation(Shader, "lit");
-        tilesLoc = Raylib.GetShaderLocation(Shader, "tiles");
         outlineLoc = Raylib.GetShaderLocation(Shader, "outline");
         viewportLoc = Raylib.GetShaderLocation(Shader, "viewport");
         // Light comes from above, a little from the left and from behind the camera.
@@ -140,7 +138,6 @@ public sealed class LitShader(bool instanced = true)
         Set("skyAmbient", new Vector3(0.47f, 0.5f, 0.55f));
         Set("groundAmbient", new Vector3(0.36f, 0.35f, 0.36f));
         SetLit(true);
-        SetTiles(false);
         SetOutline(0f);
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
@@ -165,12 +162,6 @@ public sealed class LitShader(bool instanced = true)
     public void SetViewport(int width, int height)
     {
         if (viewportLoc >= 0) Raylib.SetShaderValue(Shader, viewportLoc, new Vector2(Math.Max(1, width), Math.Max(1, height)), ShaderUniformDataType.Vec2);
-    }
-
-    /// <summary>Lays the world-space floor tiles over what is drawn next.</summary>
-    public void SetTiles(bool tiles)
-    {
-        if (tilesLoc >= 0) Raylib.SetShaderValue(Shader, tilesLoc, tiles ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
     public void Unload()

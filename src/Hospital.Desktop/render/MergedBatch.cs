@@ -62,7 +62,21 @@ public sealed unsafe class MergedBatch
         }
     }
 
-    void Place(in Mesh mesh, Matrix4x4 item, int meshVertices, int meshIndices)
+    void Place(in Mesh mesh, in Matrix4x4 item, int meshVertices, int meshIndices)
+    {
+        Place((Vector3*)mesh.Vertices, (Vector3*)mesh.Normals, mesh.Colors, mesh.Indices, meshVertices, meshIndices, item,
+            (Vector3*)buffer.Vertices + vertices, (Vector3*)buffer.Normals + vertices, buffer.Colors + vertices * 4,
+            buffer.Indices + indices, vertices);
+        vertices += meshVertices;
+        indices += meshIndices;
+    }
+
+    /// <summary>
+    /// Writes one instance's vertices in world space, as the instanced shader would place them: the matrix is
+    /// in the instanced layout with the tint in its bottom row; colours may be null (white).
+    /// </summary>
+    internal static void Place(Vector3* srcP, Vector3* srcN, byte* srcC, ushort* srcI, int vertexCount, int indexCount,
+        Matrix4x4 item, Vector3* dstP, Vector3* dstN, byte* dstC, ushort* dstI, int firstVertex)
     {
         var tint = new Vector4(item.M41, item.M42, item.M43, item.M44);
         item.M41 = 0f; item.M42 = 0f; item.M43 = 0f; item.M44 = 1f;
@@ -73,14 +87,7 @@ public sealed unsafe class MergedBatch
             1f / MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), 1e-8f),
             1f / MathF.Max(new Vector3(world.M31, world.M32, world.M33).LengthSquared(), 1e-8f));
         tint = Vector4.Clamp(tint, Vector4.Zero, Vector4.One);
-
-        var srcP = (Vector3*)mesh.Vertices;
-        var srcN = (Vector3*)mesh.Normals;
-        byte* srcC = mesh.Colors;
-        var dstP = (Vector3*)buffer.Vertices + vertices;
-        var dstN = (Vector3*)buffer.Normals + vertices;
-        byte* dstC = buffer.Colors + vertices * 4;
-        for (int v = 0; v < meshVertices; v++)
+        for (int v = 0; v < vertexCount; v++)
         {
             dstP[v] = Vector3.Transform(srcP[v], world);
             dstN[v] = Vector3.TransformNormal(srcN[v] * inverseScale, world);
@@ -92,11 +99,7 @@ public sealed unsafe class MergedBatch
             dstC[v * 4 + 2] = (byte)(c.Z + 0.5f);
             dstC[v * 4 + 3] = (byte)(c.W + 0.5f);
         }
-        ushort* srcI = mesh.Indices;
-        ushort* dstI = buffer.Indices + indices;
-        for (int k = 0; k < meshIndices; k++) dstI[k] = (ushort)(srcI[k] + vertices);
-        vertices += meshVertices;
-        indices += meshIndices;
+        for (int k = 0; k < indexCount; k++) dstI[k] = (ushort)(srcI[k] + firstVertex);
     }
 
     /// <summary>Draws what has been placed with the merged shader's material and empties the buffer.</summary>

@@ -72,6 +72,17 @@ public sealed class MeshBuilder
         Quad(new(x1, y0, z0), new(x1, y1, z0), new(x1, y1, z1), new(x1, y0, z1)); // +x
     }
 
+    /// <summary>A box without its bottom face, for things that always stand on something (no one sees under them).</summary>
+    public void OpenBox(Vector3 min, Vector3 max)
+    {
+        float x0 = min.X, y0 = min.Y, z0 = min.Z, x1 = max.X, y1 = max.Y, z1 = max.Z;
+        Quad(new(x0, y1, z0), new(x0, y1, z1), new(x1, y1, z1), new(x1, y1, z0)); // top
+        Quad(new(x0, y0, z0), new(x0, y1, z0), new(x1, y1, z0), new(x1, y0, z0)); // -z
+        Quad(new(x1, y0, z1), new(x1, y1, z1), new(x0, y1, z1), new(x0, y0, z1)); // +z
+        Quad(new(x0, y0, z1), new(x0, y1, z1), new(x0, y1, z0), new(x0, y0, z0)); // -x
+        Quad(new(x1, y0, z0), new(x1, y1, z0), new(x1, y1, z1), new(x1, y0, z1)); // +x
+    }
+
     /// <summary>A sphere around every vertex: the middle of the bounding box and the farthest vertex from it.</summary>
     public Vector4 Bounds()
     {

@@ -51,12 +51,21 @@ public sealed partial class SceneRenderer
         if (!o.ActiveSelf) return;
         var t = o.Transform;
         // Built top-down so every object's matrix costs one multiply.
-        Matrix4x4 local = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
-        if (o.GetComponent<Animator>() is { CurrentState: not null } animator && !o.TryGetComponent<CharacterLook>(out _))
-            local = ObjectMotion.Apply(animator, local);
+        Matrix4x4 local = Local(t);
+        var list = o.Components;
+        // One look through the components instead of two generic searches: this runs for thousands of objects.
+        Animator? animator = null;
+        bool hasLook = false;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.IsDestroyed) continue;
+            if (c is Animator a) animator ??= a;
+            else if (c is CharacterLook) hasLook = true;
+        }
+        if (animator is { CurrentState: not null } && !hasLook) local = ObjectMotion.Apply(animator, local);
         Matrix4x4 world = isRoot ? local : local * parentWorld;
         bool shown = (cullingMask & (1 << o.Layer)) != 0;
-        var list = o.Components;
         if (shown)
         {
             for (int i = 0; i < list.Count; i++)
@@ -75,6 +84,18 @@ public sealed partial class SceneRenderer
             }
         }
         for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i).SceneObject, world, false);
+    }
+
+    /// <summary>Scale, then rotation, then translation, written out rather than multiplied.</summary>
+    internal static Matrix4x4 Local(Transform t)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(t.LocalRotation);
+        var s = t.LocalScale;
+        m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
+        m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
+        m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
+        m.Translation = t.LocalPosition;
+        return m;
     }
 
     FlatItem Item(Renderer r, in Matrix4x4 world, int order) =>

@@ -16,6 +16,7 @@ public sealed partial class SceneRenderer
     const int PassUnlit = 1, PassSeeThrough = 2;
 
     readonly LitShader shader = new();
+    readonly LitShader floorShader = new(tiles: true);
     readonly LitShader mergedShader = new(instanced: false);
     readonly MergedBatch merged = new();
     readonly MeshLibrary meshes = new();
@@ -47,6 +48,7 @@ public sealed partial class SceneRenderer
         font = uiFont;
         softwareGl = Art.SoftwareGl.Likely();
         shader.Init();
+        floorShader.Init();
         mergedShader.Init();
         merged.Init();
         meshes.Init();
@@ -58,6 +60,7 @@ public sealed partial class SceneRenderer
         meshes.Unload();
         merged.Unload();
         mergedShader.Unload();
+        floorShader.Unload();
         shader.Unload();
     }
 
@@ -93,8 +96,11 @@ public sealed partial class SceneRenderer
         var projection = ViewMath.Projection(cam, aspect);
         var view = ViewMath.View(cam.Transform.Position, cam.Transform.Rotation);
         ViewMath.FrustumPlanes(Matrix4x4.Multiply(projection, view), frustum);
+        A.M(0);
         Collect(engine, cam);
+        A.M(1);
         Art.PadPulse.Add(this, engine);
+        A.M(2);
 
         Raylib.BeginMode3D(new Camera3D(new Vector3(0, 0, 1), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(projection);
@@ -110,11 +116,15 @@ public sealed partial class SceneRenderer
             Culled = culled;
             culled = 0;
             Instances = 0;
+            A.M(3);
             DrawBatches(0, PassSeeThrough);
+            A.M(4);
             DrawSky(sky, projection, view);
             DrawBatches(PassSeeThrough, Passes);
             Rlgl.DisableBackfaceCulling();
+            A.M(5);
             DrawFlat(cam);
+            A.M(6);
             Rlgl.DrawRenderBatchActive();
         }
         finally
@@ -125,7 +135,9 @@ public sealed partial class SceneRenderer
             Rlgl.SetCullFace(1);
             Raylib.EndMode3D();
         }
+        A.M(7);
         DrawScreenLabels(cam, width, height);
+        A.M(8); A.End();
     }
 
     /// <summary>
@@ -224,9 +236,7 @@ public sealed partial class SceneRenderer
             bool tiles = pass == 0 && id == MeshLibrary.Primitive(PrimitiveShape.Plane);
             var mesh = meshes[id];
             if (!tiles && MergedBatch.Takes(mesh)) continue;
-            if (tiles) shader.SetTiles(true);
-            Raylib.DrawMeshInstanced(mesh, shader.Material, b.Items, b.Count);
-            if (tiles) shader.SetTiles(false);
+            Raylib.DrawMeshInstanced(mesh, tiles ? floorShader.Material : shader.Material, b.Items, b.Count);
             MeshDrawCalls++;
             Instances += b.Count;
             b.Count = 0;
@@ -256,3 +266,6 @@ public sealed partial class SceneRenderer
     public static PColor Multiply(PColor a, PColor b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 }
 
+static class A { static readonly long[] last=new long[16]; static readonly long[] sum=new long[16]; static int n;
+ public static void M(int k){ long now=GC.GetAllocatedBytesForCurrentThread(); if(k>0 && n>200) sum[k]+=now-last[k-1]; last[k]=now; }
+ public static void End(){ if(++n%600==0){ var sb=new System.Text.StringBuilder("A "); for(int k=1;k<9;k++) sb.Append($"{k}:{sum[k]/(double)(n-200):0} "); Console.WriteLine(sb);} } }

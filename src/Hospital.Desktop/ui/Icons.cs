@@ -89,12 +89,13 @@ public static partial class Icons
         return p;
     }
 
-    static unsafe Texture2D Store(string name, IconPainter p)
+    static Texture2D Store(string name, IconPainter p) => Store(name, p.ToRgba(), p.Size, p.UsedLetters);
+
+    static unsafe Texture2D Store(string name, byte[] bytes, int size, bool usedLetters)
     {
-        if (p.UsedLetters && !gameFont) WithLetters.Add(name);
-        var bytes = p.ToRgba();
+        if (usedLetters && !gameFont) WithLetters.Add(name);
         // Mipmaps built on the CPU: icons are shown well below their painted size.
-        var img = Raylib.GenImageColor(p.Size, p.Size, new Raylib_cs.Color(0, 0, 0, 0));
+        var img = Raylib.GenImageColor(size, size, new Raylib_cs.Color(0, 0, 0, 0));
         fixed (byte* data = bytes) Buffer.MemoryCopy(data, img.Data, bytes.Length, bytes.Length);
         Raylib.ImageMipmaps(&img);
         var tex = Raylib.LoadTextureFromImage(img);

@@ -31,6 +31,7 @@ public sealed partial class UiRenderer : IUIVisitor
     public void Draw(Engine engine, int screenWidth, int screenHeight)
     {
         if (!hasFont || screenWidth <= 0 || screenHeight <= 0) return;
+        Icons.UploadPainted(2);
         var app = engine.App;
         if (app.ScreenWidth != screenWidth || app.ScreenHeight != screenHeight)
         {

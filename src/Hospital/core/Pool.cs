@@ -23,6 +23,17 @@ public sealed class Pool
     public Queue<SceneObject> Inactive { get; } = new();
     /// <summary>Optional group label for returning several pools at once.</summary>
     public string? Tag { get; set; }
+    /// <summary>Instances in all, handed out and waiting.</summary>
+    public int Count => Active.Count + Inactive.Count;
+    /// <summary>Instances the pool's users asked it to hold (<see cref="ObjectPool.Reserve"/>); made ahead of need.</summary>
+    public int Reserved { get; internal set; }
+
+    /// <summary>Makes up to <paramref name="max"/> waiting instances towards <see cref="Reserved"/>; the number still missing.</summary>
+    internal int Grow(int max)
+    {
+        for (int made = 0; made < max && Count < Reserved && Original != null; made++) Park(Make());
+        return Math.Max(0, Reserved - Count);
+    }
 
     /// <summary>False once the holder is gone (pool released, scene cleared, another engine).</summary>
     internal bool Usable => !Holder.SceneObject.IsDestroyed && Engine.HasCurrent && Holder.SceneObject.Engine == Engine.Current;
@@ -47,11 +58,17 @@ public sealed class Pool
         {
             if (Original == null)
                 throw new InvalidOperationException($"Pool '{Name}' has no template to make a new instance from.");
-            o = Engine.Current.Instantiate(Original);
-            o.Name = Original.Name;
-            o.TemplateName ??= Name;
+            o = Make();
         }
         Active.Add(o);
+        return o;
+    }
+
+    SceneObject Make()
+    {
+        var o = Engine.Current.Instantiate(Original!);
+        o.Name = Original!.Name;
+        o.TemplateName ??= Name;
         return o;
     }
 

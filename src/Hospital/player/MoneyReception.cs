@@ -75,6 +75,18 @@ public sealed partial class MoneyReception : Behaviour
         if (restored) return;
         restored = true;
         Restore();
+        ReserveBundles();
+    }
+
+    /// <summary>Bundles in flight beyond the slots: payments on their way, and those shown into a full stack.</summary>
+    public const int FLIGHT_HEADROOM = 12;
+
+    // A stack holds at most its slots' bundles plus a few in flight: the pool makes them while the game starts,
+    // so a filling stack never builds a bundle in the middle of play.
+    void ReserveBundles()
+    {
+        if (cashTemplate == null && Game.IsLaunched) cashTemplate = Game.Asset.Get<Template>("Objects", CASH_TEMPLATE);
+        if (cashTemplate != null) ObjectPool.Reserve(cashTemplate, currentTartgetBaseLST.Count + FLIGHT_HEADROOM);
     }
 
     void BuildGrid()

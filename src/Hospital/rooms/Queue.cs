@@ -51,12 +51,7 @@ public sealed class Queue
         var place = GetPlace(patients.Count);
         patients.Add(patient);
         lastPush = Time.GameTime;
-        var facing = -direction;
-        patient.MoveToTarget(place, () =>
-        {
-            patient.Rotate(facing);
-            moveDone?.Invoke();
-        });
+        patient.WalkToQueuePlace(place, -direction, moveDone);
     }
 
     public Patient? Peek() => patients.Count > 0 ? patients[0] : null;

@@ -103,6 +103,29 @@ public class QueueTests
     }
 
     [Fact]
+    public void APatientMovedOnToAnotherLineFacesThatHeadAndRunsOnlyThatLinesAction()
+    {
+        var first = new Queue(Origin, Direction, 3, 1.5f);
+        var second = new Queue(new Vector3(-4f, 0f, 4f), new Vector3(0f, 0f, -1f), 3, 1.5f);
+        var far = new Queue(new Vector3(500f, 0f, 500f), Direction, 3, 1.5f);
+        var p = Spawn();
+        int firstArrivals = 0, farArrivals = 0;
+        first.Push(p, () => firstArrivals++);
+        // A line nobody can walk to leaves the walk to the first line running, with its own arrival.
+        far.Push(p, () => farArrivals++);
+        scene.Host.StepSeconds(8f);
+        Assert.Equal((1, 0), (firstArrivals, farArrivals));
+        Assert.Equal(270f, Facing(p), 1f);
+
+        first.Pop();
+        second.Push(p, null);
+        scene.Host.StepSeconds(8f);
+        Assert.True(Vector3.Distance(second.GetPlace(0), p.Transform.Position) < 0.05f);
+        Assert.Equal(0f, Facing(p), 1f); // facing +z, towards the second line's head
+        Assert.Equal((1, 0), (firstArrivals, farArrivals));
+    }
+
+    [Fact]
     public void AQueueOfNoPlacesIsAlwaysFullAndNeverEmpty()
     {
         var q = new Queue(Origin, Direction, 0, 1.5f);

@@ -177,6 +177,31 @@ public class CashStackTests
     }
 
     [Fact]
+    public void The_bundle_pool_is_grown_for_the_whole_stack_while_the_game_starts_and_filling_it_builds_none()
+    {
+        using var scene = new EconomyScene();
+        var stack = scene.Stack(StackAt);
+        var pool = ObjectPool.Find(EconomyContent.CASH_OBJECT)!;
+        int reserve = stack.SlotCount + MoneyReception.FLIGHT_HEADROOM;
+        Assert.True(pool.Reserved >= reserve);
+        Assert.True(scene.StepUntil(() => pool.Count >= pool.Reserved, 60));
+        int made = pool.Count;
+
+        // Three bundles a frame until the stack is full and six more have been shown into it.
+        int paid = 0;
+        while (paid < stack.SlotCount + 6)
+        {
+            stack.CreateMoneyWithValueDevidedByNum(From, 3, 3);
+            paid += 3;
+            scene.Step();
+        }
+        LetLand(scene, stack);
+        Assert.Equal(stack.SlotCount, scene.Bundles().Count);
+        Assert.Equal(stack.SlotCount, stack.totalMoneyValue);
+        Assert.Equal(made, pool.Count);
+    }
+
+    [Fact]
     public void A_player_standing_in_the_cash_area_gets_new_bundles_straight_and_they_never_count_in_the_stack()
     {
         using var scene = new EconomyScene();
