@@ -112,7 +112,7 @@ public sealed class GameDesktopBench : IBenchGroup
             starts.Sort();
             Measure.Print("desktop_startup_first_frame", starts[starts.Count / 2], "ms");
         }
-        var figures = RunHost(host, "--showcase", "--bench", "600");
+        var figures = RunHost(host, "--showcase", "--bench", "1200");
         foreach (var (name, value) in figures)
             Measure.Print("desktop_showcase" + name["desktop".Length..], value, name.EndsWith("calls", StringComparison.Ordinal) ? "calls"
                 : name.Contains("instances", StringComparison.Ordinal) ? "instances" : name.Contains("alloc", StringComparison.Ordinal) ? "bytes" : "ms");
