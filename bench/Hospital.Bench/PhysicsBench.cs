@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Hospital.Core;
 using Hospital.Platform;
 
 namespace Hospital.Bench;
@@ -90,6 +91,42 @@ public sealed class PhysicsBench : IBenchGroup
 
         RunStill();
         RunStamps();
+        RunGame();
+    }
+
+    /// <summary>The whole game after five minutes of uncollected cash: the colliders it really has, and its step.</summary>
+    static void RunGame()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "hospital-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var host = new HeadlessHost(1f / 60f, dir);
+            var engine = host.Engine;
+            Showcase.CreateGame(engine, dir);
+            Showcase.FillPatients(engine, Showcase.PATIENTS);
+            host.Step(5 * 60 * 60);
+            Measure.Print("physics.game_5min.colliders", engine.Physics.ColliderCount, "count");
+            var frames = Measure.TimeMs(() => host.Step(), 600, 60);
+            Measure.Print("physics.game_5min.frame.median", Measure.Median(frames), "ms");
+            Measure.Print("physics.game_5min.frame.p99", Measure.Percentile(frames, 0.99), "ms");
+            // One more step after each frame, timed alone: the game has moved what it moves in between.
+            var sw = new Stopwatch();
+            var steps = new double[600];
+            for (int i = -60; i < steps.Length; i++)
+            {
+                host.Step();
+                sw.Restart();
+                engine.Physics.Step(engine.Clock.FixedDeltaTime);
+                if (i >= 0) steps[i] = sw.Elapsed.TotalMilliseconds;
+            }
+            Array.Sort(steps);
+            Measure.Print("physics.game_5min.step.median", Measure.Median(steps), "ms");
+            Measure.Print("physics.game_5min.step.p99", Measure.Percentile(steps, 0.99), "ms");
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
     }
 
     /// <summary>Steps of a floor where almost nothing moves: the step's cost should follow the bodies, not the piles.</summary>
@@ -194,7 +231,7 @@ public sealed class PhysicsBench : IBenchGroup
         var p = Vector3.Zero;
         Measure.Print("transform.set_position_leaf", NsPerCall(Calls, () => { p.X += 1e-3f; leaf.Position = p; }), "ns");
         // Later sets between two reads stop at once: the subtree is marked already.
-        Measure.Print("transform.set_position_200_children", NsPerCall(Calls, () => { p.X += 1e-3f; stack.Position = p; _ = child.WorldStamp; }), "ns");
+        Measure.Print("transform.set_position_200_children", NsPerCall(Calls, () => { p.X += 1e-3f; stack.Position = p; }), "ns");
         // A read between sets (a step after each move) has every set mark the subtree again.
         Measure.Print("transform.set_position_200_children_read_each", NsPerCall(Calls / 10, () => { p.X += 1e-3f; stack.Position = p; _ = child.WorldStamp; }), "ns");
     }

@@ -25,17 +25,27 @@ public sealed partial class DesktopHost
         return ok;
     }
 
+    /// <summary>Frames at the start of a long benchmark that count as warming up.</summary>
+    internal const int WarmFrames = 120;
+
     void PrintBench(double[] times)
     {
-        // The first frames pay for start-up; leave them out when there are enough.
-        int skip = times.Length > 40 ? 10 : 0;
+        // The first two seconds pay for start-up (the runtime compiles the hot code again, optimised, as it
+        // finds it): they are reported on their own and left out of the steady figures when there are enough.
+        int skip = times.Length >= 600 ? WarmFrames : times.Length > 40 ? 10 : 0;
+        if (skip > 1)
+        {
+            var warm = times[1..skip];
+            Array.Sort(warm);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop_warmup_frame_median: {warm[warm.Length / 2]:0.###} ms"));
+        }
         var sorted = times[skip..];
         Array.Sort(sorted);
         double median = sorted[sorted.Length / 2];
         double p95 = sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.95))];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop_frame_median: {median:0.###} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop_frame_p95: {p95:0.###} ms"));
-        int warmFrames = Math.Max(1, times.Length - Math.Min(10, times.Length));
+        int warmFrames = Math.Max(1, times.Length - Math.Min(times.Length >= 600 ? WarmFrames : 10, times.Length));
         double perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarm) / (double)warmFrames;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop_alloc_per_frame: {perFrame:0} bytes"));
         phases?.Print(skip);

@@ -8,11 +8,14 @@ public abstract class Agent : Behaviour
 {
     int currentNode;
     Action? onMoveDone;
-    List<Vector3>? listNode;
-    NavPath? navPath;
+    // Made with the agent (a pooled one is made while the game loads), with room for long paths, so walking never grows them.
+    readonly List<Vector3> listNode = new(64);
+    readonly NavPath navPath = new();
     protected Transform? moveMotor;
     protected Transform? turnMotor;
-    Action? updateMoveTask; // one delegate per agent, so moves register without allocating
+    readonly Action updateMoveTask; // one delegate per agent, so moves register without allocating
+
+    protected Agent() => updateMoveTask = UpdateMove;
 
     public bool IsMove { get; protected set; }
     public virtual float SpeedModifier => 0f;
@@ -21,16 +24,13 @@ public abstract class Agent : Behaviour
     /// <summary>Index of the path corner being approached.</summary>
     public int CurrentNode => currentNode;
     /// <summary>Corners of the current path.</summary>
-    public IReadOnlyList<Vector3> Nodes => (IReadOnlyList<Vector3>?)listNode ?? Array.Empty<Vector3>();
+    public IReadOnlyList<Vector3> Nodes => listNode;
 
     protected void Setup(Transform? moveMotor, Transform? turnMotor)
     {
         if (IsInitialized) return;
         this.moveMotor = moveMotor;
         this.turnMotor = turnMotor;
-        listNode = new List<Vector3>(64); // room for long paths, so walking never grows it
-        navPath = new NavPath();
-        updateMoveTask = UpdateMove;
         IsInitialized = true;
     }
 
@@ -38,11 +38,11 @@ public abstract class Agent : Behaviour
     public bool MoveToTarget(Vector3 targetPos, Action? moveDone)
     {
         if (!IsInitialized || moveMotor == null) return false;
-        var path = navPath!;
+        var path = navPath;
         SceneObject.Engine.Navigation.CalculatePath(moveMotor.Position, targetPos, path);
         // Anything short of a complete path leaves the agent as it is, running any earlier move.
         if (path.Status != NavPathStatus.Complete || path.Corners.Count < 1) return false;
-        listNode!.Clear();
+        listNode.Clear();
         listNode.AddRange(path.Corners);
         StartMove(moveDone);
         return true;
@@ -62,13 +62,13 @@ public abstract class Agent : Behaviour
     {
         onMoveDone = moveDone;
         currentNode = 0;
-        Game.Update.AddTask(updateMoveTask!);
+        Game.Update.AddTask(updateMoveTask);
         IsMove = true;
     }
 
     protected virtual void UpdateMove()
     {
-        if (moveMotor == null || listNode == null || listNode.Count == 0) return;
+        if (moveMotor == null || listNode.Count == 0) return;
         float step = Time.DeltaTime * SpeedModifier;
         Vector3 p = moveMotor.Position;
         Vector3 corner = listNode[currentNode];
@@ -88,7 +88,7 @@ public abstract class Agent : Behaviour
 
     protected virtual void EndMove()
     {
-        if (updateMoveTask != null && Game.IsLaunched) Game.Update.RemoveTask(updateMoveTask);
+        if (Game.IsLaunched) Game.Update.RemoveTask(updateMoveTask);
         IsMove = false;
         var done = onMoveDone;
         onMoveDone = null;

@@ -27,6 +27,17 @@ public static class GameExtension
         return host.StartRoutine(Delay.Of(wait, task));
     }
 
+    /// <summary>
+    /// As <see cref="Schedule(Behaviour, float, Action?)"/> for callers that never stop it: without a handle the
+    /// routine and its body are reused, so a delay started again and again makes no garbage.
+    /// </summary>
+    public static void After(this Behaviour host, float seconds, Action task)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(task);
+        host.RunRoutine(Delay.Of(GetWaitForSeconds(seconds), task));
+    }
+
     /// <summary>The body of a scheduled action: one wait, then the action. Ended bodies are used again.</summary>
     sealed class Delay : IEnumerator
     {

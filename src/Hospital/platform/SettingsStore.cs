@@ -23,10 +23,11 @@ public sealed partial class SettingsStore : IDisposable
     readonly record struct Entry(EntryKind Kind, string? Text, int Int, float Float, string? Json = null, BufferedText? Buffer = null);
 
     /// <summary>A string entry set from a buffer: its text and file text live in buffers of its own, refilled by each set.</summary>
-    sealed class BufferedText
+    sealed class BufferedText(int length)
     {
-        public readonly StringBuilder Text = new();
-        public readonly StringBuilder Json = new();
+        // Twice the first text: a builder that has to chain a second chunk makes garbage when cleared.
+        public readonly StringBuilder Text = new(Math.Max(64, length * 2));
+        public readonly StringBuilder Json = new(Math.Max(128, length * 4));
         /// <summary>The text as a string, made when first read after a change.</summary>
         public string? Read;
     }
@@ -99,7 +100,7 @@ public sealed partial class SettingsStore : IDisposable
         ArgumentNullException.ThrowIfNull(value);
         bool known = entries.TryGetValue(key, out var old);
         if (known && old.Kind == EntryKind.String && SameText(old, value)) return;
-        var buffer = known && old.Buffer != null ? old.Buffer : new BufferedText();
+        var buffer = known && old.Buffer != null ? old.Buffer : new BufferedText(key.Length + value.Length);
         buffer.Text.Clear().Append(value);
         buffer.Read = null;
         buffer.Json.Clear();

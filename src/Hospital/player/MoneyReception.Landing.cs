@@ -24,11 +24,20 @@ public sealed partial class MoneyReception
     /// </summary>
     internal static void WriteRecordText(DataMoneyReception record, StringBuilder into)
     {
-        var invariant = CultureInfo.InvariantCulture;
         into.Clear();
-        into.Append("{\"" + nameof(DataMoneyReception.totalMoneyValue) + "\":").Append(invariant, $"{record.totalMoneyValue}");
-        into.Append(",\"" + nameof(DataMoneyReception.moneyOutOfStack) + "\":").Append(invariant, $"{record.moneyOutOfStack}");
+        into.Append("{\"" + nameof(DataMoneyReception.totalMoneyValue) + "\":");
+        AppendInt(into, record.totalMoneyValue);
+        into.Append(",\"" + nameof(DataMoneyReception.moneyOutOfStack) + "\":");
+        AppendInt(into, record.moneyOutOfStack);
         into.Append('}');
+    }
+
+    // Through a span: the builder's own number formatting goes through a generic path that may box.
+    static void AppendInt(StringBuilder into, int value)
+    {
+        Span<char> digits = stackalloc char[16];
+        value.TryFormat(digits, out int written, default, CultureInfo.InvariantCulture);
+        into.Append(digits[..written]);
     }
 
     /// <summary>

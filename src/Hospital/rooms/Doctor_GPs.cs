@@ -28,15 +28,21 @@ public sealed class Doctor_GPs : Behaviour
     /// <summary>The sleep bubble.</summary>
     public SceneObject? Emoji;
     public Animator? animator;
-    Routine? coAutoWakeUp;
     Room? room;
     Zone? zone;
 
     public Room? Room => room;
     public Zone? Zone => zone;
-    public bool IsAutoWakeUpRunning => coAutoWakeUp != null && coAutoWakeUp.IsRunning;
+    public bool IsAutoWakeUpRunning => wakePending;
 
-    protected internal override void OnCreate() => animator = GetComponentInChildren<Animator>(true);
+    protected internal override void OnCreate()
+    {
+        animator = GetComponentInChildren<Animator>(true);
+        pileUp = PileUp;
+    }
+
+    // Switched off, his routines stop: the wake-up he was waiting for never comes.
+    protected internal override void OnDisable() => CancelAutoWakeUp();
 
     KiotData? Record => room != null && room.roomData.kiots.Count > 0 ? room.roomData.kiots[0] : null;
 
@@ -58,19 +64,63 @@ public sealed class Doctor_GPs : Behaviour
         if (Mana != 0) return;
         ChangeStateAnimDoctor(STATE_SLEEP);
         Emoji?.SetActive(true);
-        if (coAutoWakeUp != null) StopRoutine(coAutoWakeUp);
-        coAutoWakeUp = StartRoutine(AutoWakeUp());
+        CancelAutoWakeUp();
+        wakePending = true;
+        RunRoutine((spareTimers.Count > 0 ? spareTimers.Pop() : new WakeTimer(this)).For(sleep));
         if (room != null && room.location == 1 && zone != null && zone.idZone == 1
             && !(RoomsSeams.Flags?.script8WakeUpDoctor ?? true))
             RoomsSeams.Tutorial?.Script8WakeUpDoctor();
     }
 
-    IEnumerator AutoWakeUp()
+    // The sleep being timed; a cancelled timer finds it changed when its 40 s are up and does nothing.
+    int sleep;
+    bool wakePending;
+    readonly Stack<WakeTimer> spareTimers = new();
+    Action? pileUp;
+
+    void CancelAutoWakeUp()
     {
-        yield return GameExtension.GetWaitForSeconds(AUTO_WAKE_SECONDS);
-        coAutoWakeUp = null;
+        if (!wakePending) return;
+        wakePending = false;
+        sleep++;
+    }
+
+    void AutoWakeUp()
+    {
+        wakePending = false;
+        sleep++;
         MakeDoctorWakeUp();
         Emoji?.SetActive(false);
+    }
+
+    /// <summary>Waits out one sleep, then wakes the doctor unless that sleep was cancelled; used again afterwards.</summary>
+    sealed class WakeTimer(Doctor_GPs doctor) : IEnumerator
+    {
+        int sleep;
+        bool waited;
+
+        public WakeTimer For(int sleep)
+        {
+            this.sleep = sleep;
+            waited = false;
+            return this;
+        }
+
+        public object? Current => GameExtension.GetWaitForSeconds(AUTO_WAKE_SECONDS);
+
+        public bool MoveNext()
+        {
+            if (!waited)
+            {
+                waited = true;
+                return true;
+            }
+            if (doctor.wakePending && doctor.sleep == sleep) doctor.AutoWakeUp();
+            doctor.spareTimers.Push(this);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     /// <summary>A sleeping doctor wakes with full energy, and half a second later the queue moves.</summary>
@@ -79,14 +129,10 @@ public sealed class Doctor_GPs : Behaviour
         if (Mana != 0) return;
         var record = Record;
         if (record != null) record.doctorMana = FULL_MANA;
-        if (coAutoWakeUp != null)
-        {
-            StopRoutine(coAutoWakeUp);
-            coAutoWakeUp = null;
-        }
+        CancelAutoWakeUp();
         Emoji?.SetActive(false);
         ChangeStateAnimDoctor(STATE_WAKE);
-        this.Schedule(WAKE_QUEUE_DELAY, PileUp);
+        this.After(WAKE_QUEUE_DELAY, pileUp ??= PileUp);
     }
 
     void PileUp() => room?.QueuePileUp();

@@ -22,6 +22,17 @@ public partial class Kiot
     }
 
     /// <summary>Supplies are out: opens the refill area where one item of the room's kind is delivered.</summary>
+    bool dropAreaReserved;
+
+    // A kiosk opens at most one drop area at a time: the pool makes it while the game starts, not at the first refill.
+    void ReserveDropArea()
+    {
+        if (dropAreaReserved || !Core.Game.IsLaunched || room == null || room.ItemRequire == Item.Type.None) return;
+        dropAreaReserved = true;
+        var template = Core.Game.Asset.Get<Template>("Objects", nameof(DropArea));
+        if (template != null) Core.ObjectPool.Reserve(template, 1);
+    }
+
     public void CreateDropArea()
     {
         if (room == null) return;

@@ -32,6 +32,7 @@ public partial class Kiot : Behaviour
         this.room = room;
         this.kiotData = kiotData;
         if (kiotData == null) return null;
+        ReserveDropArea();
         SubmitHub();
         SceneObject? doctor = null;
         if (kiotData.hasDoctor) doctor = LoadDoctor();

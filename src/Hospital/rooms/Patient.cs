@@ -23,10 +23,20 @@ public partial class Patient : Agent
     public float moveSpeed;
     bool iAmsBotTutorials;
 
-    // Cached so that every walk hands the same delegates over.
-    Action? startHandleAtCurrent;
-    Action? checkTutorial;
-    Action? leave;
+    // Cached so that every walk hands the same delegates over; made with the patient, so a pooled one made
+    // while the game loads needs nothing new on its first visit.
+    readonly Action startHandleAtCurrent;
+    readonly Action checkTutorial;
+    readonly Action leave;
+    readonly Action queueArrival;
+
+    public Patient()
+    {
+        startHandleAtCurrent = StartHandleAtCurrent;
+        checkTutorial = CheckTutorialOnReachedWaitingPoint;
+        leave = Leave;
+        queueArrival = ArriveAtQueuePlace;
+    }
 
     /// <summary>The room being visited, or nothing.</summary>
     public Room? CurrentRoom
@@ -55,9 +65,6 @@ public partial class Patient : Agent
         if (IsInitialized) return;
         getOutPosition = Transform.Position;
         animator = GetComponentInChildren<Animator>(true);
-        startHandleAtCurrent = StartHandleAtCurrent;
-        checkTutorial = CheckTutorialOnReachedWaitingPoint;
-        leave = Leave;
         Setup(Transform, animator != null ? animator.Transform : Transform);
     }
 
@@ -148,12 +155,10 @@ public partial class Patient : Agent
     // A waiting line's arrival action, kept on the patient so that joining a line makes no closure.
     Vector3 queueFacing;
     Action? queueThen;
-    Action? queueArrival;
 
     /// <summary>Walks to a place of a waiting line; on arrival faces <paramref name="facing"/> and runs <paramref name="then"/>.</summary>
     internal void WalkToQueuePlace(Vector3 place, Vector3 facing, Action? then)
     {
-        queueArrival ??= ArriveAtQueuePlace;
         var (oldFacing, oldThen) = (queueFacing, queueThen);
         (queueFacing, queueThen) = (facing, then);
         // A refused walk leaves the earlier one running, with its own arrival.

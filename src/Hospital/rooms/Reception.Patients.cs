@@ -10,6 +10,26 @@ public sealed partial class Reception
     // "Patient_1" … "Patient_6", built once: a spawn then names its template without making a string.
     static readonly string[] PatientTemplates = Enumerable.Range(0, PATIENT_KINDS + 1).Select(static k => "Patient_" + k).ToArray();
 
+    /// <summary>
+    /// Patients of each kind the pools make while the game starts. Kinds are drawn at random, so each kind's share
+    /// of a full hospital's crowd (about 70) wanders around 12; this covers its swings, and a pool only grows in play
+    /// past it.
+    /// </summary>
+    public const int PATIENTS_RESERVED_PER_KIND = 24;
+
+    bool patientsReserved;
+
+    void ReservePatients()
+    {
+        if (patientsReserved || !Game.IsLaunched) return;
+        patientsReserved = true;
+        for (int kind = 1; kind <= PATIENT_KINDS; kind++)
+        {
+            var template = Game.Asset.Get<Template>("Objects", PatientTemplates[kind]);
+            if (template != null) ObjectPool.Reserve(template, PATIENTS_RESERVED_PER_KIND);
+        }
+    }
+
     // While the tutorial's first part runs only the very first pass may spawn, so one patient comes alone,
     // until the tutorial lets the others in.
     bool MaySpawn => RoomsSeams.Script2Done || !initOne || RoomsSeams.Tutorial is not { HoldsPatients: true };

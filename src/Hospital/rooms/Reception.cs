@@ -63,6 +63,7 @@ public sealed partial class Reception : Behaviour
         }
         CheckUpgrade();
         isInitialized = true;
+        ReservePatients();
     }
 
     void CreatePlayerDesk()

@@ -82,6 +82,27 @@ public class GameExtensionTests
     }
 
     [Fact]
+    public void After_runs_its_task_once_after_the_wait_and_never_on_a_host_switched_off_meanwhile()
+    {
+        var h = new HeadlessHost(0.125f);
+        var a = MakeHost();
+        var b = MakeHost();
+        int ranA = 0, ranB = 0;
+        for (int round = 1; round <= 3; round++)
+        {
+            a.After(0.25f, () => ranA++);
+            b.After(0.25f, () => ranB++);
+            h.Step();
+            Assert.Equal(round - 1, ranA);
+            if (round == 2) b.SceneObject.SetActive(false);
+            h.Step();
+            Assert.Equal(round, ranA);
+            b.SceneObject.SetActive(true);
+        }
+        Assert.Equal(2, ranB);
+    }
+
+    [Fact]
     public void A_schedule_without_task_just_waits_and_waits_are_cached_by_duration()
     {
         var h = new HeadlessHost();

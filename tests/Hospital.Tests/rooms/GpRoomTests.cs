@@ -145,6 +145,43 @@ public class GpRoomTests
     }
 
     [Fact]
+    public void A_doctor_woken_early_and_put_back_to_sleep_wakes_forty_seconds_after_the_second_sleep()
+    {
+        var room = scene.AddRoom(Vector3.Zero, new KiotData(20, true, 0));
+        var doctor = room.Doctor!;
+        var record = room.roomData.kiots[0];
+        Assert.True(doctor.IsAutoWakeUpRunning);
+
+        scene.Host.StepSeconds(20f);
+        doctor.MakeDoctorWakeUp();
+        Assert.False(doctor.IsAutoWakeUpRunning);
+        Assert.Equal(Doctor_GPs.FULL_MANA, record.doctorMana);
+        scene.Host.StepSeconds(10f);
+        record.doctorMana = 0;
+        doctor.MakeDoctorSleep();
+
+        // The first sleep's forty seconds pass: he sleeps on.
+        scene.Host.StepSeconds(15f);
+        Assert.Equal(0, record.doctorMana);
+        Assert.Equal(Doctor_GPs.STATE_SLEEP, doctor.animator!.GetInteger("state"));
+        Assert.True(doctor.IsAutoWakeUpRunning);
+        scene.Host.StepSeconds(24.5f);
+        Assert.Equal(0, record.doctorMana);
+        scene.Host.StepSeconds(1f);
+        Assert.Equal(Doctor_GPs.FULL_MANA, record.doctorMana);
+        Assert.False(doctor.IsAutoWakeUpRunning);
+
+        // Switched off while asleep, nothing wakes him.
+        record.doctorMana = 0;
+        doctor.MakeDoctorSleep();
+        doctor.SceneObject.SetActive(false);
+        Assert.False(doctor.IsAutoWakeUpRunning);
+        doctor.SceneObject.SetActive(true);
+        scene.Host.StepSeconds(45f);
+        Assert.Equal(0, record.doctorMana);
+    }
+
+    [Fact]
     public void After_a_consultation_the_doctor_shows_the_next_room_for_a_second()
     {
         var room = scene.AddRoom(Vector3.Zero, new KiotData(20, true, 10));

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Hospital.Platform;
 
 public sealed partial class PhysicsWorld
@@ -5,7 +7,7 @@ public sealed partial class PhysicsWorld
     // Static colliders binned on the floor plane (x, z). Rebuilt only when a static collider is added,
     // removed or moved, which in play happens when rooms are built or areas come out of the pool.
     bool staticsDirty = true;
-    float cellSize = 2f, gridX, gridZ;
+    float cellSize = 2f, gridX, gridZ, gridMaxX, gridMaxZ;
     int gridW, gridH;
     int[] cellStart = new int[2];
     int[] cellItems = new int[64];
@@ -17,6 +19,7 @@ public sealed partial class PhysicsWorld
     const int MaxCells = 1 << 16;
     const int MaxCellsPerCollider = 256;
 
+    /// <summary>Bins the still colliders by their sweep boxes (which hold their bounds, see <see cref="RefreshShapes"/>).</summary>
     void BuildStaticGrid()
     {
         staticsDirty = false;
@@ -26,10 +29,10 @@ public sealed partial class PhysicsWorld
         int statics = 0;
         for (int i = 0; i < n; i++)
         {
-            if ((flags[i] & BodyFlag) != 0 || !Finite(colliders[i].Shape)) continue;
-            ref readonly var s = ref colliders[i].Shape;
-            minX = MathF.Min(minX, s.Min.X); minZ = MathF.Min(minZ, s.Min.Z);
-            maxX = MathF.Max(maxX, s.Max.X); maxZ = MathF.Max(maxZ, s.Max.Z);
+            if ((flags[i] & BodyFlag) != 0 || !Finite(i)) continue;
+            Vector3 lo = boxMin[i], hi = boxMax[i];
+            minX = MathF.Min(minX, lo.X); minZ = MathF.Min(minZ, lo.Z);
+            maxX = MathF.Max(maxX, hi.X); maxZ = MathF.Max(maxZ, hi.Z);
             statics++;
         }
         oversizeCount = 0;
@@ -38,6 +41,8 @@ public sealed partial class PhysicsWorld
             gridW = gridH = 0;
             return;
         }
+        gridMaxX = maxX;
+        gridMaxZ = maxZ;
         cellSize = 2f;
         while (Cells(maxX - minX) * Cells(maxZ - minZ) > MaxCells) cellSize *= 2f;
         gridX = minX;
@@ -54,9 +59,9 @@ public sealed partial class PhysicsWorld
         {
             for (int i = 0; i < n; i++)
             {
-                if ((flags[i] & BodyFlag) != 0 || !Finite(colliders[i].Shape)) continue;
-                ref readonly var s = ref colliders[i].Shape;
-                CellRange(s.Min.X, s.Min.Z, s.Max.X, s.Max.Z, out int x0, out int z0, out int x1, out int z1);
+                if ((flags[i] & BodyFlag) != 0 || !Finite(i)) continue;
+                Vector3 lo = boxMin[i], hi = boxMax[i];
+                CellRange(lo.X, lo.Z, hi.X, hi.Z, out int x0, out int z0, out int x1, out int z1);
                 if ((x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider)
                 {
                     if (pass == 0) continue;
@@ -83,11 +88,32 @@ public sealed partial class PhysicsWorld
         cellStart[0] = 0;
     }
 
+    /// <summary>
+    /// A still collider moved from the box (<paramref name="wasMin"/>, <paramref name="wasMax"/>). The grid stays as a
+    /// fresh build would make it when the collider keeps its cells and neither box reaches the edge of the binned
+    /// area (cash settling on a stack); otherwise it is built again before the next sweep.
+    /// </summary>
+    void StaticMoved(Vector3 wasMin, Vector3 wasMax, Vector3 min, Vector3 max)
+    {
+        if (staticsDirty) return;
+        if (gridW == 0 || !InsideGrid(wasMin, wasMax) || !InsideGrid(min, max))
+        {
+            staticsDirty = true;
+            return;
+        }
+        CellRange(wasMin.X, wasMin.Z, wasMax.X, wasMax.Z, out int a0, out int b0, out int a1, out int b1);
+        CellRange(min.X, min.Z, max.X, max.Z, out int x0, out int z0, out int x1, out int z1);
+        if (a0 != x0 || b0 != z0 || a1 != x1 || b1 != z1) staticsDirty = true;
+    }
+
+    // Strictly inside: a box on the edge may be the one the area was measured from. False for NaN.
+    bool InsideGrid(Vector3 min, Vector3 max) => min.X > gridX && min.Z > gridZ && max.X < gridMaxX && max.Z < gridMaxZ;
+
     long Cells(float extent) => Math.Max(1L, (long)Math.Floor(extent / (double)cellSize) + 1);
 
     // A shape gone to infinity or NaN (a broken transform) cannot be binned; it is left out.
-    static bool Finite(in WorldShape s) =>
-        float.IsFinite(s.Min.X) && float.IsFinite(s.Min.Z) && float.IsFinite(s.Max.X) && float.IsFinite(s.Max.Z);
+    bool Finite(int slot) =>
+        float.IsFinite(boxMin[slot].X) && float.IsFinite(boxMin[slot].Z) && float.IsFinite(boxMax[slot].X) && float.IsFinite(boxMax[slot].Z);
 
     void CellRange(float minX, float minZ, float maxX, float maxZ, out int x0, out int z0, out int x1, out int z1)
     {

@@ -209,7 +209,7 @@ public sealed partial class PhysicsWorld
         Vector3 wasMin = c.Shape.Min, wasMax = c.Shape.Max;
         c.RebuildShape(stamp);
         c.BoxSlot = -1;
-        if (c.Body == null && (wasMin != c.Shape.Min || wasMax != c.Shape.Max)) staticsDirty = true;
+        if (c.Body == null && (wasMin != c.Shape.Min || wasMax != c.Shape.Max)) StaticMoved(wasMin, wasMax, c.Shape.Min, c.Shape.Max);
     }
 
     /// <summary>The collider's shape as its transform stands now (queries run between steps).</summary>

@@ -121,6 +121,28 @@ public class ShapeCacheTests
         Assert.InRange(hero.Transform.Position.X, 0.69f, 0.7001f);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0.7f)]     // not moved: the face at x = 1
+    [InlineData(0.1f, 0f, 0.8f)]   // a little, inside the same grid cells
+    [InlineData(2f, 0f, 2.7f)]     // into the next cells
+    [InlineData(0f, 10f, 4.2f)]    // lifted over the walker, still above the same cells: it walks on under it
+    [InlineData(40f, 0f, 4.2f)]    // out past the posts: the binned area grows
+    public void A_wall_moved_among_other_still_colliders_is_met_where_it_is_now(float dx, float dy, float stopsAt)
+    {
+        var host = Host();
+        // Posts far out, so the wall is neither the first nor the last on the grid.
+        Wall("Post", new Vector3(-20, 0.5f, -20), Vector3.One);
+        Wall("Post", new Vector3(20, 0.5f, 20), Vector3.One);
+        var wall = Wall("Wall", new Vector3(1.1f, 1.5f, 0), new Vector3(0.2f, 3, 4)); // face at x = 1
+        var hero = Walker("Hero", Vector3.Zero);
+        hero.AddComponent<Driver>(d => d.Velocity = new Vector3(2, 0, 0));
+        host.Step(5);
+
+        wall.Transform.Position += new Vector3(dx, dy, 0);
+        host.Step(100);
+        Assert.InRange(hero.Transform.Position.X, stopsAt - 0.011f, stopsAt + 0.0001f);
+    }
+
     [Fact]
     public void A_wall_back_on_in_the_place_another_wall_held_meanwhile_blocks_where_it_stands()
     {
