@@ -19,8 +19,9 @@ public sealed class GameBench : IBenchGroup
         {
             var host = new HeadlessHost(1f / 60f, dir);
             Showcase.CreateGame(host.Engine, dir);
+            int warm = WarmUp(host);
             // Fill the hospital: up to two game minutes for the crowd to build up.
-            int frames = Showcase.FillPatients(host.Engine, Showcase.PATIENTS);
+            int frames = warm + Showcase.FillPatients(host.Engine, Showcase.PATIENTS);
             Measure.Print("game.busy.fill_time", frames / 60f, "s");
             // The timed save (every 30 s) writes text; start the measured frames right after one.
             GameManager.Instance.saveGameTimer = 0f;
@@ -43,6 +44,38 @@ public sealed class GameBench : IBenchGroup
         {
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
+    }
+
+    /// <summary>
+    /// The first frames of play, while the pools make what the stacks, the reception and the kiosks reserved
+    /// (a few objects a frame): how long that lasts and what its slowest frame costs. Returns the frames stepped.
+    /// </summary>
+    static int WarmUp(HeadlessHost host)
+    {
+        var manager = GameManager.Instance;
+        int frames = 0;
+        for (; frames < 600 && !manager.IsPlayable; frames++) host.Step();
+        int playable = frames;
+        var times = new List<double>();
+        int reserved = 0;
+        var clock = new System.Diagnostics.Stopwatch();
+        for (; frames < 6000; frames++)
+        {
+            bool missing = false;
+            foreach (var pool in ObjectPool.Pools.Values) missing |= pool.Count < pool.Reserved;
+            if (!missing) break;
+            clock.Restart();
+            host.Step();
+            times.Add(clock.Elapsed.TotalMilliseconds);
+        }
+        foreach (var pool in ObjectPool.Pools.Values) reserved += pool.Reserved;
+        Measure.Print("game.warmup.reserved", reserved, "objects");
+        Measure.Print("game.warmup.time", (frames - playable) / 60f, "s");
+        times.Sort();
+        if (times.Count == 0) return frames;
+        Measure.Print("game.warmup.frame.median", times[times.Count / 2], "ms");
+        Measure.Print("game.warmup.frame.max", times[^1], "ms");
+        return frames;
     }
 }
 

@@ -55,12 +55,24 @@ public static partial class GameHelper
 
     public static string GetPrettyCurrency(int cash) => GetPrettyCurrency((long)cash);
 
-    /// <summary>Compact money: 999, 1k, 1.0k, 1.5k, 1000.0k, 1.2M, 2.1G.</summary>
+    /// <summary>Compact money: 999, 1k, 1.0k, 1.5k, 1000.0k, 1.2M, 2.1G. A text made before is handed out again.</summary>
     public static string GetPrettyCurrency(long cash)
     {
-        Span<char> text = stackalloc char[PrettyCurrencyLength];
-        return new string(text[..FormatPrettyCurrency(cash, text)]);
+        Span<char> buffer = stackalloc char[PrettyCurrencyLength];
+        var text = buffer[..FormatPrettyCurrency(cash, buffer)];
+        // Labels show the same few texts frame after frame (many values share one): each is made once.
+        var known = prettyTexts ??= new HashSet<string>(StringComparer.Ordinal);
+        if (known.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(text, out var made)) return made;
+        if (known.Count >= PrettyTextsKept) known.Clear();
+        made = new string(text);
+        known.Add(made);
+        return made;
     }
+
+    /// <summary>Compact money texts kept for reuse; past this many the set starts again.</summary>
+    public const int PrettyTextsKept = 4096;
+
+    [ThreadStatic] static HashSet<string>? prettyTexts;
 
     /// <summary>Room enough for any compact money text.</summary>
     public const int PrettyCurrencyLength = 32;

@@ -26,6 +26,21 @@ public class GameHelperTests
         => Assert.Equal("5000.0G", GameHelper.GetPrettyCurrency(5_000_000_000_000L));
 
     [Fact]
+    public void Compact_money_hands_the_same_text_out_again_and_stays_right_once_its_kept_texts_start_over()
+    {
+        var first = GameHelper.GetPrettyCurrency(1_234_567);
+        Assert.Same(first, GameHelper.GetPrettyCurrency(1_240_000));
+        Assert.Equal("1.3M", GameHelper.GetPrettyCurrency(1_250_001));
+        // More distinct texts than are kept (1.0k, 1.1k, … 600.0k): the set starts over and texts stay right.
+        for (int cash = 1000; cash <= 600_000; cash += 100) GameHelper.GetPrettyCurrency(cash);
+        Assert.True((600_000 - 1000) / 100 > GameHelper.PrettyTextsKept);
+        Assert.Equal("599.9k", GameHelper.GetPrettyCurrency(599_900));
+        Assert.Equal("1.5k", GameHelper.GetPrettyCurrency(1500));
+        Assert.Equal("999", GameHelper.GetPrettyCurrency(999));
+        Assert.Equal("1.2M", GameHelper.GetPrettyCurrency(1_234_567));
+    }
+
+    [Fact]
     public void CreateText_fills_numbered_places_and_names_enumerations()
     {
         Assert.Equal("RoomMesh/Map1/GPs_Lv.2_Theme.0", GameHelper.CreateText("RoomMesh/Map{0}/{1}_Lv.{2}_Theme.{3}", 1, RoomKind.GPs, 2, 0));
