@@ -9,6 +9,7 @@ public static class ArtMeshes
     {
         library.AddFactory(RoomMeshes.Build);
         library.AddFactory(PropMeshes.Build);
+        library.AddFactory(TutorialMeshes.Build);
     }
 
     /// <summary>Every factory in the order the library tries them, for checks without a window.</summary>
@@ -16,5 +17,6 @@ public static class ArtMeshes
     {
         yield return RoomMeshes.Build;
         yield return PropMeshes.Build;
+        yield return TutorialMeshes.Build;
     }
 }

@@ -12,27 +12,39 @@ public sealed class LitShader(bool instanced = true, bool tiles = false)
 {
     // Small merged meshes are lit per vertex: software GL pays per interpolated value for every triangle,
     // and a figure or a bundle of cash is too small on screen to show the difference.
+    /// <summary>The light on a surface with normal n at height y, shared by both forms.</summary>
+    const string Lighting = """
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform float lit;
+        vec3 Lit(vec3 colour, vec3 normal, float y)
+        {
+            vec3 n = normalize(normal);
+            float diffuse = max(dot(n, lightDir), 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, 0.5 + 0.5 * n.y);
+            // Baked contact shading: walls darken towards the floor they stand on.
+            float side = 1.0 - abs(n.y);
+            float contact = mix(1.0, mix(0.62, 1.0, clamp(y / 0.6, 0.0, 1.0)), side);
+            vec3 light = ambient * contact + lightColor * diffuse * mix(0.85, 1.0, contact);
+            return mix(colour, colour * light, lit);
+        }
+
+        """;
+
     const string MergedVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 skyAmbient;
-        uniform vec3 groundAmbient;
-        uniform float lit;
         out vec4 fragColor;
+
+        """ + Lighting + """
         void main()
         {
-            vec3 n = normalize(vertexNormal);
-            float diffuse = max(dot(n, lightDir), 0.0);
-            vec3 ambient = mix(groundAmbient, skyAmbient, 0.5 + 0.5 * n.y);
-            float side = 1.0 - abs(n.y);
-            float contact = mix(1.0, mix(0.62, 1.0, clamp(vertexPosition.y / 0.6, 0.0, 1.0)), side);
-            vec3 light = ambient * contact + lightColor * diffuse * mix(0.85, 1.0, contact);
-            fragColor = vec4(mix(vertexColor.rgb, vertexColor.rgb * light, lit), vertexColor.a);
+            fragColor = vec4(Lit(vertexColor.rgb, vertexNormal, vertexPosition.y), vertexColor.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -84,24 +96,14 @@ public sealed class LitShader(bool instanced = true, bool tiles = false)
         in vec3 fragNormal;
         in vec4 fragColor;
         in vec3 fragWorld;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 skyAmbient;
-        uniform vec3 groundAmbient;
-        uniform float lit;
         uniform float outline;
         out vec4 finalColor;
+
+        """ + Lighting + """
         void main()
         {
             if (outline > 0.0) { finalColor = vec4(0.12, 0.13, 0.18, fragColor.a); return; }
-            vec3 n = normalize(fragNormal);
-            float diffuse = max(dot(n, lightDir), 0.0);
-            vec3 ambient = mix(groundAmbient, skyAmbient, 0.5 + 0.5 * n.y);
-            // Baked contact shading: walls darken towards the floor they stand on.
-            float side = 1.0 - abs(n.y);
-            float contact = mix(1.0, mix(0.62, 1.0, clamp(fragWorld.y / 0.6, 0.0, 1.0)), side);
-            vec3 light = ambient * contact + lightColor * diffuse * mix(0.85, 1.0, contact);
-            vec3 rgb = mix(fragColor.rgb, fragColor.rgb * light, lit);
+            vec3 rgb = Lit(fragColor.rgb, fragNormal, fragWorld.y);
         """ + (tiles ? """
             // Floors: 2 m tiles in world space, a faint checker and grout lines that fade out at a distance.
             vec2 p = fragWorld.xz * 0.5;

@@ -87,6 +87,7 @@ public sealed partial class SceneRenderer
     /// <summary>A strip through the points, turned to face the camera along each segment.</summary>
     void DrawLine(LineRenderer line)
     {
+        if (line.Style == LineStyle.FloorChevrons) { DrawFloorChevrons(line); return; }
         var c = ToRaylib(line.Color);
         float half = line.Width * 0.5f;
         Rlgl.CheckRenderBatchLimit(line.PositionCount * 4);

@@ -14,6 +14,9 @@ public static partial class Map1
         Node(canteen.Transform, "SpawnPoint", new Vector3(1.5f, 0f, 0.5f));
     }
 
+    /// <summary>Where the player stands to serve in a GP room (the room mesh's "TaskPoint", RoomsContent).</summary>
+    static readonly Vector3 GpTaskLocal = new(-1.8f, 0f, -1.0f);
+
     /// <summary>Arrow points 0 to 15 at the places the tutorial's scripts point the player to.</summary>
     static void BuildTutorialPoints(Parts parts)
     {
@@ -22,7 +25,7 @@ public static partial class Map1
         var points = new[]
         {
             ReceptionTaskPoint,                                   // 0 the desk, first arrow of a new game
-            ReceptionTaskPoint + new Vector3(0f, 0f, 0.6f),       // 1 the desk, when the first patient waits
+            RoomPoint(parts, 1, 1, GpTaskLocal),                  // 1 where the player serves, when the first patient waits at the GP room
             new Vector3(SHELF_X, 0f, 3.5f),                       // 2 the thermometer shelf
             EmergencyCentre + new Vector3(1.8f, 0f, 0.5f),        // 3 second emergency stop
             RoomPoint(parts, 1, 2, pad),                          // 4 the pharmacy's pad

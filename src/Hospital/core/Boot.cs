@@ -65,6 +65,7 @@ public static partial class Boot
         Content.Map1.Register(resources);
         Content.StationContent.Register(resources);
         Content.EffectsContent.Register(resources);
+        Content.TutorialContent.Register(resources);
         // Stand-ins fill only what no subsystem registered: keep them last.
         RegisterPlaceholders(resources);
     }
@@ -82,6 +83,8 @@ public static partial class Boot
         UI.GameUI.Instance.Popups = new UI.GamePopups();
         Player.Area.Seams.Hubs ??= new UI.HubLayer();
         Player.EconomyLinks.Current.QuestHubs ??= new Player.QuestHubLayer();
+        // Before the controller's first frame, where it lets the tutorial check itself.
+        if (manager.needTutorials) manager.Tutorials = Content.TutorialContent.Create(manager.SceneObject.Engine);
     }
 
     /// <summary>Forgets the saved record and the cash stacks; settings such as volumes stay.</summary>

@@ -101,7 +101,8 @@ public static class Showcase
         mapData.levelLoader = TopLevel(staff, map, StaffType.Loader);
         mapData.levelStaffCanteen = TopLevel(staff, map, StaffType.StaffCanteen);
         mapData.mapLevel = Math.Max(1, levels.GetMaxLevel(map));
-        mapData.mapExp = 0;
+        // At the last level the bar stays full, as the level rules leave it.
+        mapData.mapExp = levels.GetExpLevel(map, mapData.mapLevel);
 
         user.listMap.Clear();
         for (int m = 1; m < map; m++) user.listMap.Add(new MapData(m));

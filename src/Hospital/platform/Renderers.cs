@@ -83,6 +83,15 @@ public sealed class TextLabel : Renderer
     public int SortingOrder;
 }
 
+/// <summary>How a line is drawn along its points.</summary>
+public enum LineStyle
+{
+    /// <summary>One unbroken strip turned to the camera.</summary>
+    Solid,
+    /// <summary>Chevrons lying flat (facing up), pointing from the first point towards the last, <see cref="LineRenderer.DashOffset"/> slides them along.</summary>
+    FloorChevrons,
+}
+
 /// <summary>A flat strip through points (guide lines).</summary>
 public sealed class LineRenderer : Renderer
 {
@@ -92,6 +101,11 @@ public sealed class LineRenderer : Renderer
     public float Width = 0.2f;
     /// <summary>Points are world positions; otherwise local to the object.</summary>
     public bool UseWorldSpace = true;
+    public LineStyle Style = LineStyle.Solid;
+    /// <summary>Distance in metres from one chevron to the next.</summary>
+    public float DashSpacing = 0.8f;
+    /// <summary>How far the chevrons have slid along the line, in metres; the game advances it to make them flow.</summary>
+    public float DashOffset;
 
     public IReadOnlyList<Vector3> Points => points;
 

@@ -30,8 +30,9 @@ public sealed partial class Reception
         }
     }
 
-    // While the tutorial's first part runs only the very first pass may spawn, so at most one patient comes.
-    bool MaySpawn => RoomsSeams.Script2Done || !initOne || RoomsSeams.Tutorial == null;
+    // While the tutorial's first part runs only the very first pass may spawn, so one patient comes alone,
+    // until the tutorial lets the others in.
+    bool MaySpawn => RoomsSeams.Script2Done || !initOne || RoomsSeams.Tutorial is not { HoldsPatients: true };
 
     void Spawn()
     {

@@ -15,6 +15,8 @@ public interface IRoomsTutorial
     void TutorialUpgradeArea();
     void ChangeCameraBackToPlayer();
     void Script8WakeUpDoctor();
+    /// <summary>While the first part runs, the reception keeps further patients out as long as this holds.</summary>
+    bool HoldsPatients => true;
 }
 
 /// <summary>

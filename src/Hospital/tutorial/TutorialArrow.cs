@@ -1,0 +1,37 @@
+using System.Numerics;
+using Hospital.Core;
+using Hospital.Platform;
+
+namespace Hospital.Tutorial;
+
+/// <summary>The tutorial's arrow: tells the tutorial when the player walks into it, and bobs and turns its mesh so it catches the eye.</summary>
+public sealed class TutorialArrow : Behaviour
+{
+    public Tutorials? tutorials;
+    /// <summary>The visible part that moves; the arrow's own transform stays on its point.</summary>
+    public Transform? mesh;
+    public float baseHeight = 1.2f;
+    public float bobHeight = 0.25f;
+    /// <summary>Bobs a second.</summary>
+    public float bobSpeed = 1.4f;
+    /// <summary>Degrees a second.</summary>
+    public float turnSpeed = 90f;
+
+    float phase;
+
+    protected internal override void OnEnable() => phase = 0f;
+
+    protected internal override void OnFrame()
+    {
+        if (mesh == null) return;
+        phase += Time.DeltaTime;
+        float bob = 0.5f + 0.5f * MathF.Sin(phase * bobSpeed * MathF.Tau);
+        mesh.LocalPosition = new Vector3(0f, baseHeight + bob * bobHeight, 0f);
+        mesh.LocalRotation = MathX.Euler(0f, (phase * turnSpeed) % 360f, 0f);
+    }
+
+    protected internal override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag(Constant.TAG_PLAYER)) tutorials?.OnArrowReached();
+    }
+}
