@@ -7,9 +7,12 @@ public abstract class Collider : Component
 {
     bool enabled = true;
 
+    Vector3 center;
+
     public bool IsTrigger;
+
     /// <summary>Centre of the shape in the object's local space.</summary>
-    public Vector3 Center;
+    public Vector3 Center { get => center; set { center = value; ShapeChanged(); } }
 
     // Bookkeeping of the physics world.
     internal int Id;             // stable per world, keys the trigger pairs
@@ -19,9 +22,8 @@ public abstract class Collider : Component
     internal Rigidbody? Body;    // attached body as of the last refresh
     internal int NextInBody = -1;
 
-    // What Shape was built from: the transform's world stamp (-1: rebuild) and the shape's own settings.
+    // The transform's world stamp Shape was built at; -1 when the shape's settings changed since, or it was moved by sums.
     internal long ShapeStamp = -1;
-    Vector3 shapeCenter, shapeKey;
     // What Body was looked up at: the world stamp (re-parenting moves it) and the world's body count of changes.
     internal long BodyStamp = -1;
     internal int BodyEpoch;
@@ -76,29 +78,24 @@ public abstract class Collider : Component
         return BuildShape(pos, rot, scale);
     }
 
-    /// <summary>Whether <see cref="Shape"/> was built from another pose (<paramref name="stamp"/>) or other settings.</summary>
-    internal bool ShapeStale(long stamp) => stamp != ShapeStamp || Center != shapeCenter || ShapeKey != shapeKey;
+    /// <summary>The settings' setters call this: the kept shape is built again when next read.</summary>
+    private protected void ShapeChanged() => ShapeStamp = -1;
 
     internal void RebuildShape(long stamp)
     {
         Shape = ComputeShape();
         ShapeStamp = stamp;
-        shapeKey = ShapeKey;
-        shapeCenter = Center;
     }
 
     internal abstract WorldShape BuildShape(Vector3 pos, Quaternion rot, Vector3 scale);
-
-    /// <summary>The shape's settings besides the centre, packed for the change check.</summary>
-    internal abstract Vector3 ShapeKey { get; }
 }
 
 /// <summary>An oriented box of <see cref="Size"/> around <see cref="Collider.Center"/>.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Size = Vector3.One;
+    Vector3 size = Vector3.One;
 
-    internal override Vector3 ShapeKey => Size;
+    public Vector3 Size { get => size; set { size = value; ShapeChanged(); } }
 
     internal override WorldShape BuildShape(Vector3 pos, Quaternion rot, Vector3 scale)
     {
@@ -109,9 +106,9 @@ public sealed class BoxCollider : Collider
 
 public sealed class SphereCollider : Collider
 {
-    public float Radius = 0.5f;
+    float radius = 0.5f;
 
-    internal override Vector3 ShapeKey => new(Radius, 0f, 0f);
+    public float Radius { get => radius; set { radius = value; ShapeChanged(); } }
 
     internal override WorldShape BuildShape(Vector3 pos, Quaternion rot, Vector3 scale)
     {
@@ -125,12 +122,12 @@ public sealed class SphereCollider : Collider
 /// <summary>A capsule along the local axis <see cref="Direction"/> (0 = x, 1 = y, 2 = z); height includes both caps.</summary>
 public sealed class CapsuleCollider : Collider
 {
-    public float Radius = 0.5f;
-    public float Height = 2f;
-    public int Direction = 1;
+    float radius = 0.5f, height = 2f;
+    int direction = 1;
 
-    // Directions past float precision all mean y, as the switch below reads them.
-    internal override Vector3 ShapeKey => new(Radius, Height, Direction);
+    public float Radius { get => radius; set { radius = value; ShapeChanged(); } }
+    public float Height { get => height; set { height = value; ShapeChanged(); } }
+    public int Direction { get => direction; set { direction = value; ShapeChanged(); } }
 
     internal override WorldShape BuildShape(Vector3 pos, Quaternion rot, Vector3 scale)
     {

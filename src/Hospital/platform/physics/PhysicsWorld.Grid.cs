@@ -7,13 +7,14 @@ public sealed partial class PhysicsWorld
     // Static colliders binned on the floor plane (x, z). Rebuilt only when a static collider is added,
     // removed or moved, which in play happens when rooms are built or areas come out of the pool.
     bool staticsDirty = true;
-    float cellSize = 2f, gridX, gridZ, gridMaxX, gridMaxZ;
+    float cellSize = 2f, invCell = 0.5f, gridX, gridZ, gridMaxX, gridMaxZ;
     int gridW, gridH;
     int[] cellStart = new int[2];
     int[] cellItems = new int[64];
     int[] oversize = new int[16];
     int oversizeCount;
     int[] seen = new int[64];
+    int[] ranges = new int[256]; // per slot while binning: first and last cell on x and z, or -1
     int queryStamp;
 
     const int MaxCells = 1 << 16;
@@ -45,6 +46,7 @@ public sealed partial class PhysicsWorld
         gridMaxZ = maxZ;
         cellSize = 2f;
         while (Cells(maxX - minX) * Cells(maxZ - minZ) > MaxCells) cellSize *= 2f;
+        invCell = 1f / cellSize; // exact: the cell size is a power of two
         gridX = minX;
         gridZ = minZ;
         gridW = (int)Cells(maxX - minX);
@@ -53,35 +55,36 @@ public sealed partial class PhysicsWorld
         if (cellStart.Length < cells + 1) cellStart = new int[Math.Max(cells + 1, cellStart.Length * 2)];
         Array.Clear(cellStart, 0, cells + 1);
 
-        // Count, then place: each cell's entries sit together in one array.
+        // Count, then place: each cell's entries sit together in one array. The cells of each collider are
+        // worked out once, in the count.
+        if (ranges.Length < 4 * n) ranges = new int[Math.Max(4 * n, ranges.Length * 2)];
         int total = 0;
-        for (int pass = 0; pass < 2; pass++)
+        for (int i = 0; i < n; i++)
         {
-            for (int i = 0; i < n; i++)
+            ranges[4 * i] = -1;
+            if ((flags[i] & BodyFlag) != 0 || !Finite(i)) continue;
+            Vector3 lo = boxMin[i], hi = boxMax[i];
+            CellRange(lo.X, lo.Z, hi.X, hi.Z, out int x0, out int z0, out int x1, out int z1);
+            if ((x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider)
             {
-                if ((flags[i] & BodyFlag) != 0 || !Finite(i)) continue;
-                Vector3 lo = boxMin[i], hi = boxMax[i];
-                CellRange(lo.X, lo.Z, hi.X, hi.Z, out int x0, out int z0, out int x1, out int z1);
-                if ((x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider)
-                {
-                    if (pass == 0) continue;
-                    if (oversizeCount == oversize.Length) Array.Resize(ref oversize, oversize.Length * 2);
-                    oversize[oversizeCount++] = i;
-                    continue;
-                }
-                for (int z = z0; z <= z1; z++)
-                    for (int x = x0; x <= x1; x++)
-                    {
-                        int c = z * gridW + x;
-                        if (pass == 0) { cellStart[c + 1]++; total++; }
-                        else cellItems[cellStart[c]++] = i;
-                    }
+                if (oversizeCount == oversize.Length) Array.Resize(ref oversize, oversize.Length * 2);
+                oversize[oversizeCount++] = i;
+                continue;
             }
-            if (pass == 0)
-            {
-                for (int c = 0; c < cells; c++) cellStart[c + 1] += cellStart[c];
-                if (cellItems.Length < total) cellItems = new int[Math.Max(total, cellItems.Length * 2)];
-            }
+            ranges[4 * i] = x0; ranges[4 * i + 1] = z0; ranges[4 * i + 2] = x1; ranges[4 * i + 3] = z1;
+            for (int z = z0; z <= z1; z++)
+                for (int x = x0; x <= x1; x++) cellStart[z * gridW + x + 1]++;
+            total += (x1 - x0 + 1) * (z1 - z0 + 1);
+        }
+        for (int c = 0; c < cells; c++) cellStart[c + 1] += cellStart[c];
+        if (cellItems.Length < total) cellItems = new int[Math.Max(total, cellItems.Length * 2)];
+        for (int i = 0; i < n; i++)
+        {
+            int x0 = ranges[4 * i];
+            if (x0 < 0) continue;
+            int z0 = ranges[4 * i + 1], x1 = ranges[4 * i + 2], z1 = ranges[4 * i + 3];
+            for (int z = z0; z <= z1; z++)
+                for (int x = x0; x <= x1; x++) cellItems[cellStart[z * gridW + x]++] = i;
         }
         // Placing moved every start to the next cell's start: shift back.
         for (int c = cells; c > 0; c--) cellStart[c] = cellStart[c - 1];
@@ -117,10 +120,10 @@ public sealed partial class PhysicsWorld
 
     void CellRange(float minX, float minZ, float maxX, float maxZ, out int x0, out int z0, out int x1, out int z1)
     {
-        x0 = Math.Clamp((int)MathF.Floor((minX - gridX) / cellSize), 0, gridW - 1);
-        z0 = Math.Clamp((int)MathF.Floor((minZ - gridZ) / cellSize), 0, gridH - 1);
-        x1 = Math.Clamp((int)MathF.Floor((maxX - gridX) / cellSize), 0, gridW - 1);
-        z1 = Math.Clamp((int)MathF.Floor((maxZ - gridZ) / cellSize), 0, gridH - 1);
+        x0 = Math.Clamp((int)MathF.Floor((minX - gridX) * invCell), 0, gridW - 1);
+        z0 = Math.Clamp((int)MathF.Floor((minZ - gridZ) * invCell), 0, gridH - 1);
+        x1 = Math.Clamp((int)MathF.Floor((maxX - gridX) * invCell), 0, gridW - 1);
+        z1 = Math.Clamp((int)MathF.Floor((maxZ - gridZ) * invCell), 0, gridH - 1);
     }
 
     void QueryStatics(int slot, bool motion)

@@ -176,7 +176,7 @@ public sealed partial class PhysicsWorld
                 c.BodyStamp = stamp;
                 c.BodyEpoch = epoch;
             }
-            if (c.ShapeStale(stamp)) RebuildShape(c, stamp);
+            if (stamp != c.ShapeStamp) RebuildShape(c, stamp);
             c.NextInBody = -1;
             byte f = c.IsTrigger ? TriggerFlag : (byte)0;
             if (body != null)
@@ -216,7 +216,7 @@ public sealed partial class PhysicsWorld
     ref readonly WorldShape CurrentShape(Collider c)
     {
         long stamp = c.Transform.WorldStamp;
-        if (c.ShapeStale(stamp)) RebuildShape(c, stamp);
+        if (stamp != c.ShapeStamp) RebuildShape(c, stamp);
         return ref c.Shape;
     }
 }
