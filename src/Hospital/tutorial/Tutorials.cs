@@ -38,8 +38,8 @@ public sealed partial class Tutorials : Behaviour, IGameTutorials, IRoomsTutoria
     /// <summary>The hand hint of the first play.</summary>
     public SceneObject? ActiveTutorail;
     bool isDestroy;
-    // Set when the first patient of the first part has been served at the GP room (not saved).
-    bool firstPatientServed;
+    // Set when the first patient of the first part has been approved at the desk (not saved).
+    bool firstPatientApproved;
 
     bool IGameTutorials.isTutorialRunning => isTutorialRunning;
 
@@ -50,10 +50,10 @@ public sealed partial class Tutorials : Behaviour, IGameTutorials, IRoomsTutoria
     }
 
     /// <summary>
-    /// The reception lets a single patient in while the first part runs; once that one has been served, the rest
-    /// follow, or the player could never earn the price of the room the part leads to.
+    /// The reception lets a single patient in while the first part runs; once the camera has walked that one to its
+    /// room, the rest follow, or the player could never earn the price of the room the part leads to.
     /// </summary>
-    public bool HoldsPatients => !firstPatientServed;
+    public bool HoldsPatients => !firstPatientApproved;
 
     public bool IsDestroying => isDestroy;
 
