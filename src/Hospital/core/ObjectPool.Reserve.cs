@@ -23,6 +23,15 @@ public static partial class ObjectPool
         else pool.Grow(int.MaxValue);
     }
 
+    /// <summary>Takes back <paramref name="count"/> of a reserve (its user is gone); instances already made stay in the pool.</summary>
+    public static void Unreserve(Template original, int count)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        var pool = Find(original.Name);
+        if (pool != null) pool.Reserved = Math.Max(0, pool.Reserved - count);
+    }
+
     /// <summary>Makes the reserved instances of every pool at once (loading screens, tests).</summary>
     public static void WarmAll()
     {

@@ -86,7 +86,18 @@ public sealed partial class MoneyReception : Behaviour
     void ReserveBundles()
     {
         if (cashTemplate == null && Game.IsLaunched) cashTemplate = Game.Asset.Get<Template>("Objects", CASH_TEMPLATE);
-        if (cashTemplate != null) ObjectPool.Reserve(cashTemplate, currentTartgetBaseLST.Count + FLIGHT_HEADROOM);
+        if (cashTemplate == null) return;
+        reservedBundles = currentTartgetBaseLST.Count + FLIGHT_HEADROOM;
+        ObjectPool.Reserve(cashTemplate, reservedBundles);
+    }
+
+    int reservedBundles;
+
+    // A stack taken away no longer needs its bundles made (a stack built later reserves its own).
+    protected internal override void OnDestroyed()
+    {
+        if (cashTemplate != null && reservedBundles > 0 && Engine.HasCurrent) ObjectPool.Unreserve(cashTemplate, reservedBundles);
+        reservedBundles = 0;
     }
 
     void BuildGrid()

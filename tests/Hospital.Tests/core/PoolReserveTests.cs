@@ -72,6 +72,20 @@ public class PoolReserveTests : IDisposable
     }
 
     [Fact]
+    public void A_reserve_taken_back_before_it_is_made_makes_no_more_and_never_goes_below_nothing()
+    {
+        Game.Launch();
+        ObjectPool.Reserve(bundle, 100);
+        host.Step();
+        ObjectPool.Unreserve(bundle, 70);
+        host.Step(10);
+        Assert.Equal(30, built);
+        ObjectPool.Unreserve(bundle, 500);
+        Assert.Equal(0, ObjectPool.Find("Bundle")!.Reserved);
+        Assert.Equal(30, ObjectPool.Find("Bundle")!.Inactive.Count);
+    }
+
+    [Fact]
     public void A_pool_released_while_it_warms_is_dropped_and_the_warm_up_ends()
     {
         Game.Launch();

@@ -199,6 +199,12 @@ public class CashStackTests
         Assert.Equal(stack.SlotCount, scene.Bundles().Count);
         Assert.Equal(stack.SlotCount, stack.totalMoneyValue);
         Assert.Equal(made, pool.Count);
+
+        // A stack taken away gives its reserve back.
+        int reserved = pool.Reserved;
+        stack.SceneObject.Destroy();
+        scene.Step();
+        Assert.Equal(reserved - reserve, pool.Reserved);
     }
 
     [Fact]
