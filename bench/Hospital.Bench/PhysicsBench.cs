@@ -7,7 +7,8 @@ namespace Hospital.Bench;
 
 /// <summary>
 /// Fixed steps of a busy floor: 200 trigger areas, 200 walking bodies, walls around and between; then a floor
-/// of 3,000 colliders that stand still (cash piled on stacks, walls, furniture) with 60 walking bodies.
+/// of 3,000 colliders that stand still (cash piled on stacks, walls, furniture) with 60 walking bodies; what the
+/// transforms' world stamp costs their setters; and the whole game after five minutes of uncollected cash.
 /// </summary>
 public sealed class PhysicsBench : IBenchGroup
 {
