@@ -8,7 +8,6 @@ namespace Hospital.Desktop.Art;
 public static class TutorialMeshes
 {
     public const string ARROW = "Tutorial/Arrow";
-    const int Sides = 8;
 
     public static bool Build(string name, MeshBuilder b)
     {
@@ -24,69 +23,47 @@ public static class TutorialMeshes
     }
 
     /// <summary>
-    /// In the unit box: a fat eight-sided shaft from the top down to the middle, and a wide head whose tip touches
-    /// the bottom. White takes the game's colour; a lighter band round the shaft and a darker underside give it body.
+    /// In the unit box: a thick arrow standing upright and pointing down, a broad head under a fat shaft, so its
+    /// outline reads from the camera's height while it turns. White takes the game's colour; the edges are shaded
+    /// darker and a light bevel runs round the faces.
     /// </summary>
     static void Arrow(MeshBuilder b)
     {
-        const float Top = 0.5f, ShaftBottom = -0.02f, HeadTop = 0.02f, Tip = -0.5f;
-        const float ShaftR = 0.2f, HeadR = 0.5f;
+        // The outline in the xy plane, counter-clockwise seen from +z: tip at the bottom.
+        ReadOnlySpan<Vector2> outline =
+        [
+            new(0f, -0.5f), new(0.5f, 0.02f), new(0.2f, 0.02f), new(0.2f, 0.5f),
+            new(-0.2f, 0.5f), new(-0.2f, 0.02f), new(-0.5f, 0.02f),
+        ];
+        const float Depth = 0.16f;
         b.Paint = Shade(1f);
-        Prism(b, ShaftR, ShaftBottom, Top - 0.14f);
-        b.Paint = Shade(1f);
-        Prism(b, ShaftR, Top - 0.14f, Top - 0.08f);
-        b.Paint = Shade(0.78f);
-        Prism(b, ShaftR * 1.04f, Top - 0.08f, Top);
-        Cap(b, ShaftR * 1.04f, Top, up: true);
-        // The head: a lip under its flat top, then the cone to the tip.
-        b.Paint = Shade(0.72f);
-        Cap(b, HeadR, HeadTop, up: true);
-        b.Paint = Shade(1f);
-        Cone(b, HeadR, HeadTop, Tip);
-    }
-
-    static Vector3 Rim(float r, int i, float y)
-    {
-        float a = (i + 0.5f) * MathF.Tau / Sides;
-        return new Vector3(MathF.Cos(a) * r, y, MathF.Sin(a) * r);
-    }
-
-    /// <summary>The side faces of an eight-sided prism between two heights.</summary>
-    static void Prism(MeshBuilder b, float r, float y0, float y1)
-    {
-        for (int i = 0; i < Sides; i++)
+        Face(b, outline, Depth, front: true);
+        Face(b, outline, -Depth, front: false);
+        b.Paint = Shade(0.7f);
+        for (int i = 0; i < outline.Length; i++)
         {
-            Vector3 a0 = Rim(r, i, y0), a1 = Rim(r, i + 1, y0), c0 = Rim(r, i, y1), c1 = Rim(r, i + 1, y1);
-            b.Quad(a0, c0, c1, a1);
+            var p = outline[i];
+            var q = outline[(i + 1) % outline.Length];
+            // Each side quad faces outwards: the outline runs counter-clockwise, so outwards is to its right.
+            b.Quad(new(p.X, p.Y, Depth), new(p.X, p.Y, -Depth), new(q.X, q.Y, -Depth), new(q.X, q.Y, Depth));
         }
     }
 
-    /// <summary>A flat eight-sided disc facing up or down.</summary>
-    static void Cap(MeshBuilder b, float r, float y, bool up)
+    /// <summary>The flat face of the outline at depth <paramref name="z"/>: the head's triangle and the shaft's rectangle.</summary>
+    static void Face(MeshBuilder b, ReadOnlySpan<Vector2> o, float z, bool front)
     {
-        var n = up ? Vector3.UnitY : -Vector3.UnitY;
-        int centre = b.Vertex(new Vector3(0f, y, 0f), n);
-        for (int i = 0; i < Sides; i++)
-        {
-            int v0 = b.Vertex(Rim(r, i, y), n), v1 = b.Vertex(Rim(r, i + 1, y), n);
-            if (up) b.Triangle(centre, v1, v0);
-            else b.Triangle(centre, v0, v1);
-        }
+        var n = front ? Vector3.UnitZ : -Vector3.UnitZ;
+        Span<int> v = stackalloc int[o.Length];
+        for (int i = 0; i < o.Length; i++) v[i] = b.Vertex(new Vector3(o[i].X, o[i].Y, z), n);
+        // Head: tip, right wing, left wing. Shaft: the four corners from its bottom right.
+        Tri(b, v[0], v[1], v[6], front);
+        Tri(b, v[2], v[3], v[4], front);
+        Tri(b, v[2], v[4], v[5], front);
     }
 
-    /// <summary>A cone from a ring at <paramref name="y0"/> down to a point at <paramref name="tip"/>, faceted for a crisp read.</summary>
-    static void Cone(MeshBuilder b, float r, float y0, float tip)
+    static void Tri(MeshBuilder b, int a, int c, int d, bool front)
     {
-        var point = new Vector3(0f, tip, 0f);
-        for (int i = 0; i < Sides; i++)
-        {
-            Vector3 a0 = Rim(r, i, y0), a1 = Rim(r, i + 1, y0);
-            var n = Vector3.Normalize(Vector3.Cross(a0 - point, a1 - point));
-            if (n.Y > 0f) n = -n;
-            int i0 = b.Vertex(a0, n), i1 = b.Vertex(a1, n), i2 = b.Vertex(point, n);
-            // Outward faces wind counter-clockwise seen from outside.
-            if (Vector3.Dot(Vector3.Cross(a1 - a0, point - a0), n) > 0f) b.Triangle(i0, i1, i2);
-            else b.Triangle(i0, i2, i1);
-        }
+        if (front) b.Triangle(a, c, d);
+        else b.Triangle(a, d, c);
     }
 }

@@ -16,6 +16,8 @@ public static class TutorialContent
     public const string ARROW_MESH = "Tutorial/Arrow";
     public const string HAND_SPRITE = "hand";
     public const string HAND_TEXT = "Drag to move";
+    /// <summary>Height of the arrow's middle over its point; it floats over the desks' and rooms' own markers and the ring on the floor marks the spot.</summary>
+    public const float ARROW_HEIGHT = 3.3f;
 
     public static readonly Color ArrowColor = Color.FromHex(0xFFB300);
     public static readonly Color LineColor = Color.FromHex(0xFFE14D, 0.95f);
@@ -42,17 +44,20 @@ public static class TutorialContent
 
         var arrow = Node(root.Transform, "Arrow", Vector3.Zero);
         arrow.AddComponent<SphereCollider>(c => { c.IsTrigger = true; c.Radius = 0.9f; c.Center = new Vector3(0f, 0.5f, 0f); });
-        var mesh = Node(arrow.Transform, "Mesh", new Vector3(0f, 1.2f, 0f));
+        var mesh = Node(arrow.Transform, "Mesh", new Vector3(0f, ARROW_HEIGHT, 0f));
         var renderer = mesh.AddComponent<MeshRenderer>(m =>
         {
             m.Shape = PrimitiveShape.Cone;
             m.MeshName = ARROW_MESH;
-            m.Size = new Vector3(1.0f, 1.4f, 1.0f);
+            m.Size = new Vector3(1.3f, 1.6f, 1.3f);
             m.Color = ArrowColor;
-            m.ShadowDisc = true;
-            m.ShadowRadius = 0.45f;
+            // Lit from inside, so it stays bright on any side; the mesh's own shades give it depth.
+            m.Unlit = true;
         });
-        arrow.AddComponent<TutorialArrow>(a => { a.tutorials = tutorials; a.mesh = mesh.Transform; a.baseHeight = 1.2f; });
+        // A ring on the floor marks the very spot; it breathes with the arrow.
+        var ring = Node(arrow.Transform, "Ring", Vector3.Zero);
+        ring.AddComponent<MeshRenderer>(m => { m.Shape = PrimitiveShape.Ring; m.Size = new Vector3(1.7f, 1f, 1.7f); m.Color = ArrowColor; m.Unlit = true; });
+        arrow.AddComponent<TutorialArrow>(a => { a.tutorials = tutorials; a.mesh = mesh.Transform; a.ring = ring.Transform; a.baseHeight = ARROW_HEIGHT; });
         arrow.SetActive(false);
 
         var guide = Node(root.Transform, "GuideLine", Vector3.Zero);
@@ -83,7 +88,7 @@ public static class TutorialContent
         o.AddComponent<Canvas>(c => c.SortOrder = -1);
         o.AddComponent<RectTransform>().Stretch();
         var centre = new Vector2(0f, 330f);
-        var label = Box("Text", o.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 520f), new Vector2(520f, 70f));
+        var label = Box("Text", o.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(520f, 70f));
         BoldText(label, HAND_TEXT, 46f, Color.White, TextAnchor.MiddleCenter, Color.FromHex(0x1F2947));
         var handRect = Box("Hand", o.Transform, new Vector2(0.5f, 0f), centre, new Vector2(150f, 150f));
         Picture(handRect, HAND_SPRITE);

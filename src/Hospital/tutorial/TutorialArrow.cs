@@ -10,6 +10,8 @@ public sealed class TutorialArrow : Behaviour
     public Tutorials? tutorials;
     /// <summary>The visible part that moves; the arrow's own transform stays on its point.</summary>
     public Transform? mesh;
+    /// <summary>The mark on the floor, scaled with the bob.</summary>
+    public Transform? ring;
     public float baseHeight = 1.2f;
     public float bobHeight = 0.25f;
     /// <summary>Bobs a second.</summary>
@@ -28,6 +30,11 @@ public sealed class TutorialArrow : Behaviour
         float bob = 0.5f + 0.5f * MathF.Sin(phase * bobSpeed * MathF.Tau);
         mesh.LocalPosition = new Vector3(0f, baseHeight + bob * bobHeight, 0f);
         mesh.LocalRotation = MathX.Euler(0f, (phase * turnSpeed) % 360f, 0f);
+        if (ring != null)
+        {
+            float s = 0.85f + 0.3f * (1f - bob);
+            ring.LocalScale = new Vector3(s, 1f, s);
+        }
     }
 
     protected internal override void OnTriggerEnter(Collider other)
