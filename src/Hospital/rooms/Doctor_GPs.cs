@@ -65,7 +65,8 @@ public sealed class Doctor_GPs : Behaviour
         ChangeStateAnimDoctor(STATE_SLEEP);
         Emoji?.SetActive(true);
         CancelAutoWakeUp();
-        wakePending = true;
+        // Switched off, no timer starts (the routine warns), as with any routine.
+        wakePending = !IsDestroyed && SceneObject.ActiveInHierarchy;
         RunRoutine((spareTimers.Count > 0 ? spareTimers.Pop() : new WakeTimer(this)).For(sleep));
         if (room != null && room.location == 1 && zone != null && zone.idZone == 1
             && !(RoomsSeams.Flags?.script8WakeUpDoctor ?? true))

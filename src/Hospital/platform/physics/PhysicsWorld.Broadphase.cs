@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld
             Array.Resize(ref boxMax, size);
             Array.Resize(ref flags, size);
             Array.Resize(ref bodyOf, size);
+            Array.Resize(ref ranges, size * 4);
         }
         order[n - 1] = slot;
     }

@@ -14,7 +14,7 @@ public sealed partial class PhysicsWorld
     int[] oversize = new int[16];
     int oversizeCount;
     int[] seen = new int[64];
-    int[] ranges = new int[256]; // per slot while binning: first and last cell on x and z, or -1
+    int[] ranges = new int[64 * 4]; // per slot while binning: first and last cell on x and z, or -1 (grows with the slots)
     int queryStamp;
 
     const int MaxCells = 1 << 16;
@@ -57,7 +57,6 @@ public sealed partial class PhysicsWorld
 
         // Count, then place: each cell's entries sit together in one array. The cells of each collider are
         // worked out once, in the count.
-        if (ranges.Length < 4 * n) ranges = new int[Math.Max(4 * n, ranges.Length * 2)];
         int total = 0;
         for (int i = 0; i < n; i++)
         {
