@@ -32,6 +32,11 @@ public sealed partial class Autoplay
                     button = Active(theme.unlockTheme0);
                     if (button == null) return true;
                     break;
+                case UIItemMoney offer when offer.IsShown:
+                    // A free bag's offer opens by itself: take the cash, or close it when there is nothing to take.
+                    button = Active(TakeButton(offer)) ?? Active(offer.buttonClose);
+                    if (button == null) return true;
+                    break;
             }
         }
         if (button == null)
@@ -42,6 +47,10 @@ public sealed partial class Autoplay
         Tap(button);
         return true;
     }
+
+    const string TAKE_BUTTON = "ButtonTake";
+
+    static Button? TakeButton(UIItemMoney offer) => offer.Transform.FindDeep(TAKE_BUTTON)?.SceneObject.GetComponent<Button>();
 
     static Button? Active(Button? b) => b != null && b.Alive() && b.SceneObject.ActiveInHierarchy && b.IsInteractable() ? b : null;
 

@@ -66,6 +66,7 @@ public static partial class Boot
         Content.StationContent.Register(resources);
         Content.EffectsContent.Register(resources);
         Content.TutorialContent.Register(resources);
+        Content.FreeMoneyContent.Register(resources);
         // Stand-ins fill only what no subsystem registered: keep them last.
         RegisterPlaceholders(resources);
     }
@@ -83,6 +84,8 @@ public static partial class Boot
         UI.GameUI.Instance.Popups = new UI.GamePopups();
         Player.Area.Seams.Hubs ??= new UI.HubLayer();
         Player.EconomyLinks.Current.QuestHubs ??= new Player.QuestHubLayer();
+        // Before the HUD starts, which starts the spawner's countdown.
+        Content.FreeMoneyContent.Create();
         // Before the controller's first frame, where it lets the tutorial check itself.
         if (manager.needTutorials) manager.Tutorials = Content.TutorialContent.Create(manager.SceneObject.Engine);
     }

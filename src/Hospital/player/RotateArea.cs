@@ -16,7 +16,7 @@ public sealed class RotateArea : Area
         var player = PlayerOf(other);
         if (player != null) player.angleModifier = angle;
         if (GameManager.HasInstance) GameManager.Instance.RotateCamera(angle);
-        // TODO(free offers): CreateItemFree.InAreaRotate once the spawner lands; it fills this link.
+        // No free bag is dropped while the player turns in here.
         Seams.InAreaRotate?.Invoke(inside);
     }
 }

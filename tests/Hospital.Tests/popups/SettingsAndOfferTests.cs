@@ -8,10 +8,12 @@ namespace Hospital.Tests.Popups;
 
 public class SettingsAndOfferTests
 {
-    sealed class Spawner : Behaviour, IMoneyItemSpawner
+    // The game's own spawner, its next bag at the largest size.
+    static IMoneyItemSpawner Spawner()
     {
-        public bool IsShowPopupGetMoney { get; set; }
-        public int LevelItemMoney { get; set; } = 2;
+        var spawner = Hospital.Player.CreateItemFree.Instance;
+        spawner.LevelItemMoney = 2;
+        return spawner;
     }
 
     [Fact]
@@ -64,7 +66,7 @@ public class SettingsAndOfferTests
         using var play = GamePlay.NewGame();
         play.Record.tutorials!.hasCreateMoneyItemAtPlayerPos = false;
         if (zone > 1) play.Record.mapData.listZone.Add(new Hospital.Data.ZoneData(zone));
-        var spawner = new SceneObject("CreateItemFree").AddComponent<Spawner>();
+        var spawner = Spawner();
         var bag = new SceneObject("Bag");
         var popup = GameUI.Get<UIItemMoney>()!;
         popup.ShowItem(new DataPopup(bag, size));
@@ -91,7 +93,7 @@ public class SettingsAndOfferTests
     public void Closing_the_offer_leaves_the_bag_except_for_the_tutorials_first_bag()
     {
         using var play = GamePlay.NewGame();
-        var spawner = new SceneObject("CreateItemFree").AddComponent<Spawner>();
+        var spawner = Spawner();
         var tutorials = play.Record.tutorials!;
 
         tutorials.hasCreateMoneyItemAtPlayerPos = false;
