@@ -8,9 +8,9 @@ namespace Hospital.Desktop.Render;
 // last point, so the eye reads both where the line goes and which way.
 public sealed partial class SceneRenderer
 {
-    static readonly Raylib_cs.Color GuideTrack = new(20, 32, 70, 90);
+    static readonly Raylib_cs.Color GuideTrack = new(20, 32, 70, 70);
     const float ChevronLength = 0.42f;
-    const float ChevronThickness = 0.16f;
+    const float ChevronThickness = 0.2f;
     // Left free at both ends: under the player's feet and under the arrow.
     const float GuideClearStart = 0.7f, GuideClearEnd = 0.6f;
 

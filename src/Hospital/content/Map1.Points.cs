@@ -16,12 +16,16 @@ public static partial class Map1
 
     /// <summary>Where the player stands to serve in a GP room (the room mesh's "TaskPoint", RoomsContent).</summary>
     static readonly Vector3 GpTaskLocal = new(-1.8f, 0f, -1.0f);
+    // Where the first kiosk of each kind opens its drop area (the rooms' "DropAreaPoint": RoomsContent for the GP
+    // room, ClinicContent for the pharmacy and the toilet).
+    static readonly Vector3 GpDropLocal = new(-1.8f, 0f, 1.4f);
+    static Vector3 PharmacyDropLocal => new(ClinicContent.KioskX(0), 0f, ClinicContent.COUNTER_Z + 1.9f);
+    static Vector3 ToiletDropLocal => new(ClinicContent.BoothX(0), 0f, ClinicContent.BOOTH_FRONT_Z + 2.0f);
 
     /// <summary>Arrow points 0 to 15 at the places the tutorial's scripts point the player to.</summary>
     static void BuildTutorialPoints(Parts parts)
     {
         var pad = UpgradePadLocal;
-        var inside = new Vector3(0f, 0f, 0.8f);
         var points = new[]
         {
             ReceptionTaskPoint,                                   // 0 the desk, first arrow of a new game
@@ -29,17 +33,18 @@ public static partial class Map1
             new Vector3(SHELF_X, 0f, 3.5f),                       // 2 the thermometer shelf
             EmergencyCentre + new Vector3(1.8f, 0f, 0.5f),        // 3 second emergency stop
             RoomPoint(parts, 1, 2, pad),                          // 4 the pharmacy's pad
-            RoomPoint(parts, 1, 1, inside),                       // 5 the GP room's refill
-            RoomPoint(parts, 1, 1, new Vector3(0f, 0f, -1.2f)),   // 6 the GP room's doctor
-            RoomPoint(parts, 1, 2, inside),                       // 7 the pharmacy's refill
+            RoomPoint(parts, 1, 1, GpDropLocal),                  // 5 the GP room's refill
+            RoomPoint(parts, 1, 1, GpTaskLocal),                  // 6 the sleeping doctor: standing where the player serves wakes him
+            RoomPoint(parts, 1, 2, PharmacyDropLocal),            // 7 the pharmacy's refill
             new Vector3(SHELF_X, 0f, 6.0f),                       // 8 the medicine shelf
             new Vector3(0f, 0f, 0f),                              // 9 not used
             new Vector3(0f, 0f, 2f),                              // 10 not used
-            RoomPoint(parts, 1, 3, inside),                       // 11 the toilet's refill
+            RoomPoint(parts, 1, 3, ToiletDropLocal),              // 11 the toilet's refill
             new Vector3(SHELF_X, 0f, 8.5f),                       // 12 the toilet-paper shelf
             EmergencyCentre + new Vector3(-1.8f, 0f, 0.5f),       // 13 first emergency stop
             RoomPoint(parts, 1, 1, pad),                          // 14 the GP room's doctor pad
-            RoomPoint(parts, 1, 2, pad),                          // 15 the next room to build
+            // After the doctor this map's next purchase is the GP room's own upgrade, on the same pad.
+            RoomPoint(parts, 1, 1, pad),                          // 15 the next thing to build
         };
         var holder = Node(parts.Root, "TutorialPoints", Vector3.Zero).Transform;
         for (int i = 0; i < points.Length; i++) Node(holder, "Arrow_" + i, points[i]);

@@ -17,10 +17,10 @@ public static class TutorialContent
     public const string HAND_SPRITE = "hand";
     public const string HAND_TEXT = "Drag to move";
     /// <summary>Height of the arrow's middle over its point; it floats over the desks' and rooms' own markers and the ring on the floor marks the spot.</summary>
-    public const float ARROW_HEIGHT = 3.3f;
+    public const float ARROW_HEIGHT = 4.0f;
 
     public static readonly Color ArrowColor = Color.FromHex(0xFFB300);
-    public static readonly Color LineColor = Color.FromHex(0xFFE14D, 0.95f);
+    public static readonly Color LineColor = Color.FromHex(0xFFC21A);
 
     public static void Register(ResourceRegistry resources)
     {
@@ -49,7 +49,7 @@ public static class TutorialContent
         {
             m.Shape = PrimitiveShape.Cone;
             m.MeshName = ARROW_MESH;
-            m.Size = new Vector3(1.3f, 1.6f, 1.3f);
+            m.Size = new Vector3(1.5f, 1.8f, 1.5f);
             m.Color = ArrowColor;
             // Lit from inside, so it stays bright on any side; the mesh's own shades give it depth.
             m.Unlit = true;

@@ -53,7 +53,13 @@ public sealed partial class Autoplay
         var player = Player;
         if (player == null || !GameManager.Instance.IsPlayable) { Lift(); return; }
         if (HandlePopups()) return;
-        if (player.isLocked) { Lift(); return; }
+        if (player.isLocked)
+        {
+            // The camera is showing something: time waiting for it is no lack of progress.
+            goal.ProgressTime = Time.GameTime;
+            Lift();
+            return;
+        }
 
         float now = Time.GameTime;
         if (goal.Kind == GoalKind.None || now >= nextDecision && ShouldRethink())

@@ -35,6 +35,7 @@ public sealed partial class Tutorials
     public void ChangeCameraOnApproved(Transform target, bool statePlayerLocked)
     {
         if (isDestroy || target == null) return;
+        firstPatientApproved = true;
         CameraTo(target, null);
         // Without a doctor the GP room serves only while the player stands in it, so the player cannot stay
         // locked until the patient is done there: the camera shows where the patient goes and comes back.

@@ -60,7 +60,6 @@ public sealed partial class Tutorials
     /// <summary>A patient finished at the GP room while the first part runs.</summary>
     public void TutorialUpgradeArea()
     {
-        firstPatientServed = true;
         if (isDestroy || m_upgradeArea == null) return;
         Script7();
     }

@@ -11,7 +11,7 @@ namespace Hospital.Tests.Tutorial;
 public class TutorialPlayTests
 {
     [Fact]
-    public void The_first_patient_comes_alone_reveals_the_pharmacys_pad_and_the_medicine_ends_the_first_part()
+    public void The_first_patient_comes_alone_its_service_reveals_the_pharmacys_pad_and_the_medicine_ends_the_first_part()
     {
         using var play = GamePlay.NewGame(frameTime: 1f / 30f);
         var t = (Tutorials)play.Manager.Tutorials!;
@@ -27,7 +27,7 @@ public class TutorialPlayTests
 
         var bot = new Autoplay(play.Engine);
         var patients = new List<Patient>();
-        bool served = false, padShownWithArrow = false, medicineShown = false;
+        bool approved = false, served = false, padShownWithArrow = false, medicineShown = false;
         float servedAt = 0f;
         int frames = 150 * 30;
         for (int i = 0; i < frames && !(flags.script2 && medicineShown); i++)
@@ -40,10 +40,12 @@ public class TutorialPlayTests
                 served = true;
                 servedAt = now;
             }
-            if (i % 10 == 0)
+            if (!approved || i % 10 == 0)
             {
                 play.Engine.FindObjectsOfType(patients);
-                if (!served) Assert.True(patients.Count <= 1, $"{patients.Count} patients before the first was served");
+                // Alone until the desk has sent it on to its room.
+                foreach (var p in patients) approved |= p.CurrentRoom != null;
+                if (!approved) Assert.True(patients.Count <= 1, $"{patients.Count} patients before the first was approved");
                 // While the first part runs every patient is the tutorial's and gets the third illness's rooms.
                 if (!flags.script2)
                     foreach (var p in patients)
@@ -58,7 +60,7 @@ public class TutorialPlayTests
             if (flags.script9 && t.ArrowShown && t.ArrowAt(8)) medicineShown = true;
         }
         string state = $"served {served} at {servedAt:0.0}, pharmacy level {pharmacy.roomData.level}, script2 {flags.script2}, arrow {t.m_index}, doing {bot.Doing}";
-        Assert.True(served, state);
+        Assert.True(approved && served, state);
         Assert.True(padShownWithArrow, "the revealed pad was never pointed at: " + state);
         Assert.True(pharmacy.roomData.level >= 1, state);
         Assert.True(flags.script2 && flags.script9, state);

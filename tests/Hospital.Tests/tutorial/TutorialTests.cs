@@ -192,3 +192,154 @@ public class TutorialTests
         Assert.Null(Hospital.Rooms.RoomsSeams.Tutorial);
     }
 }
+
+public class TutorialSupplyScriptTests
+{
+    /// <summary>Runs a script as the drop area would, on an object of its own.</summary>
+    sealed class Host : Behaviour { }
+
+    public static TheoryData<string, int> Scripts => new()
+    {
+        // script, the arrow point it ends on (the supply shelf)
+        { "Script4", 2 },
+        { "Script9", 8 },
+        { "Script11", 12 },
+    };
+
+    static System.Collections.IEnumerator Start(Tutorials t, string script, Action icon, Action enable) => script switch
+    {
+        "Script4" => t.Script4(icon, enable),
+        "Script9" => t.Script9(icon, enable),
+        _ => t.Script11(icon, enable),
+    };
+
+    static bool Flag(TutorialsData f, string script) => script switch
+    {
+        "Script4" => f.script4,
+        "Script9" => f.script9,
+        _ => f.script11,
+    };
+
+    [Theory]
+    [MemberData(nameof(Scripts))]
+    public void A_first_drop_area_script_shows_the_icon_reveals_the_supply_points_at_it_and_gives_the_player_back(string script, int shelf)
+    {
+        using var play = GamePlay.NewGame();
+        var t = (Tutorials)play.Manager.Tutorials!;
+        var flags = play.Record.tutorials!;
+        var player = play.Manager.player!;
+        // Away from every arrow point, so none is reached by standing.
+        player.Transform.Position = new Vector3(-6f, 0f, -1f);
+        t.arrow!.SceneObject.SetActive(false);
+        play.Step(2);
+        int icons = 0, enabled = 0;
+        var host = new SceneObject("DropAreaStandIn").AddComponent<Host>();
+        host.StartRoutine(Start(t, script, () => icons++, () => enabled++));
+
+        play.StepSeconds(0.5f);
+        Assert.False(player.IsLocked);
+        Assert.Equal(0, enabled);
+        Assert.True(play.StepUntil(() => enabled == 1, 60 * 15), $"{script} never revealed its supply");
+        Assert.True(Flag(flags, script));
+        Assert.True(player.IsLocked, "the camera shows the supply while the player waits");
+        Assert.True(icons >= 1);
+        play.StepSeconds(0.5f);
+        Assert.True(t.ArrowShown && t.ArrowAt(shelf), $"{script}: arrow at {t.m_index}, shown {t.ArrowShown}");
+        Assert.True(play.StepUntil(() => !player.IsLocked, 60 * 4), "the camera never came back to the player");
+        Assert.Equal(1, enabled);
+        Assert.False(t.isTutorialRunning);
+
+        // A second drop area of the kind starts nothing.
+        host.StartRoutine(Start(t, script, () => icons++, () => enabled++));
+        play.StepSeconds(8f);
+        Assert.Equal(1, enabled);
+        Assert.False(player.IsLocked);
+    }
+
+    [Fact]
+    public void The_thermometer_script_waits_until_the_player_has_reached_the_arrow_showing_the_icon_at_once()
+    {
+        using var play = GamePlay.NewGame();
+        var t = (Tutorials)play.Manager.Tutorials!;
+        var player = play.Manager.player!;
+        player.Transform.Position = new Vector3(-6f, 0f, -1f);
+        play.Step(2);
+        Assert.True(t.LineShowing); // the first arrow, at the desk
+        int icons = 0, enabled = 0;
+        var host = new SceneObject("DropAreaStandIn").AddComponent<Host>();
+        host.StartRoutine(t.Script4(() => icons++, () => enabled++));
+        play.Step();
+        Assert.Equal(1, icons);
+
+        play.StepSeconds(6f);
+        Assert.False(play.Record.tutorials!.script4);
+        Assert.False(player.IsLocked);
+
+        player.Transform.Position = t.arrow!.Position;
+        Assert.True(play.StepUntil(() => enabled == 1, 60 * 10));
+        Assert.True(play.Record.tutorials!.script4);
+        // The icon was shown already: the camera's arrival does not show it again.
+        Assert.Equal(1, icons);
+    }
+}
+
+public class TutorialCameraScriptTests
+{
+    public static TheoryData<string, int> Scripts => new()
+    {
+        // script, the arrow point its camera shows
+        { "Script2", 1 },
+        { "Script8WakeUpDoctor", 6 },
+        { "TutorialUpgradeArea", 4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Scripts))]
+    public void A_camera_script_shows_its_place_puts_the_arrow_there_and_gives_the_player_back_once(string script, int point)
+    {
+        using var play = GamePlay.NewGame();
+        var t = (Tutorials)play.Manager.Tutorials!;
+        var player = play.Manager.player!;
+        player.Transform.Position = new Vector3(-6f, 0f, -1f);
+        t.arrow!.SceneObject.SetActive(false);
+        var pad = t.m_upgradeArea;
+        Assert.NotNull(pad); // the pharmacy's, held back in a new game
+        Assert.False(pad!.SceneObject.ActiveSelf);
+        play.Step(2);
+
+        void Run()
+        {
+            switch (script)
+            {
+                case "Script2": t.Script2(); break;
+                case "Script8WakeUpDoctor": t.Script8WakeUpDoctor(); break;
+                default: t.TutorialUpgradeArea(); break;
+            }
+        }
+        Run();
+        Assert.True(play.StepUntil(() => player.IsLocked, 60 * 3), "the camera never left the player");
+        Assert.True(play.StepUntil(() => t.ArrowShown, 60 * 5), "the arrow never came");
+        Assert.True(t.ArrowAt(point), $"arrow at {t.m_index}");
+        Assert.True(t.meshRendererArrow!.Enabled);
+        Assert.True(play.StepUntil(() => !player.IsLocked, 60 * 5), "the camera never came back");
+        if (script == "TutorialUpgradeArea") Assert.True(pad.SceneObject.ActiveSelf);
+        if (script == "Script8WakeUpDoctor") Assert.True(play.Record.tutorials!.script8WakeUpDoctor);
+
+        t.arrow.SceneObject.SetActive(false);
+        if (script == "TutorialUpgradeArea")
+        {
+            // The next served patient only puts the arrow back on the pad shown already.
+            Run();
+            play.StepSeconds(3f);
+            Assert.False(player.IsLocked);
+            Assert.True(t.ArrowShown && t.ArrowAt(4));
+            return;
+        }
+        // Once the first part is over, or the doctor's flag is set, nothing moves the camera again.
+        play.Record.tutorials!.script2 = true;
+        Run();
+        play.StepSeconds(3f);
+        Assert.False(player.IsLocked);
+        Assert.False(t.ArrowShown);
+    }
+}
