@@ -8,7 +8,7 @@ namespace Hospital.Bench;
 /// <summary>
 /// The tutorial in a booted new game: bytes per frame with the arrow and its guide line up while the player walks,
 /// the same with the arrow hidden, and the cash hook that runs on every payment. The game's other work (patients
-/// arriving, the timed save) lands in either frame figure; the tutorial's own share is what the first adds.
+/// arriving) lands in either frame figure; the tutorial's own share is what the first adds.
 /// </summary>
 public sealed class TutorialBench : IBenchGroup
 {
@@ -40,10 +40,13 @@ public sealed class TutorialBench : IBenchGroup
                 player.Transform.Position = new Vector3(x, 0f, 2f);
                 host.Step();
             }
+            // Each window (20 s of game) stays within one save interval: the timed save itself writes text.
             tutorials.ShowArrowTutorials(null, 0f, 0, true, 0f);
+            manager.saveGameTimer = 0f;
             Measure.Print("tutorial.frame_line_on.alloc", Measure.BytesPerCall(Walk, 1200, 60), "bytes/frame");
             Measure.Print("tutorial.line_showing", tutorials.LineShowing ? 1 : 0, "bool");
             tutorials.arrow!.SceneObject.SetActive(false);
+            manager.saveGameTimer = 0f;
             Measure.Print("tutorial.frame_line_off.alloc", Measure.BytesPerCall(Walk, 1200, 60), "bytes/frame");
             Measure.Print("tutorial.cash_hook.alloc", Measure.BytesPerCall(() => manager.AddCash(0), 1000), "bytes/call");
         }

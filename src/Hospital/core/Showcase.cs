@@ -34,12 +34,13 @@ public static class Showcase
         return manager;
     }
 
-    /// <summary>Patients out in the scene now: the live members of the patient pools.</summary>
+    /// <summary>Patients out in the scene now: the live members of the running engine's patient pools.</summary>
     public static int CountPatients()
     {
         int n = 0;
+        // Pools of an engine that is gone (an earlier game in the process) stay listed until looked up again.
         foreach (var (name, pool) in ObjectPool.Pools)
-            if (name.StartsWith("Patient_", StringComparison.Ordinal)) n += pool.Active.Count;
+            if (name.StartsWith("Patient_", StringComparison.Ordinal) && pool.Usable) n += pool.Active.Count;
         return n;
     }
 

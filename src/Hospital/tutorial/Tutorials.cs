@@ -40,6 +40,8 @@ public sealed partial class Tutorials : Behaviour, IGameTutorials, IRoomsTutoria
     bool isDestroy;
     // Set when the first patient of the first part has been approved at the desk (not saved).
     bool firstPatientApproved;
+    // The loaded map lacks arrow points: looked for once, not every frame.
+    bool pointsMissing;
 
     bool IGameTutorials.isTutorialRunning => isTutorialRunning;
 
@@ -79,13 +81,22 @@ public sealed partial class Tutorials : Behaviour, IGameTutorials, IRoomsTutoria
     /// <summary>Takes the arrow points from the loaded map.</summary>
     void ResolvePoints()
     {
-        var holder = MapManager.Current?.Transform.Find(POINTS_HOLDER);
-        if (holder == null) return;
+        if (pointsMissing) return;
+        var map = MapManager.Current;
+        if (map == null) return;
+        var holder = map.Transform.Find(POINTS_HOLDER);
+        if (holder == null)
+        {
+            pointsMissing = true;
+            Log.Warning($"The map has no '{POINTS_HOLDER}': the tutorial's arrow has nowhere to stand.");
+            return;
+        }
         for (int i = 0; i < POINT_COUNT; i++)
         {
             var p = holder.Find(POINT_PREFIX + i);
             if (p == null)
             {
+                pointsMissing = true;
                 Log.Warning($"The map has no arrow point '{POINT_PREFIX}{i}': the tutorial stops pointing at {i} and after.");
                 return;
             }

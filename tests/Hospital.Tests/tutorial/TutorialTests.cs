@@ -282,3 +282,64 @@ public class TutorialSupplyScriptTests
         Assert.Equal(1, icons);
     }
 }
+
+public class TutorialCameraScriptTests
+{
+    public static TheoryData<string, int> Scripts => new()
+    {
+        // script, the arrow point its camera shows
+        { "Script2", 1 },
+        { "Script8WakeUpDoctor", 6 },
+        { "TutorialUpgradeArea", 4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Scripts))]
+    public void A_camera_script_shows_its_place_puts_the_arrow_there_and_gives_the_player_back_once(string script, int point)
+    {
+        using var play = GamePlay.NewGame();
+        var t = (Tutorials)play.Manager.Tutorials!;
+        var player = play.Manager.player!;
+        player.Transform.Position = new Vector3(-6f, 0f, -1f);
+        t.arrow!.SceneObject.SetActive(false);
+        var pad = t.m_upgradeArea;
+        Assert.NotNull(pad); // the pharmacy's, held back in a new game
+        Assert.False(pad!.SceneObject.ActiveSelf);
+        play.Step(2);
+
+        void Run()
+        {
+            switch (script)
+            {
+                case "Script2": t.Script2(); break;
+                case "Script8WakeUpDoctor": t.Script8WakeUpDoctor(); break;
+                default: t.TutorialUpgradeArea(); break;
+            }
+        }
+        Run();
+        Assert.True(play.StepUntil(() => player.IsLocked, 60 * 3), "the camera never left the player");
+        Assert.True(play.StepUntil(() => t.ArrowShown, 60 * 5), "the arrow never came");
+        Assert.True(t.ArrowAt(point), $"arrow at {t.m_index}");
+        Assert.True(t.meshRendererArrow!.Enabled);
+        Assert.True(play.StepUntil(() => !player.IsLocked, 60 * 5), "the camera never came back");
+        if (script == "TutorialUpgradeArea") Assert.True(pad.SceneObject.ActiveSelf);
+        if (script == "Script8WakeUpDoctor") Assert.True(play.Record.tutorials!.script8WakeUpDoctor);
+
+        t.arrow.SceneObject.SetActive(false);
+        if (script == "TutorialUpgradeArea")
+        {
+            // The next served patient only puts the arrow back on the pad shown already.
+            Run();
+            play.StepSeconds(3f);
+            Assert.False(player.IsLocked);
+            Assert.True(t.ArrowShown && t.ArrowAt(4));
+            return;
+        }
+        // Once the first part is over, or the doctor's flag is set, nothing moves the camera again.
+        play.Record.tutorials!.script2 = true;
+        Run();
+        play.StepSeconds(3f);
+        Assert.False(player.IsLocked);
+        Assert.False(t.ArrowShown);
+    }
+}
