@@ -10,6 +10,7 @@ public static class ArtMeshes
         library.AddFactory(RoomMeshes.Build);
         library.AddFactory(PropMeshes.Build);
         library.AddFactory(TutorialMeshes.Build);
+        library.AddFactory(MoneyBagMeshes.Build);
     }
 
     /// <summary>Every factory in the order the library tries them, for checks without a window.</summary>
@@ -18,5 +19,6 @@ public static class ArtMeshes
         yield return RoomMeshes.Build;
         yield return PropMeshes.Build;
         yield return TutorialMeshes.Build;
+        yield return MoneyBagMeshes.Build;
     }
 }

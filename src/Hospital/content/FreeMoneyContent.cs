@@ -15,7 +15,7 @@ public static class FreeMoneyContent
     /// <summary>Mesh names of the bags by size class.</summary>
     public static readonly string[] BagMeshes = { "MoneyBag/0", "MoneyBag/1", "MoneyBag/2" };
     /// <summary>Height of each size's bag in metres.</summary>
-    public static readonly float[] BagHeights = { 0.85f, 1.1f, 1.4f };
+    public static readonly float[] BagHeights = { 1.0f, 1.25f, 1.5f };
     public static readonly Color RingColor = Color.FromHex(0xFFD54F);
 
     /// <summary>How far from the player the spots lie, and how far the probe looks (a clear floor of this radius).</summary>
