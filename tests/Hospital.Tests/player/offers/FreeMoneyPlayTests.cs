@@ -119,6 +119,7 @@ public class FreeMoneyPlayTests
         var bag = FloorBag(play);
         // The player stands still on the bag: the offer opens once.
         var player = play.Manager.player!.Transform;
+        var home = player.Position;
         player.Position = bag.Transform.Position;
         Assert.True(play.StepUntil(() => ShownOffer() != null, 120));
         var offer = ShownOffer()!;
@@ -128,10 +129,12 @@ public class FreeMoneyPlayTests
         Assert.False(bag.IsDestroyed);
         Assert.Same(offer, ShownOffer());
 
+        // Back where the floor is clear, so the next bag is not held back by a wall.
+        player.Position = home;
         offer.buttonClose!.Click();
         play.Step(3);
         Assert.True(bag.IsDestroyed);
-        Assert.NotNull(Spawner.curretItemMoney);
+        Assert.True(Spawner.curretItemMoney.Alive());
     }
 
     [Fact]
@@ -153,5 +156,24 @@ public class FreeMoneyPlayTests
         player.Position = bag.Transform.Position;
         Assert.True(play.StepUntil(() => ShownOffer() != null, 120));
         Assert.Same(bag, ShownOffer()!.item);
+    }
+
+    [Fact]
+    public void A_plain_popup_area_opens_the_offer_once_the_player_stands_still_in_it()
+    {
+        using var play = GamePlay.NewGame();
+        var player = play.Manager.player!.Transform;
+        var area = new SceneObject("PopupArea");
+        area.Transform.Position = player.Position + new Vector3(6f, 0f, 0f);
+        area.AddComponent<BoxCollider>(b => { b.IsTrigger = true; b.Size = new Vector3(2f, 2f, 2f); b.Center = new Vector3(0f, 1f, 0f); });
+        area.AddComponent<PopupArea>();
+        play.StepSeconds(1f);
+        Assert.Null(ShownOffer());
+
+        player.Position = area.Transform.Position;
+        Assert.True(play.StepUntil(() => ShownOffer() != null, 120));
+        GameUI.Instance.HideOnTop();
+        play.StepSeconds(2f);
+        Assert.Null(ShownOffer());
     }
 }
