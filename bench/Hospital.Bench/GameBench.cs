@@ -18,6 +18,8 @@ public sealed class GameBench : IBenchGroup
         try
         {
             var host = new HeadlessHost(1f / 60f, dir);
+            // The services the desktop game runs with: analytics lines go to a file in the data folder.
+            Hospital.Platform.Services.OutsideServices.UseDesktop(dir);
             Showcase.CreateGame(host.Engine, dir);
             int warm = WarmUp(host);
             // Fill the hospital: up to two game minutes for the crowd to build up.
@@ -42,6 +44,7 @@ public sealed class GameBench : IBenchGroup
         }
         finally
         {
+            Hospital.Platform.Services.OutsideServices.Reset();
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
     }

@@ -44,6 +44,8 @@ public sealed partial class DesktopHost
 
         engine = new Engine();
         engine.App.DataDirectory = dataDir;
+        // Analytics and attribution keep their lines in files beside the log, not in it.
+        Hospital.Platform.Services.OutsideServices.UseDesktop(dataDir);
         // The quality level picks anti-aliasing, which must be chosen before the window exists.
         engine.App.QualityLevel = engine.App.SystemMemoryMB >= 3072 ? 1 : 0;
 

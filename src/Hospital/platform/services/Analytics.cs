@@ -11,7 +11,10 @@ public interface IAnalyticsService
     void LogEvent(string name, string parameterName, string parameterValue);
 }
 
-/// <summary>Desktop analytics: every event is a log line and, with a data directory, a line of "analytics.log".</summary>
+/// <summary>
+/// Desktop analytics: with a data directory every event is a line of "analytics.log", written without
+/// garbage since events come in the middle of play; without one, a line of the log.
+/// </summary>
 public sealed class DesktopAnalytics(string? dataDirectory = null) : IAnalyticsService
 {
     readonly ServiceLines lines = new(dataDirectory, "analytics.log");
@@ -29,10 +32,21 @@ public sealed class DesktopAnalytics(string? dataDirectory = null) : IAnalyticsS
             Log.Warning("Analytics event without a name dropped.");
             return;
         }
-        string line = key == null
-            ? ServiceLines.Clean(name)
-            : $"{ServiceLines.Clean(name)} {ServiceLines.Clean(key)}={ServiceLines.Clean(value)}";
-        Log.Info("analytics: " + line);
-        lines.Write(line);
+        if (!lines.BeginLine())
+        {
+            Log.Info(key == null
+                ? "analytics: " + ServiceLines.Clean(name)
+                : $"analytics: {ServiceLines.Clean(name)} {ServiceLines.Clean(key)}={ServiceLines.Clean(value)}");
+            return;
+        }
+        lines.Append(name);
+        if (key != null)
+        {
+            lines.Append(' ');
+            lines.Append(key);
+            lines.Append('=');
+            lines.Append(value);
+        }
+        lines.EndLine();
     }
 }

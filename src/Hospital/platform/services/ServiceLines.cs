@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Hospital.Platform.Services;
@@ -17,17 +18,75 @@ internal sealed class ServiceLines
 
     public void Write(string line)
     {
-        if (path == null || failed) return;
+        if (!BeginLine()) return;
+        Append(line);
+        EndLine();
+    }
+
+    // The file stays open and each line is written in pieces, so a line costs one write and no garbage:
+    // analytics events come from the middle of play.
+    StreamWriter? writer;
+    readonly char[] stamp = new char[32];
+
+    /// <summary>Starts a line with its time; false when there is no file to write to.</summary>
+    public bool BeginLine()
+    {
+        if (path == null || failed) return false;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.AppendAllText(path, DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ ") + line + "\n");
+            if (writer == null)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+                writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = false };
+            }
+            if (DateTime.UtcNow.TryFormat(stamp, out int n, "yyyy-MM-ddTHH:mm:ss.fffZ ", CultureInfo.InvariantCulture))
+                writer.Write(stamp, 0, n);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            failed = true;
-            Log.Warning($"Cannot write {path}: {e.Message}; further lines are only logged.");
+            Fail(e);
+            return false;
         }
+    }
+
+    /// <summary>Adds outside text to the line, kept on one line (see <see cref="Clean"/>).</summary>
+    public void Append(string? text)
+    {
+        if (writer == null || failed || string.IsNullOrEmpty(text)) return;
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            writer.Write(char.IsControl(c) ? ' ' : c);
+        }
+    }
+
+    public void Append(char c)
+    {
+        if (writer != null && !failed) writer.Write(char.IsControl(c) ? ' ' : c);
+    }
+
+    public void EndLine()
+    {
+        if (writer == null || failed) return;
+        try
+        {
+            writer.Write('\n');
+            writer.Flush();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Fail(e);
+        }
+    }
+
+    void Fail(Exception e)
+    {
+        failed = true;
+        try { writer?.Dispose(); } catch (IOException) { }
+        writer = null;
+        Log.Warning($"Cannot write {path}: {e.Message}; further lines are only logged.");
     }
 
     /// <summary>Keeps outside text on one line and readable (names and values come from callers).</summary>

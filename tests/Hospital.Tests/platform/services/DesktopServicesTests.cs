@@ -31,6 +31,34 @@ public class DesktopServicesTests : IDisposable
         Assert.EndsWith(" Evil Name k  =v", lines[2]);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Analytics_lines_go_to_their_file_or_else_to_the_log(bool withFolder)
+    {
+        var logged = new List<string>();
+        void OnLine(LogLevel l, string m) => logged.Add(m);
+        Log.Line += OnLine;
+        try
+        {
+            var a = new DesktopAnalytics(withFolder ? dir : null);
+            a.LogEvent("Patient_GP1");
+            a.LogEvent("Game_Process", "index", "4");
+        }
+        finally { Log.Line -= OnLine; }
+        string file = Path.Combine(dir, "analytics.log");
+        if (withFolder)
+        {
+            Assert.DoesNotContain(logged, m => m.Contains("Patient_GP1"));
+            Assert.Equal(2, File.ReadAllLines(file).Length);
+        }
+        else
+        {
+            Assert.Equal(new[] { "analytics: Patient_GP1", "analytics: Game_Process index=4" }, logged);
+            Assert.False(File.Exists(file));
+        }
+    }
+
     [Fact]
     public void Attribution_starts_only_with_a_token_setting_and_never_writes_the_token()
     {
