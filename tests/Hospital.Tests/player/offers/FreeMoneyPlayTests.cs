@@ -176,4 +176,19 @@ public class FreeMoneyPlayTests
         play.StepSeconds(2f);
         Assert.Null(ShownOffer());
     }
+
+    [Fact]
+    public void Once_the_first_bag_is_done_every_start_of_the_game_brings_a_bag_after_two_minutes()
+    {
+        using var first = PastTheFirstBag();
+        Hospital.Core.Game.Data.SaveAll();
+        using var play = first.Restart();
+        Assert.False(play.Record.tutorials!.hasCreateMoneyItemAtPlayerPos);
+        play.StepSeconds(CreateItemFree.START_DELAY - 5f);
+        Assert.False(Spawner.IsLooping);
+        Assert.Null(Spawner.curretItemMoney);
+        play.StepSeconds(10f);
+        Assert.True(Spawner.IsLooping);
+        Assert.True(Spawner.curretItemMoney.Alive());
+    }
 }
