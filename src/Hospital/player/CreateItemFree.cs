@@ -54,11 +54,8 @@ public sealed partial class CreateItemFree : Singleton<CreateItemFree>, IMoneyIt
 
     protected internal override void OnCreate()
     {
-        if (!IsRegistered && HasInstance)
-        {
-            SceneObject.Destroy();
-            return;
-        }
+        base.OnCreate();
+        if (!IsRegistered) return;
         playerExists = new WaitUntil(PlayerExists);
         mayPlace = new WaitUntil(MayPlaceMoney);
         popupOpen = new WaitWhile(PopupOpen);
@@ -180,7 +177,8 @@ public sealed partial class CreateItemFree : Singleton<CreateItemFree>, IMoneyIt
 
     protected internal override void OnDestroyed()
     {
-        if (!IsRegistered) return;
-        OnDestroyedSeams();
+        // A duplicate never handed out its entry points.
+        if (IsRegistered) OnDestroyedSeams();
+        base.OnDestroyed();
     }
 }

@@ -143,4 +143,23 @@ public class SpawnerSpotTests
         // The largest size stays the largest.
         Assert.Equal("Money_X09", s.NextBag().Name);
     }
+
+    [Fact]
+    public void A_second_spawner_removes_itself_and_a_destroyed_spawner_takes_its_entry_points_along()
+    {
+        var s = new Scene(seed: 2);
+        Assert.True(CreateItemFree.HasInstance);
+        var second = new SceneObject("Another").AddComponent<CreateItemFree>();
+        s.Host.Step();
+        Assert.True(second.SceneObject.IsDestroyed);
+        Assert.Same(s.Spawner, CreateItemFree.Instance);
+        Assert.NotNull(Hospital.Rooms.RoomsSeams.Current.CreateFreeMoney);
+
+        s.Spawner.SceneObject.Destroy();
+        s.Host.Step();
+        Assert.Null(Hospital.Rooms.RoomsSeams.Current.CreateFreeMoney);
+        Assert.Null(EconomyLinks.Current.CreateItemOnMoneyEqual0);
+        Assert.Null(Area.Seams.InAreaRotate);
+        Assert.Null(Hospital.UI.UIGamePlay.SetUpTextCountDown);
+    }
 }
