@@ -24,6 +24,12 @@ public sealed unsafe class MergedBatch
     /// <summary>Draw calls made since the last <see cref="TakeDrawCalls"/>.</summary>
     int drawCalls;
 
+    /// <summary>
+    /// Where a perspective camera sits, to leave out the triangles facing away from it before software GL
+    /// sees them (every mesh here is one-sided); null draws every triangle.
+    /// </summary>
+    public Vector3? Eye;
+
     public void Init()
     {
         buffer = new Mesh { VertexCount = VertexCapacity, TriangleCount = IndexCapacity / 3 };
@@ -64,19 +70,20 @@ public sealed unsafe class MergedBatch
 
     void Place(in Mesh mesh, in Matrix4x4 item, int meshVertices, int meshIndices)
     {
-        Place((Vector3*)mesh.Vertices, (Vector3*)mesh.Normals, mesh.Colors, mesh.Indices, meshVertices, meshIndices, item,
+        int written = Place((Vector3*)mesh.Vertices, (Vector3*)mesh.Normals, mesh.Colors, mesh.Indices, meshVertices, meshIndices, item,
             (Vector3*)buffer.Vertices + vertices, (Vector3*)buffer.Normals + vertices, buffer.Colors + vertices * 4,
-            buffer.Indices + indices, vertices);
+            buffer.Indices + indices, vertices, Eye);
         vertices += meshVertices;
-        indices += meshIndices;
+        indices += written;
     }
 
     /// <summary>
     /// Writes one instance's vertices in world space, as the instanced shader would place them: the matrix is
-    /// in the instanced layout with the tint in its bottom row; colours may be null (white).
+    /// in the instanced layout with the tint in its bottom row; colours may be null (white). With an eye, the
+    /// triangles that face away from it are left out. Returns the indices written.
     /// </summary>
-    internal static void Place(Vector3* srcP, Vector3* srcN, byte* srcC, ushort* srcI, int vertexCount, int indexCount,
-        Matrix4x4 item, Vector3* dstP, Vector3* dstN, byte* dstC, ushort* dstI, int firstVertex)
+    internal static int Place(Vector3* srcP, Vector3* srcN, byte* srcC, ushort* srcI, int vertexCount, int indexCount,
+        Matrix4x4 item, Vector3* dstP, Vector3* dstN, byte* dstC, ushort* dstI, int firstVertex, Vector3? eye = null)
     {
         var tint = new Vector4(item.M41, item.M42, item.M43, item.M44);
         item.M41 = 0f; item.M42 = 0f; item.M43 = 0f; item.M44 = 1f;
@@ -99,7 +106,24 @@ public sealed unsafe class MergedBatch
             dstC[v * 4 + 2] = (byte)(c.Z + 0.5f);
             dstC[v * 4 + 3] = (byte)(c.W + 0.5f);
         }
-        for (int k = 0; k < indexCount; k++) dstI[k] = (ushort)(srcI[k] + firstVertex);
+        if (eye is not Vector3 e)
+        {
+            for (int k = 0; k < indexCount; k++) dstI[k] = (ushort)(srcI[k] + firstVertex);
+            return indexCount;
+        }
+        int written = 0;
+        for (int k = 0; k + 2 < indexCount; k += 3)
+        {
+            int i0 = srcI[k], i1 = srcI[k + 1], i2 = srcI[k + 2];
+            Vector3 a = dstP[i0];
+            // Counter-clockwise seen from outside: the front side is where the cross product points.
+            if (Vector3.Dot(Vector3.Cross(dstP[i1] - a, dstP[i2] - a), e - a) <= 0f) continue;
+            dstI[written] = (ushort)(i0 + firstVertex);
+            dstI[written + 1] = (ushort)(i1 + firstVertex);
+            dstI[written + 2] = (ushort)(i2 + firstVertex);
+            written += 3;
+        }
+        return written;
     }
 
     /// <summary>Draws what has been placed with the merged shader's material and empties the buffer.</summary>

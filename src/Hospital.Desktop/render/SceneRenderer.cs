@@ -98,6 +98,7 @@ public sealed partial class SceneRenderer
         ViewMath.FrustumPlanes(Matrix4x4.Multiply(projection, view), frustum);
         A.M(0);
         Collect(engine, cam);
+        merged.Eye = cam.Orthographic ? null : cam.Transform.Position;
         A.M(1);
         Art.PadPulse.Add(this, engine);
         A.M(2);

@@ -66,6 +66,27 @@ public unsafe class MergedPlacementTests
         Assert.Equal(new ushort[] { 100, 101, 102, 102, 103, 100 }, i);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 5f, new ushort[] { 10, 11, 12 })]   // sees the side facing +z
+    [InlineData(0.3f, 0.2f, -5f, new ushort[] { 10, 12, 11 })] // sees the side facing -z
+    public void Triangles_facing_away_from_the_eye_are_left_out(float x, float y, float z, ushort[] kept)
+    {
+        // One triangle twice, wound both ways: counter-clockwise seen from +z, then from -z.
+        Vector3[] positions = [new(0, 0, 0), new(1, 0, 0), new(0, 1, 0)];
+        Vector3[] normals = [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ];
+        ushort[] indices = [0, 1, 2, 0, 2, 1];
+        var p = new Vector3[3];
+        var n = new Vector3[3];
+        var c = new byte[12];
+        var i = new ushort[6];
+        int written;
+        fixed (Vector3* sp = positions, sn = normals, dp = p, dn = n)
+        fixed (byte* dc = c)
+        fixed (ushort* si = indices, di = i)
+            written = MergedBatch.Place(sp, sn, null, si, 3, 6, ViewMath.Instance(Matrix4x4.Identity, Color.White), dp, dn, dc, di, 10, new Vector3(x, y, z));
+        Assert.Equal(kept, i[..written]);
+    }
+
     [Fact]
     public void A_mesh_without_colours_takes_the_tint_and_a_bright_tint_is_clamped()
     {
