@@ -51,7 +51,7 @@ public sealed partial class SceneRenderer
         shader.Init();
         floorShader.Init();
         mergedShader.Init();
-        merged.Init();
+        merged.Init(mergedShader.Material);
         meshes.Init();
         NamedMeshes.Register(meshes);
     }
@@ -244,11 +244,11 @@ public sealed partial class SceneRenderer
             if (index >= batches.Count) break;
             var b = batches[index];
             if (b == null || b.Count == 0) continue;
-            merged.Add(meshes[id], b.Items, b.Count, mergedShader.Material);
+            merged.Add(meshes[id], b.Items, b.Count);
             Instances += b.Count;
             b.Count = 0;
         }
-        merged.Flush(mergedShader.Material);
+        merged.Flush();
         MeshDrawCalls += merged.TakeDrawCalls();
     }
 
