@@ -109,7 +109,6 @@ public sealed partial class SceneRenderer
             // The z flip of the view mirrors the winding (see ViewMath).
             Rlgl.SetCullFace(0);
             shader.SetViewport(width, height);
-            mergedShader.SetViewport(width, height);
             MeshDrawCalls = 0;
             if (Outlines) DrawOutlines();
             Culled = culled;
