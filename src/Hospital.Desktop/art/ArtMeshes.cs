@@ -7,10 +7,7 @@ public static class ArtMeshes
 {
     public static void Register(MeshLibrary library)
     {
-        library.AddFactory(RoomMeshes.Build);
-        library.AddFactory(PropMeshes.Build);
-        library.AddFactory(TutorialMeshes.Build);
-        library.AddFactory(MoneyBagMeshes.Build);
+        foreach (var factory in Factories()) library.AddFactory(factory);
     }
 
     /// <summary>Every factory in the order the library tries them, for checks without a window.</summary>
