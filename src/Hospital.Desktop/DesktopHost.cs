@@ -175,7 +175,7 @@ public sealed partial class DesktopHost
         try
         {
             ui.Draw(engine, width, height);
-            JoystickOverlay.Draw(engine, width, height);
+            JoystickOverlay.Draw(engine, height);
             DrawComforts();
         }
         catch (Exception e) { ReportFrameError(e); }
