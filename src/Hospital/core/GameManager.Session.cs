@@ -5,10 +5,11 @@ namespace Hospital.Core;
 
 public sealed partial class GameManager
 {
+    void CreateDefaultUserData() => FillNewGame(userData);
+
     /// <summary>Fills a record that was never filled: map 1, zone 1 with one built room, 30 cash.</summary>
-    void CreateDefaultUserData()
+    internal static void FillNewGame(UserData user)
     {
-        var user = userData;
         var room = new RoomData(1, 1, 0);
         room.kiots.Add(new KiotData(20, false, 10));
         var zone = new ZoneData(1);

@@ -25,6 +25,12 @@ public abstract partial class Area : Behaviour
     /// <summary>The player a collider belongs to, or null (a tagged collider without one).</summary>
     protected static Player? PlayerOf(Collider other) => other.GetComponentInParent<Player>();
 
+    /// <summary>Frame tasks run only once the game's services exist; in a bare scene an area stays idle.</summary>
+    protected static void StartWatch(Action task)
+    {
+        if (Game.IsLaunched) Game.Update.AddTask(task);
+    }
+
     /// <summary>Frame tasks run only once the game's services exist; a bare scene has none to stop.</summary>
     protected static void StopWatch(Action task)
     {

@@ -1,4 +1,3 @@
-using Hospital.Core;
 using Hospital.Platform;
 
 namespace Hospital.Player;
@@ -17,7 +16,7 @@ public sealed class AreaMoney : Area
     public override void TriggerEnter(Collider other)
     {
         player = PlayerOf(other);
-        if (player != null) Game.Update.AddTask(watch);
+        if (player != null) StartWatch(watch);
     }
 
     public override void TriggerExit(Collider other)

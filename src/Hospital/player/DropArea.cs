@@ -80,7 +80,7 @@ public sealed partial class DropArea : Area
     public override void TriggerEnter(Collider other)
     {
         player = PlayerOf(other);
-        if (player != null && !isDone) Game.Update.AddTask(watch);
+        if (player != null && !isDone) StartWatch(watch);
     }
 
     public override void TriggerExit(Collider other)

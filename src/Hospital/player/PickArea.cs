@@ -21,7 +21,7 @@ public sealed class PickArea : Area
     public override void TriggerEnter(Collider other)
     {
         player = PlayerOf(other);
-        if (player != null) Game.Update.AddTask(watch);
+        if (player != null) StartWatch(watch);
     }
 
     public override void TriggerExit(Collider other)

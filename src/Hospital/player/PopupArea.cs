@@ -15,7 +15,7 @@ public sealed class PopupArea : Area
     public override void TriggerEnter(Collider other)
     {
         player = PlayerOf(other);
-        if (player != null && Game.IsLaunched) Game.Update.AddTask(watch);
+        if (player != null) StartWatch(watch);
     }
 
     public override void TriggerExit(Collider other)

@@ -28,7 +28,7 @@ public sealed class PopupMoneyArea : Area
     public override void TriggerEnter(Collider other)
     {
         player = PlayerOf(other);
-        if (player != null && Game.IsLaunched) Game.Update.AddTask(watch);
+        if (player != null) StartWatch(watch);
     }
 
     public override void TriggerExit(Collider other)

@@ -96,7 +96,7 @@ public sealed class QuestArea : Area
     {
         if (convertQuestAreaToDropArea) return;
         player = PlayerOf(other);
-        if (player != null && order.Count > 0) Game.Update.AddTask(watch);
+        if (player != null && order.Count > 0) StartWatch(watch);
     }
 
     public override void TriggerExit(Collider other)

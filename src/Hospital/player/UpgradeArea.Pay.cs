@@ -8,7 +8,7 @@ public sealed partial class UpgradeArea
     public override void TriggerEnter(Collider other)
     {
         player = PlayerOf(other);
-        if (player != null) Game.Update.AddTask(payStep);
+        if (player != null) StartWatch(payStep);
     }
 
     public override void TriggerExit(Collider other)

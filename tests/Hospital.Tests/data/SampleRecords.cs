@@ -1,24 +1,15 @@
+using Hospital.Core;
 using Hospital.Data;
 
 namespace Hospital.Tests.Data;
 
 static class SampleRecords
 {
-    /// <summary>The record a new game fills in: map 1, zone 1, one built room with one kiosk, 30 cash.</summary>
+    /// <summary>The record a new game fills in (the game's own): map 1, zone 1, one built room with one kiosk, 30 cash.</summary>
     public static UserData NewGame(UserData? into = null)
     {
         var user = into ?? new UserData();
-        var room = new RoomData(1, 1, 0);
-        room.kiots.Add(new KiotData(20, false, 10));
-        var zone = new ZoneData(1);
-        zone.listRoom.Add(room);
-        var map = new MapData(1);
-        map.listZone.Add(zone);
-        user.listMap.Add(map);
-        user.playerCash = 30;
-        user.currentMap = 1;
-        user.dataTrackingAnalytics = new DataTrackingAnalytics();
-        user.tutorials = new TutorialsData();
+        GameManager.FillNewGame(user);
         return user;
     }
 
