@@ -19,25 +19,7 @@ public sealed partial class PhysicsBench
         Measure.Print("physics.still.colliders", engine.Physics.ColliderCount, "count");
         Measure.Print("physics.still.static_colliders", statics, "count");
 
-        var sw = new Stopwatch();
-        var steps = new double[3000];
-        for (int i = -500; i < steps.Length; i++)
-        {
-            foreach (var w in walkers) w.Steer();
-            sw.Restart();
-            engine.Physics.Step(0.02f);
-            if (i >= 0) steps[i] = sw.Elapsed.TotalMilliseconds;
-        }
-        Array.Sort(steps);
-        Measure.Print("physics.step_3000_statics_60_bodies.median", Measure.Median(steps), "ms");
-        Measure.Print("physics.step_3000_statics_60_bodies.p99", Measure.Percentile(steps, 0.99), "ms");
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 2000; i++)
-        {
-            foreach (var w in walkers) w.Steer();
-            engine.Physics.Step(0.02f);
-        }
-        Measure.Print("physics.step_3000_statics_60_bodies.bytes", (GC.GetAllocatedBytesForCurrentThread() - before) / 2000.0, "bytes");
+        MeasureSteps(engine, walkers, "physics.step_3000_statics_60_bodies", "physics.step_3000_statics_60_bodies.bytes");
 
         var found = new List<Collider>();
         var ray = () => { engine.Physics.Raycast(new Vector3(-40, 0.5f, 0.3f), Vector3.UnitX, out _, 100f); };
@@ -65,10 +47,7 @@ public sealed partial class PhysicsBench
                 statics++;
             }
         }
-        Wall(new Vector3(0, 1.5f, -21), new Vector3(84, 3, 0.2f));
-        Wall(new Vector3(0, 1.5f, 21), new Vector3(84, 3, 0.2f));
-        Wall(new Vector3(-41, 1.5f, 0), new Vector3(0.2f, 3, 42));
-        Wall(new Vector3(41, 1.5f, 0), new Vector3(0.2f, 3, 42));
+        OuterWalls();
         statics += 4;
         // Desks, chairs and beds inside rooms, each room under one parent as the builder lays them.
         for (int r = 0; r < 24; r++)
@@ -86,15 +65,7 @@ public sealed partial class PhysicsBench
             door.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(2f, 2f, 1f); });
             statics++;
         }
-        for (int b = 0; b < bodies; b++)
-        {
-            var o = new SceneObject("Walker") { Tag = "Player", Layer = Layers.NameToLayer("Player") };
-            o.Transform.Position = new Vector3(rng.NextSingle() * 76f - 38f, 0f, rng.NextSingle() * 36f - 18f);
-            var body = o.AddComponent<Rigidbody>();
-            o.AddComponent<CapsuleCollider>(c => { c.Radius = 0.3f; c.Height = 2f; c.Center = new Vector3(0, 1, 0); });
-            float a = rng.NextSingle() * MathF.PI * 2f;
-            walkers.Add(o.AddComponent<Walker>(w => { w.Direction = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)); w.Body = body; }));
-        }
+        AddWalkers(walkers, rng, bodies);
         return statics;
     }
 
@@ -139,16 +110,7 @@ public sealed partial class PhysicsBench
             Measure.Print("physics.game_5min.frame.median", Measure.Median(frames), "ms");
             Measure.Print("physics.game_5min.frame.p99", Measure.Percentile(frames, 0.99), "ms");
             // One more step after each frame, timed alone: the game has moved what it moves in between.
-            var sw = new Stopwatch();
-            var steps = new double[600];
-            for (int i = -60; i < steps.Length; i++)
-            {
-                host.Step();
-                sw.Restart();
-                engine.Physics.Step(engine.Clock.FixedDeltaTime);
-                if (i >= 0) steps[i] = sw.Elapsed.TotalMilliseconds;
-            }
-            Array.Sort(steps);
+            var steps = TimeBetween(() => host.Step(), () => engine.Physics.Step(engine.Clock.FixedDeltaTime), 600, 60);
             Measure.Print("physics.game_5min.step.median", Measure.Median(steps), "ms");
             Measure.Print("physics.game_5min.step.p99", Measure.Percentile(steps, 0.99), "ms");
         }

@@ -54,25 +54,7 @@ public sealed partial class PhysicsBench : IBenchGroup
         Measure.Print("physics.frame_bytes", Measure.BytesPerCall(frame, 2000), "bytes");
 
         // The physics step alone; the walkers steer between the timed steps.
-        var sw = new Stopwatch();
-        var steps = new double[3000];
-        for (int i = -500; i < steps.Length; i++)
-        {
-            foreach (var w in walkers) w.Steer();
-            sw.Restart();
-            engine.Physics.Step(0.02f);
-            if (i >= 0) steps[i] = sw.Elapsed.TotalMilliseconds;
-        }
-        Array.Sort(steps);
-        Measure.Print("physics.step.median", Measure.Median(steps), "ms");
-        Measure.Print("physics.step.p99", Measure.Percentile(steps, 0.99), "ms");
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 2000; i++)
-        {
-            foreach (var w in walkers) w.Steer();
-            engine.Physics.Step(0.02f);
-        }
-        Measure.Print("physics.step_bytes", (GC.GetAllocatedBytesForCurrentThread() - before) / 2000.0, "bytes");
+        MeasureSteps(engine, walkers, "physics.step", "physics.step_bytes");
 
         int enters = 0, exits = 0;
         foreach (var c in counters) { enters += c.Enters; exits += c.Exits; }
@@ -106,12 +88,15 @@ public sealed partial class PhysicsBench : IBenchGroup
                 counters.Add(area.AddComponent<AreaCounter>());
             }
         // Outer walls and a row of room walls with doorways.
-        Wall(new Vector3(0, 1.5f, -21), new Vector3(84, 3, 0.2f));
-        Wall(new Vector3(0, 1.5f, 21), new Vector3(84, 3, 0.2f));
-        Wall(new Vector3(-41, 1.5f, 0), new Vector3(0.2f, 3, 42));
-        Wall(new Vector3(41, 1.5f, 0), new Vector3(0.2f, 3, 42));
+        OuterWalls();
         for (int k = 0; k < 16; k++) Wall(new Vector3(-37f + k * 5f, 1.5f, 1f), new Vector3(3f, 3f, 0.2f));
-        for (int b = 0; b < 200; b++)
+        AddWalkers(walkers, rng, 200);
+    }
+
+    /// <summary>Player-tagged capsule bodies spread over the floor, each walking off in a direction of its own.</summary>
+    static void AddWalkers(List<Walker> walkers, Random rng, int count)
+    {
+        for (int b = 0; b < count; b++)
         {
             var o = new SceneObject("Walker") { Tag = "Player", Layer = Layers.NameToLayer("Player") };
             o.Transform.Position = new Vector3(rng.NextSingle() * 76f - 38f, 0f, rng.NextSingle() * 36f - 18f);
@@ -120,6 +105,51 @@ public sealed partial class PhysicsBench : IBenchGroup
             float a = rng.NextSingle() * MathF.PI * 2f;
             walkers.Add(o.AddComponent<Walker>(w => { w.Direction = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)); w.Body = body; }));
         }
+    }
+
+    /// <summary>
+    /// Times the physics step alone, the walkers steering between the timed steps; then its bytes per step.
+    /// Prints <c>name.median</c>, <c>name.p99</c> and <paramref name="bytesName"/>.
+    /// </summary>
+    static void MeasureSteps(Engine engine, List<Walker> walkers, string name, string bytesName)
+    {
+        var steps = TimeBetween(() => { foreach (var w in walkers) w.Steer(); }, () => engine.Physics.Step(0.02f), 3000, 500);
+        Measure.Print(name + ".median", Measure.Median(steps), "ms");
+        Measure.Print(name + ".p99", Measure.Percentile(steps, 0.99), "ms");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 2000; i++)
+        {
+            foreach (var w in walkers) w.Steer();
+            engine.Physics.Step(0.02f);
+        }
+        Measure.Print(bytesName, (GC.GetAllocatedBytesForCurrentThread() - before) / 2000.0, "bytes");
+    }
+
+    /// <summary>
+    /// Per-run milliseconds of <paramref name="timed"/> alone, sorted, with <paramref name="between"/> run untimed
+    /// before each; the first <paramref name="warmup"/> runs are not kept.
+    /// </summary>
+    static double[] TimeBetween(Action between, Action timed, int samples, int warmup)
+    {
+        var sw = new Stopwatch();
+        var times = new double[samples];
+        for (int i = -warmup; i < samples; i++)
+        {
+            between();
+            sw.Restart();
+            timed();
+            if (i >= 0) times[i] = sw.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(times);
+        return times;
+    }
+
+    static void OuterWalls()
+    {
+        Wall(new Vector3(0, 1.5f, -21), new Vector3(84, 3, 0.2f));
+        Wall(new Vector3(0, 1.5f, 21), new Vector3(84, 3, 0.2f));
+        Wall(new Vector3(-41, 1.5f, 0), new Vector3(0.2f, 3, 42));
+        Wall(new Vector3(41, 1.5f, 0), new Vector3(0.2f, 3, 42));
     }
 
     /// <summary>Runs the body for half a second so the measured code is fully compiled.</summary>

@@ -48,10 +48,7 @@ public sealed partial class AudioManager : Behaviour, IGameAudio
     bool isPlayingUpgrade;
 
     /// <summary>The one manager of the running engine, or nothing.</summary>
-    public static AudioManager? instance => Alive(current) ? current : null;
-
-    static bool Alive(AudioManager? a) => a != null && !a.IsDestroyed && !a.SceneObject.IsDestroyed
-                                          && Engine.HasCurrent && a.SceneObject.Engine == Engine.Current;
+    public static AudioManager? instance => current.AliveInCurrentEngine() ? current : null;
 
     public string sfxPath => m_SfxPath;
     public string bgmPath => m_BgmPath;
@@ -78,7 +75,7 @@ public sealed partial class AudioManager : Behaviour, IGameAudio
 
     protected internal override void OnCreate()
     {
-        if (Alive(current) && !ReferenceEquals(current, this))
+        if (current.AliveInCurrentEngine() && !ReferenceEquals(current, this))
         {
             SceneObject.Destroy();
             return;

@@ -11,7 +11,7 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
     {
         get
         {
-            if (IsAlive(Current)) return Current!;
+            if (Current.AliveInCurrentEngine()) return Current;
             Current = null;
             var found = Engine.Current.FindObjectOfType<T>();
             if (found != null && !found.IsDestroyed)
@@ -26,17 +26,14 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
     }
 
     /// <summary>True when an instance of this scene is registered (no search, no creation).</summary>
-    public static bool HasInstance => IsAlive(Current);
-
-    // An instance left over from another engine (an earlier test, a closed scene) does not count.
-    static bool IsAlive(T? t) => t.Alive() && Engine.HasCurrent && t.SceneObject.Engine == Engine.Current;
+    public static bool HasInstance => Current.AliveInCurrentEngine();
 
     /// <summary>True when this component is the registered instance; a duplicate is not.</summary>
     protected bool IsRegistered => ReferenceEquals(Current, this);
 
     protected internal override void OnCreate()
     {
-        if (!IsAlive(Current)) Current = (T)this;
+        if (!Current.AliveInCurrentEngine()) Current = (T)this;
         else if (!ReferenceEquals(Current, this)) SceneObject.Destroy();
     }
 

@@ -99,4 +99,11 @@ public static class AliveExtensions
     /// <summary>True when the object exists and has not been destroyed.</summary>
     public static bool Alive([NotNullWhen(true)] this SceneObject? o) => o != null && !o.IsDestroyed;
     public static bool Alive([NotNullWhen(true)] this Component? c) => c != null && !c.IsDestroyed && !c.SceneObject.IsDestroyed;
+
+    /// <summary>
+    /// As <see cref="Alive(Component?)"/>, and it belongs to the engine of this thread: one left over from
+    /// another engine (an earlier test, a closed game) does not count.
+    /// </summary>
+    public static bool AliveInCurrentEngine([NotNullWhen(true)] this Component? c)
+        => c.Alive() && Engine.HasCurrent && c.SceneObject.Engine == Engine.Current;
 }
