@@ -10,14 +10,15 @@ public sealed class CharacterPainter
 {
     static readonly PColor White = PColor.FromHex(0xF4F6F8);
 
-    public void Add(SceneRenderer r, CharacterLook look, in Matrix4x4 objectWorld)
+    /// <summary>Adds the figure; <paramref name="ownAnimator"/> is the animator already found on its object, if any.</summary>
+    public void Add(SceneRenderer r, CharacterLook look, in Matrix4x4 objectWorld, Animator? ownAnimator)
     {
         float s = look.Height / 1.7f;
         Matrix4x4 world = Matrix4x4.CreateScale(s) * objectWorld;
         var tint = look.Color;
         var lib = r.Meshes;
 
-        var animator = look.GetComponent<Animator>() ?? look.GetComponentInParent<Animator>();
+        var animator = ownAnimator ?? look.GetComponentInParent<Animator>();
         var pose = CharacterPoses.From(animator, look.Carrying);
         if (pose.Turn != 0f) world = Matrix4x4.CreateRotationY(pose.Turn * MathX.Deg2Rad) * world;
         if (pose.Lying)

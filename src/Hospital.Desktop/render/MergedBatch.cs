@@ -4,10 +4,10 @@ using Raylib_cs;
 namespace Hospital.Desktop.Render;
 
 /// <summary>
-/// Small meshes placed on the CPU into one shared vertex buffer and drawn in one call. Software GL pays a
-/// fixed price for every instance of an instanced draw (about 5 µs here, whatever the mesh), while placing
-/// a few dozen vertices costs far less, so the many small things of a frame (figures, cash, props) go
-/// through here and only big meshes keep the instanced path.
+/// Small meshes placed on the CPU into one shared vertex buffer and drawn in one call per pass, lit per
+/// vertex. On software GL this costs about what instancing them did; what it buys is that the triangles
+/// facing away from the camera are dropped here, before the rasteriser's setup sees them, and that the big
+/// meshes can be handed to the rasteriser first. Big meshes keep the instanced path.
 /// </summary>
 public sealed unsafe class MergedBatch
 {
@@ -18,6 +18,7 @@ public sealed unsafe class MergedBatch
     const int IndexCapacity = VertexCapacity * 3;
 
     Mesh buffer;
+    Material material;
     bool loaded;
     int vertices, indices;
 
@@ -30,17 +31,16 @@ public sealed unsafe class MergedBatch
     /// </summary>
     public Vector3? Eye;
 
-    public void Init()
+    /// <summary>Makes the buffer; what is placed is drawn with <paramref name="mergedMaterial"/>.</summary>
+    public void Init(Material mergedMaterial)
     {
+        material = mergedMaterial;
         buffer = new Mesh { VertexCount = VertexCapacity, TriangleCount = IndexCapacity / 3 };
         buffer.Vertices = (float*)Raylib.MemAlloc((uint)(VertexCapacity * 3 * sizeof(float)));
         buffer.Normals = (float*)Raylib.MemAlloc((uint)(VertexCapacity * 3 * sizeof(float)));
         buffer.Colors = (byte*)Raylib.MemAlloc((uint)(VertexCapacity * 4));
         buffer.Indices = (ushort*)Raylib.MemAlloc((uint)(IndexCapacity * sizeof(ushort)));
-        new Span<byte>(buffer.Vertices, VertexCapacity * 3 * sizeof(float)).Clear();
-        new Span<byte>(buffer.Normals, VertexCapacity * 3 * sizeof(float)).Clear();
-        new Span<byte>(buffer.Colors, VertexCapacity * 4).Clear();
-        new Span<byte>(buffer.Indices, IndexCapacity * sizeof(ushort)).Clear();
+        // Only what a frame writes is drawn, so what the first upload holds does not matter.
         Raylib.UploadMesh(ref buffer, true);
         loaded = true;
     }
@@ -58,12 +58,12 @@ public sealed unsafe class MergedBatch
     /// Places every instance of <paramref name="mesh"/> (matrices in the instanced layout, tint in the bottom
     /// row) into the buffer, drawing what is already there first whenever it would overflow.
     /// </summary>
-    public void Add(in Mesh mesh, Matrix4x4[] items, int count, Material material)
+    public void Add(in Mesh mesh, Matrix4x4[] items, int count)
     {
         int meshVertices = mesh.VertexCount, meshIndices = mesh.TriangleCount * 3;
         for (int i = 0; i < count; i++)
         {
-            if (vertices + meshVertices > VertexCapacity || indices + meshIndices > IndexCapacity) Flush(material);
+            if (vertices + meshVertices > VertexCapacity || indices + meshIndices > IndexCapacity) Flush();
             Place(mesh, items[i], meshVertices, meshIndices);
         }
     }
@@ -126,8 +126,8 @@ public sealed unsafe class MergedBatch
         return written;
     }
 
-    /// <summary>Draws what has been placed with the merged shader's material and empties the buffer.</summary>
-    public void Flush(Material material)
+    /// <summary>Draws what has been placed and empties the buffer.</summary>
+    public void Flush()
     {
         if (indices == 0) return;
         // Buffers 0, 2, 3 and 6 are positions, normals, colours and indices.

@@ -75,7 +75,7 @@ public sealed partial class SceneRenderer
                 switch (r)
                 {
                     case MeshRenderer m: AddMesh(m, world); break;
-                    case CharacterLook c: characters.Add(this, c, world); break;
+                    case CharacterLook c: characters.Add(this, c, world, animator); break;
                     case SpriteRenderer s: AddFlat(s, world, s.SortingOrder); break;
                     case TextLabel l when l.Facing == FacingMode.Billboard: screenLabels.Add(Item(l, world, 0)); break;
                     case TextLabel l: AddFlat(l, world, l.SortingOrder); break;

@@ -19,7 +19,7 @@ public sealed partial class SceneRenderer
         float half = line.Width * 0.5f;
         float spacing = MathF.Max(0.2f, line.DashSpacing);
         var c = ToRaylib(line.Color);
-        Rlgl.DisableBackfaceCulling();
+        // Drawn in the flat pass, which already has face culling off for everything it batches.
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Vector3 a = line.WorldPoint(0);
         float travelled = 0f;
@@ -81,6 +81,5 @@ public sealed partial class SceneRenderer
             a = b;
         }
         Rlgl.SetTexture(0);
-        Rlgl.EnableBackfaceCulling();
     }
 }

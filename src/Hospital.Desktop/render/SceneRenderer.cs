@@ -7,8 +7,9 @@ using RColor = Raylib_cs.Color;
 namespace Hospital.Desktop.Render;
 
 /// <summary>
-/// Draws what the scene holds through the main camera: meshes and characters instanced by shape
-/// (one draw call per shape and pass), then flat pictures, floor text and lines, then text labels on screen.
+/// Draws what the scene holds through the main camera, in four passes (opaque and see-through, lit and
+/// unlit): big meshes instanced by shape, small ones and the figures' parts merged into one buffer
+/// (<see cref="MergedBatch"/>); then flat pictures, floor text and lines, then text labels on screen.
 /// </summary>
 public sealed partial class SceneRenderer
 {
@@ -50,7 +51,7 @@ public sealed partial class SceneRenderer
         shader.Init();
         floorShader.Init();
         mergedShader.Init();
-        merged.Init();
+        merged.Init(mergedShader.Material);
         meshes.Init();
         NamedMeshes.Register(meshes);
     }
@@ -96,12 +97,9 @@ public sealed partial class SceneRenderer
         var projection = ViewMath.Projection(cam, aspect);
         var view = ViewMath.View(cam.Transform.Position, cam.Transform.Rotation);
         ViewMath.FrustumPlanes(Matrix4x4.Multiply(projection, view), frustum);
-        A.M(0);
         Collect(engine, cam);
         merged.Eye = cam.Orthographic ? null : cam.Transform.Position;
-        A.M(1);
         Art.PadPulse.Add(this, engine);
-        A.M(2);
 
         Raylib.BeginMode3D(new Camera3D(new Vector3(0, 0, 1), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(projection);
@@ -111,21 +109,16 @@ public sealed partial class SceneRenderer
             // The z flip of the view mirrors the winding (see ViewMath).
             Rlgl.SetCullFace(0);
             shader.SetViewport(width, height);
-            mergedShader.SetViewport(width, height);
             MeshDrawCalls = 0;
             if (Outlines) DrawOutlines();
             Culled = culled;
             culled = 0;
             Instances = 0;
-            A.M(3);
             DrawBatches(0, PassSeeThrough);
-            A.M(4);
             DrawSky(sky, projection, view);
             DrawBatches(PassSeeThrough, Passes);
             Rlgl.DisableBackfaceCulling();
-            A.M(5);
             DrawFlat(cam);
-            A.M(6);
             Rlgl.DrawRenderBatchActive();
         }
         finally
@@ -136,9 +129,7 @@ public sealed partial class SceneRenderer
             Rlgl.SetCullFace(1);
             Raylib.EndMode3D();
         }
-        A.M(7);
         DrawScreenLabels(cam, width, height);
-        A.M(8); A.End();
     }
 
     /// <summary>
@@ -252,11 +243,11 @@ public sealed partial class SceneRenderer
             if (index >= batches.Count) break;
             var b = batches[index];
             if (b == null || b.Count == 0) continue;
-            merged.Add(meshes[id], b.Items, b.Count, mergedShader.Material);
+            merged.Add(meshes[id], b.Items, b.Count);
             Instances += b.Count;
             b.Count = 0;
         }
-        merged.Flush(mergedShader.Material);
+        merged.Flush();
         MeshDrawCalls += merged.TakeDrawCalls();
     }
 
@@ -267,6 +258,3 @@ public sealed partial class SceneRenderer
     public static PColor Multiply(PColor a, PColor b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 }
 
-static class A { static readonly long[] last=new long[16]; static readonly long[] sum=new long[16]; static int n;
- public static void M(int k){ long now=GC.GetAllocatedBytesForCurrentThread(); if(k>0 && n>200) sum[k]+=now-last[k-1]; last[k]=now; }
- public static void End(){ if(++n%600==0){ var sb=new System.Text.StringBuilder("A "); for(int k=1;k<9;k++) sb.Append($"{k}:{sum[k]/(double)(n-200):0} "); Console.WriteLine(sb);} } }

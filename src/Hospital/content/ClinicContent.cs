@@ -38,19 +38,6 @@ public static partial class ClinicContent
         AddTemplate(objects, PHARMACIST, BuildPharmacist);
     }
 
-    static void RegisterRoom(ResourceRegistry resources, RoomType kind, int levels, Func<SceneObject> collider, Func<int, int, SceneObject> mesh)
-    {
-        string path = ColliderPath(kind);
-        RegisterTemplate(resources, path, collider, kind + "_Collider");
-        for (int level = 1; level <= levels; level++)
-            for (int theme = 0; theme < THEMES; theme++)
-            {
-                int l = level, t = theme;
-                string meshPath = MeshPath(kind, l, t);
-                RegisterTemplate(resources, meshPath, () => mesh(l, t), RoomMeshName(kind, l, t));
-            }
-    }
-
     /// <summary>The shown room: its root renderer carries the mesh path, so the window can draw the room by name.</summary>
     static SceneObject MeshRoot(RoomType kind, int level, int theme, Color floor)
     {

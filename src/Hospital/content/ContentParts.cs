@@ -33,6 +33,21 @@ static class ContentParts
         if (!resources.HasTemplate(path)) resources.RegisterTemplate(path, build, name);
     }
 
+    /// <summary>
+    /// Registers a room kind's collider object and its mesh for every level up to <paramref name="levels"/> and
+    /// every theme, leaving whatever is registered already.
+    /// </summary>
+    public static void RegisterRoom(ResourceRegistry resources, RoomType kind, int levels, Func<SceneObject> collider, Func<int, int, SceneObject> mesh)
+    {
+        RegisterTemplate(resources, RoomsContent.ColliderPath(kind), collider, kind + "_Collider");
+        for (int level = 1; level <= levels; level++)
+            for (int theme = 0; theme < RoomsContent.THEMES; theme++)
+            {
+                int l = level, t = theme;
+                RegisterTemplate(resources, RoomsContent.MeshPath(kind, l, t), () => mesh(l, t), RoomMeshName(kind, l, t));
+            }
+    }
+
     /// <summary>Makes <paramref name="host"/> a service point wired to its setup points.</summary>
     public static void AddKiot(SceneObject host, Transform doctor, Transform handle, Transform target, Transform drop, Transform dropArea)
     {

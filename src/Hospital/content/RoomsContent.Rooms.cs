@@ -10,16 +10,13 @@ public static partial class RoomsContent
 {
     static void RegisterRooms(ResourceRegistry resources)
     {
+        // The clinic kinds first, so they get their own colliders and looks whichever content registers first;
+        // the plain ones below only fill the levels those leave out.
+        ClinicContent.Register(resources);
         foreach (var kind in RoomKinds)
         {
             var k = kind;
-            RegisterTemplate(resources, ColliderPath(k), () => BuildCollider(k), k + "_Collider");
-            for (int level = 1; level <= MAX_LEVEL; level++)
-                for (int theme = 0; theme < THEMES; theme++)
-                {
-                    int l = level, t = theme;
-                    RegisterTemplate(resources, MeshPath(k, l, t), () => BuildMesh(k, l, t), RoomMeshName(k, l, t));
-                }
+            RegisterRoom(resources, k, MAX_LEVEL, () => BuildCollider(k), (l, t) => BuildMesh(k, l, t));
         }
     }
 
@@ -63,14 +60,6 @@ public static partial class RoomsContent
         var root = new SceneObject(kind + "_Collider");
         switch (kind)
         {
-            case RoomType.Pharmacy:
-                AddQueueAndTask(root, new Vector3(0f, 0f, 1.6f), new Vector3(-2f, 0f, -1.8f));
-                for (int i = 0; i < 4; i++) AddCounterKiot(root, i, -1.5f + i * 1.2f);
-                break;
-            case RoomType.Toilet:
-                Node(root.Transform, "QueuePoint", new Vector3(0.6f, 0f, 1.5f));
-                for (int i = 0; i < 4; i++) AddBooth(root, i, -2.1f + i * 1.4f);
-                break;
             case RoomType.Canteen:
                 Node(root.Transform, "QueuePoint", new Vector3(0.6f, 0f, 1.8f));
                 var slots = Node(root.Transform, "SlotPoint", Vector3.Zero);
@@ -110,28 +99,5 @@ public static partial class RoomsContent
         var drop = Node(desk.Transform, "DropPoint", new Vector3(-0.6f, 0.9f, 0f));
         var dropArea = Node(root.Transform, "DropAreaPoint", new Vector3(-1.8f, 0f, 1.4f));
         AddKiot(desk, doctor.Transform, handle.Transform, target.Transform, drop.Transform, dropArea.Transform);
-    }
-
-    /// <summary>One place at the pharmacy counter along the back wall; the patient stands before it.</summary>
-    static void AddCounterKiot(SceneObject root, int index, float x)
-    {
-        var counter = Node(root.Transform, "Kiot_" + index, new Vector3(x, 0f, -1.6f));
-        var doctor = Node(counter.Transform, "DoctorPoint", new Vector3(0f, 0f, -0.7f));
-        var handle = Node(counter.Transform, "HandlePoint", new Vector3(0f, 0f, 0.7f), 180f);
-        var target = Node(counter.Transform, "TargetPoint", new Vector3(0f, 0f, 1.1f));
-        var drop = Node(counter.Transform, "DropPoint", new Vector3(0f, 1f, 0f));
-        var dropArea = Node(counter.Transform, "DropAreaPoint", new Vector3(0f, 0f, 2.6f));
-        AddKiot(counter, doctor.Transform, handle.Transform, target.Transform, drop.Transform, dropArea.Transform);
-    }
-
-    /// <summary>One toilet booth along the back wall, its door towards the room.</summary>
-    static void AddBooth(SceneObject root, int index, float x)
-    {
-        var booth = Node(root.Transform, "Kiot_" + index, new Vector3(x, 0f, -2f));
-        var handle = Node(booth.Transform, "HandlePoint", new Vector3(0f, 0f, 0f), 180f);
-        var target = Node(booth.Transform, "TargetPoint", new Vector3(0f, 0f, 1.2f));
-        var drop = Node(booth.Transform, "DropPoint", new Vector3(0f, 1f, 0f));
-        var dropArea = Node(booth.Transform, "DropAreaPoint", new Vector3(0f, 0f, 2.6f));
-        AddKiot(booth, booth.Transform, handle.Transform, target.Transform, drop.Transform, dropArea.Transform);
     }
 }

@@ -75,4 +75,20 @@ public class ClinicContentTests
         var o = play.Engine.Instantiate(pharmacist!);
         Assert.NotNull(o.GetComponent<Doctor_Pharmacy>()!.animator);
     }
+    [Theory]
+    [InlineData(RoomType.Pharmacy, 3)]
+    [InlineData(RoomType.Toilet, 3)]
+    [InlineData(RoomType.XRay, 1)]
+    public void The_clinic_kinds_keep_their_own_collider_whichever_content_registers_first(RoomType kind, int kiosks)
+    {
+        var host = new HeadlessHost();
+        var resources = host.Engine.Resources;
+        // The general room content alone, before the clinic's: it must not take these kinds over.
+        RoomsContent.Register(resources);
+        ClinicContent.Register(resources);
+        var collider = Build(host.Engine, RoomsContent.ColliderPath(kind));
+        Assert.Equal(kiosks, collider.GetComponentsInChildren<Kiot>(true).Count);
+        // The clinic's look carries furniture; the plain stand-in is a bare floor.
+        Assert.NotEmpty(Build(host.Engine, RoomsContent.MeshPath(kind, 1, 0)).Transform.Children);
+    }
 }
