@@ -94,60 +94,19 @@ public sealed class GameDesktopBench : IBenchGroup
 
     public void Run()
     {
-        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS()
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            Console.Error.WriteLine("game_desktop: no display, skipped (run the benchmarks under xvfb-run -a)");
-            return;
-        }
-        string? host = DesktopBench.FindHost();
-        if (host == null)
-        {
-            Console.Error.WriteLine("game_desktop: Hospital.Desktop is not built, skipped (dotnet build src/Hospital.Desktop -c Release)");
-            return;
-        }
+        string? host = DesktopBench.HostToRun(Name);
+        if (host == null) return;
         // Start-up: the median of five cold starts, each on a fresh data directory.
         var starts = new List<double>();
         for (int i = 0; i < 5; i++)
-            if (RunHost(host, "--exit-after-first-frame").TryGetValue("desktop_startup_first_frame", out double ms)) starts.Add(ms);
+            foreach (var (name, ms, _) in DesktopBench.RunHost(Name, host, 180_000, "--exit-after-first-frame"))
+                if (name == "desktop_startup_first_frame") starts.Add(ms);
         if (starts.Count > 0)
         {
             starts.Sort();
             Measure.Print("desktop_startup_first_frame", starts[starts.Count / 2], "ms");
         }
-        var figures = RunHost(host, "--showcase", "--bench", "1200");
-        foreach (var (name, value) in figures)
-            Measure.Print("desktop_showcase" + name["desktop".Length..], value, name.EndsWith("calls", StringComparison.Ordinal) ? "calls"
-                : name.Contains("instances", StringComparison.Ordinal) ? "instances" : name.Contains("alloc", StringComparison.Ordinal) ? "bytes" : "ms");
-    }
-
-    /// <summary>Runs the host with <paramref name="args"/> on a fresh data directory; the "desktop_…: value" lines it printed.</summary>
-    static Dictionary<string, double> RunHost(string host, params string[] args)
-    {
-        var found = new Dictionary<string, double>(StringComparer.Ordinal);
-        string data = Path.Combine(Path.GetTempPath(), "hospital-bench-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var info = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { "exec", host, "--data-dir", data }) info.ArgumentList.Add(a);
-            foreach (var a in args) info.ArgumentList.Add(a);
-            using var p = System.Diagnostics.Process.Start(info)!;
-            var errors = p.StandardError.ReadToEndAsync();
-            string output = p.StandardOutput.ReadToEnd();
-            if (!p.WaitForExit(180_000)) { p.Kill(true); Console.Error.WriteLine($"game_desktop: the host timed out ({string.Join(' ', args)})"); return found; }
-            if (p.ExitCode != 0) { Console.Error.WriteLine($"game_desktop: the host failed ({p.ExitCode}): {errors.Result}"); return found; }
-            foreach (var line in output.Split('\n'))
-            {
-                var parts = line.Trim().Split(' ');
-                if (parts.Length < 2 || !parts[0].StartsWith("desktop_", StringComparison.Ordinal) || !parts[0].EndsWith(':')) continue;
-                if (double.TryParse(parts[1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double v))
-                    found[parts[0][..^1]] = v;
-            }
-        }
-        finally
-        {
-            if (Directory.Exists(data)) Directory.Delete(data, true);
-        }
-        return found;
+        foreach (var (name, value, unit) in DesktopBench.RunHost(Name, host, 180_000, "--showcase", "--bench", "1200"))
+            Measure.Print("desktop_showcase" + name["desktop".Length..], value, unit);
     }
 }

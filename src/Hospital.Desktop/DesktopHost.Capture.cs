@@ -28,6 +28,9 @@ public sealed partial class DesktopHost
     /// <summary>Frames at the start of a long benchmark that count as warming up.</summary>
     internal const int WarmFrames = 120;
 
+    /// <summary>Frames after which the allocation counters start, for a benchmark of <paramref name="frames"/> frames.</summary>
+    static int AllocationWarmFrames(int frames) => Math.Min(frames >= 600 ? WarmFrames : 10, frames);
+
     void PrintBench(double[] times)
     {
         // The first two seconds pay for start-up (the runtime compiles the hot code again, optimised, as it
@@ -45,7 +48,7 @@ public sealed partial class DesktopHost
         double p95 = sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.95))];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop_frame_median: {median:0.###} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop_frame_p95: {p95:0.###} ms"));
-        int warmFrames = Math.Max(1, times.Length - Math.Min(times.Length >= 600 ? WarmFrames : 10, times.Length));
+        int warmFrames = Math.Max(1, times.Length - AllocationWarmFrames(times.Length));
         double perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarm) / (double)warmFrames;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop_alloc_per_frame: {perFrame:0} bytes"));
         phases?.Print(skip);

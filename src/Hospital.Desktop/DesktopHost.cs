@@ -153,7 +153,7 @@ public sealed partial class DesktopHost
             if (bench)
             {
                 times[frame - 1] = clock.Elapsed.TotalMilliseconds - start;
-                if (frame == Math.Min(options.BenchFrames >= 600 ? WarmFrames : 10, options.BenchFrames))
+                if (frame == AllocationWarmFrames(options.BenchFrames))
                 {
                     allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread();
                     phases?.Warm();
@@ -175,7 +175,7 @@ public sealed partial class DesktopHost
         try
         {
             ui.Draw(engine, width, height);
-            JoystickOverlay.Draw(engine, width, height);
+            JoystickOverlay.Draw(engine, height);
             DrawComforts();
         }
         catch (Exception e) { ReportFrameError(e); }

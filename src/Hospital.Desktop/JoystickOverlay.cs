@@ -14,9 +14,8 @@ public static class JoystickOverlay
 
     static PlayerCarrier? player;
 
-    public static void Draw(Engine engine, int width, int height)
+    public static void Draw(Engine engine, int height)
     {
-        _ = width;
         var p = Find(engine);
         var input = engine.Input;
         if (p == null || !p.pressed || !input.PointerHeld || p.isLocked) return;

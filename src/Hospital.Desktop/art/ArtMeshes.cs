@@ -5,15 +5,7 @@ namespace Hospital.Desktop.Art;
 /// <summary>The procedural art's mesh factories, tried before the renderer's own.</summary>
 public static class ArtMeshes
 {
-    public static void Register(MeshLibrary library)
-    {
-        library.AddFactory(RoomMeshes.Build);
-        library.AddFactory(PropMeshes.Build);
-        library.AddFactory(TutorialMeshes.Build);
-        library.AddFactory(MoneyBagMeshes.Build);
-    }
-
-    /// <summary>Every factory in the order the library tries them, for checks without a window.</summary>
+    /// <summary>The art's factories, in the order the library tries them.</summary>
     public static IEnumerable<MeshLibrary.NamedMeshFactory> Factories()
     {
         yield return RoomMeshes.Build;

@@ -12,13 +12,10 @@ public static class NamedMeshes
 {
     public static void Register(MeshLibrary library)
     {
-        Hospital.Desktop.Art.ArtMeshes.Register(library);
-        library.AddFactory(Hospital.Desktop.Art.ItemMeshes.Build);
-        library.AddFactory(RoomFloor);
-        library.AddFactory(Furniture);
+        foreach (var f in Factories()) library.AddFactory(f);
     }
 
-    /// <summary>This file's factories in the order <see cref="Register"/> adds them after the art's, for checks without a window.</summary>
+    /// <summary>Every factory in the order the library tries them; checks without a window walk the same list.</summary>
     public static IEnumerable<MeshLibrary.NamedMeshFactory> Factories()
     {
         foreach (var f in Hospital.Desktop.Art.ArtMeshes.Factories()) yield return f;

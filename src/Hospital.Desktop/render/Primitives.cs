@@ -36,14 +36,7 @@ public static class Primitives
                 b.Vertex(c + n * r, n);
             }
         }
-        int row = segments + 1;
-        for (int i = 0; i < rings; i++)
-            for (int j = 0; j < segments; j++)
-            {
-                int a = start + i * row + j, d = a + row;
-                b.Triangle(a, a + 1, d);
-                b.Triangle(a + 1, d + 1, d);
-            }
+        Grid(b, start, rings, segments);
     }
 
     /// <summary>Round sides from y0 to y1, capped, radius r0 at the bottom and r1 at the top.</summary>
@@ -105,14 +98,7 @@ public static class Primitives
                 b.Vertex(new Vector3(n.X * r, yc + n.Y * r, n.Z * r), n);
             }
         }
-        int row = segments + 1;
-        for (int i = 0; i < rings * 2 + 1; i++)
-            for (int j = 0; j < segments; j++)
-            {
-                int a = start + i * row + j, d = a + row;
-                b.Triangle(a, a + 1, d);
-                b.Triangle(a + 1, d + 1, d);
-            }
+        Grid(b, start, rings * 2 + 1, segments);
     }
 
     public static void Torus(MeshBuilder b, float major, float minor)
@@ -130,9 +116,15 @@ public static class Primitives
                 b.Vertex(dir * major + n * minor, n);
             }
         }
-        int row = sides + 1;
-        for (int i = 0; i < rings; i++)
-            for (int j = 0; j < sides; j++)
+        Grid(b, start, rings, sides);
+    }
+
+    /// <summary>Two triangles per cell of a vertex grid laid out row by row, (columns + 1) vertices a row.</summary>
+    static void Grid(MeshBuilder b, int start, int rows, int columns)
+    {
+        int row = columns + 1;
+        for (int i = 0; i < rows; i++)
+            for (int j = 0; j < columns; j++)
             {
                 int a = start + i * row + j, d = a + row;
                 b.Triangle(a, a + 1, d);
