@@ -12,8 +12,8 @@ public sealed class SceneObject
     public SceneObject(string name = "SceneObject", Transform? parent = null)
     {
         Name = name;
-        Transform = new Transform(this);
         Engine = Engine.Current;
+        Transform = new Transform(this);
         Engine.Register(this);
         if (parent != null) Transform.SetParent(parent, false);
     }

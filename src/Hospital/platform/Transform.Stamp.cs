@@ -1,24 +1,18 @@
 namespace Hospital.Platform;
 
-/// <summary>
-/// The counter behind the transforms' world stamps, one per engine. It moves on only when someone reads
-/// a stamp that was set since it last moved, so a run of changes between two reads costs one mark each.
-/// </summary>
-internal sealed class PoseClock
-{
-    public long Now = 1;
-}
-
 public sealed partial class Engine
 {
-    internal readonly PoseClock PoseClock = new();
+    /// <summary>
+    /// The counter behind the transforms' world stamps. It moves on only when someone reads a stamp that was
+    /// set since it last moved, so a run of changes between two reads costs one mark each.
+    /// </summary>
+    internal long PoseClock = 1;
 }
 
 public sealed partial class Transform
 {
-    readonly PoseClock clock;
-    // The clock reading at the last change of the world pose. A transform marked at the current reading has
-    // its whole subtree marked too, which lets a mark stop there.
+    // The engine's pose clock reading at the last change of the world pose. A transform marked at the current
+    // reading has its whole subtree marked too, which lets a mark stop there.
     long stamp;
 
     /// <summary>
@@ -30,14 +24,15 @@ public sealed partial class Transform
         get
         {
             // Whoever keeps this reading must see the next change as a new number.
-            if (stamp == clock.Now) clock.Now++;
+            var engine = SceneObject.Engine;
+            if (stamp == engine.PoseClock) engine.PoseClock++;
             return stamp;
         }
     }
 
     void PoseChanged()
     {
-        long now = clock.Now;
+        long now = SceneObject.Engine.PoseClock;
         if (stamp != now) Mark(now);
     }
 

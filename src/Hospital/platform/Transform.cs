@@ -13,8 +13,7 @@ public sealed partial class Transform
     internal Transform(SceneObject owner)
     {
         SceneObject = owner;
-        clock = Engine.Current.PoseClock;
-        stamp = clock.Now;
+        stamp = owner.Engine.PoseClock;
     }
 
     public SceneObject SceneObject { get; }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Hospital.Core;
 using Hospital.Data;
 using Hospital.Map;
 using Hospital.Platform;
@@ -106,6 +107,17 @@ public abstract partial class Room : Behaviour
     /// all day hand out a body of their own that they take back when it ends, so serving makes no garbage.
     /// </summary>
     protected abstract IEnumerator Handle(Patient patient);
+
+    /// <summary>
+    /// One frame of serving over <c>Constant.UI_SPEED_HUB</c>: the time and the bar move on only while the room
+    /// runs, so without autoRun (no doctor, player gone) the service pauses where it is.
+    /// </summary>
+    protected void ServeFrame(ref float elapsed, RoomHubSlider? bar)
+    {
+        if (!autoRun) return;
+        elapsed += Time.DeltaTime;
+        bar?.Fill(Math.Clamp(elapsed / Constant.UI_SPEED_HUB, 0f, 1f));
+    }
 
     /// <summary>Serves the patient on the patient's own clock, so the routine stops with the patient.</summary>
     public void StartHandle(Patient patient)

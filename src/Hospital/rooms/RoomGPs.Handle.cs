@@ -108,12 +108,7 @@ public partial class RoomGPs
                 case 1:
                     if (elapsed < Constant.UI_SPEED_HUB)
                     {
-                        // Without autoRun (no doctor, player gone) the consultation pauses where it is.
-                        if (room.autoRun)
-                        {
-                            elapsed += Time.DeltaTime;
-                            bar?.Fill(Math.Clamp(elapsed / Constant.UI_SPEED_HUB, 0f, 1f));
-                        }
+                        room.ServeFrame(ref elapsed, bar);
                         current = null;
                         return true;
                     }

@@ -53,11 +53,7 @@ public partial class RoomPharmacy
                 case 1:
                     if (elapsed < Constant.UI_SPEED_HUB)
                     {
-                        if (room.autoRun)
-                        {
-                            elapsed += Time.DeltaTime;
-                            bar?.Fill(Math.Clamp(elapsed / Constant.UI_SPEED_HUB, 0f, 1f));
-                        }
+                        room.ServeFrame(ref elapsed, bar);
                         if (!turnedBack && elapsed > Constant.UI_SPEED_HUB - TURN_BACK_BEFORE_END)
                         {
                             turnedBack = true;

@@ -11,20 +11,29 @@ namespace Hospital.Tests.Play;
 /// <summary>The loader station of map 1 at work in the booted game.</summary>
 public class LoaderPlayTests
 {
+    /// <summary>
+    /// Plays <paramref name="first"/> until playable, hires the loader and applies <paramref name="edit"/> to the saved
+    /// map (with its GP room's record), then boots the game again from that save.
+    /// </summary>
+    static GamePlay RestartWithLoader(GamePlay first, Action<MapData, RoomData> edit)
+    {
+        Assert.True(first.StepUntil(() => first.Manager.IsPlayable, 600));
+        var saved = first.Record.mapData;
+        saved.levelLoader = 1;
+        edit(saved, saved.listZone[0].listRoom.Single(r => r.location == 1));
+        Game.Data.SaveAll();
+
+        var play = first.Restart();
+        Assert.True(play.StepUntil(() => play.Manager.IsPlayable, 600));
+        return play;
+    }
+
     [Fact]
     public void With_a_loader_hired_the_gp_rooms_empty_thermometer_supply_is_refilled_without_the_player()
     {
         using var stuck = new Hospital.Tests.Map.Stations.UnreachableLog();
         using var first = GamePlay.NewGame();
-        Assert.True(first.StepUntil(() => first.Manager.IsPlayable, 600));
-        var saved = first.Record.mapData;
-        saved.levelLoader = 1;
-        var gpData = saved.listZone[0].listRoom.Single(r => r.location == 1);
-        gpData.kiots[0].toolRemain = 0;
-        Game.Data.SaveAll();
-
-        using var play = first.Restart();
-        Assert.True(play.StepUntil(() => play.Manager.IsPlayable, 600));
+        using var play = RestartWithLoader(first, (saved, gpData) => gpData.kiots[0].toolRemain = 0);
         var map = (MapManager)play.Manager.currentMap!;
         var station = (LoaderLocation)map.loaderPoint!;
         var loader = Assert.Single(station.listLoader);
@@ -62,16 +71,11 @@ public class LoaderPlayTests
     {
         using var stuck = new Hospital.Tests.Map.Stations.UnreachableLog();
         using var first = GamePlay.NewGame();
-        Assert.True(first.StepUntil(() => first.Manager.IsPlayable, 600));
-        var saved = first.Record.mapData;
-        saved.levelLoader = 1;
-        saved.levelReception = 1;
-        var gpData = saved.listZone[0].listRoom.Single(r => r.location == 1);
-        gpData.kiots[0] = new KiotData(1, true, 10);
-        Game.Data.SaveAll();
-
-        using var play = first.Restart();
-        Assert.True(play.StepUntil(() => play.Manager.IsPlayable, 600));
+        using var play = RestartWithLoader(first, (saved, gpData) =>
+        {
+            saved.levelReception = 1;
+            gpData.kiots[0] = new KiotData(1, true, 10);
+        });
         var map = (MapManager)play.Manager.currentMap!;
         var station = (LoaderLocation)map.loaderPoint!;
         var loader = Assert.Single(station.listLoader);
