@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hospital.Core;
 using Hospital.Platform;
+using Hospital.Player;
 
 namespace Hospital.UI;
 
@@ -34,28 +35,11 @@ public sealed class UIStar : Behaviour, IGameTask
         timer += Time.DeltaTime;
         float t = moveDuration > 0f ? MathX.Clamp01(timer / moveDuration) : 1f;
         float a = moveCurve.Evaluate(t);
-        Transform.Position = Slerp(startPos, targetPos, a);
+        Transform.Position = Item.Slerp(startPos, targetPos, a);
         if (a >= 1f)
         {
             Game.Update.RemoveTask(this);
             onMoveDone?.Invoke(this);
         }
-    }
-
-    /// <summary>Turns the direction from that of a to that of b by the fraction t of their angle; the length moves linearly.</summary>
-    public static Vector3 Slerp(Vector3 a, Vector3 b, float t)
-    {
-        float la = a.Length(), lb = b.Length();
-        if (la < 1e-6f || lb < 1e-6f) return Vector3.Lerp(a, b, t);
-        Vector3 da = a / la, db = b / lb;
-        float dot = Math.Clamp(Vector3.Dot(da, db), -1f, 1f);
-        float angle = MathF.Acos(dot);
-        float length = la + (lb - la) * t;
-        if (angle < 1e-5f) return da * length;
-        Vector3 axis = Vector3.Cross(da, db);
-        // Opposite directions: any axis at right angles will do.
-        if (axis.LengthSquared() < 1e-10f) axis = MathF.Abs(da.Z) < 0.9f ? Vector3.Cross(da, Vector3.UnitZ) : Vector3.Cross(da, Vector3.UnitX);
-        var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle * t);
-        return Vector3.Transform(da, q) * length;
     }
 }
