@@ -3,12 +3,11 @@ using Hospital.Platform;
 
 namespace Hospital.Desktop;
 
-/// <summary>A small lit room to walk about in until the game's map exists.</summary>
+/// <summary>The renderer's test room (--placeholder-scene): a small lit room to walk about in, without the game.</summary>
 public static class PlaceholderScene
 {
-    public static void Build(Engine engine)
+    public static void Build()
     {
-        _ = engine;
         Box("Floor", new Vector3(0, -0.1f, 4), new Vector3(24, 0.2f, 32), 0xD9D4CB);
         Floor("Ward", new Vector3(-4.5f, 0f, 6), new Vector3(7, 1, 6), 0x9CC9E8, "RoomMesh/Map1/Ward_Lv.2_Theme.0");
         Floor("Pharmacy", new Vector3(4.5f, 0f, 6), new Vector3(7, 1, 6), 0xA8DDA0, "RoomMesh/Map1/Pharmacy_Lv.3_Theme.0");

@@ -10,7 +10,7 @@ public static class SceneBoot
     {
         if (options.PlaceholderScene)
         {
-            PlaceholderScene.Build(engine);
+            PlaceholderScene.Build();
             if (options.Crowd) PlaceholderCrowd.Build(engine);
             return;
         }

@@ -105,6 +105,5 @@ public sealed partial class UiRenderer : IUIVisitor
     /// <summary>A canvas rectangle (y up) in window pixels (y down).</summary>
     Rectangle ToScreen(Rect r) => new(r.X * scale, screenHeight - (r.Y + r.Height) * scale, r.Width * scale, r.Height * scale);
 
-    static Raylib_cs.Color ToRl(Color c, float alpha) =>
-        new((byte)(MathX.Clamp01(c.R) * 255f + 0.5f), (byte)(MathX.Clamp01(c.G) * 255f + 0.5f), (byte)(MathX.Clamp01(c.B) * 255f + 0.5f), (byte)(MathX.Clamp01(c.A * alpha) * 255f + 0.5f));
+    static Raylib_cs.Color ToRl(Color c, float alpha) => Render.SceneRenderer.ToRaylib(c.WithAlpha(c.A * alpha));
 }
