@@ -172,7 +172,6 @@ public sealed partial class Engine
             if (hooks.Late) lateHooks.Remove(b);
             Guard(b, static x => x.OnDisable());
         }
-        Physics.OnBehaviourStateChanged(b);
     }
 
     readonly List<Component> activeScratch = new();
@@ -195,7 +194,7 @@ public sealed partial class Engine
             if (c.IsDestroyed) continue;
             if (nowActive) Bring(c);
             else if (c is Behaviour b) RefreshBehaviour(b);
-            Physics.OnComponentActiveChanged(c, nowActive);
+            Physics.OnComponentActiveChanged(c);
         }
         var t = o.Transform;
         for (int i = 0; i < t.ChildCount; i++)

@@ -191,8 +191,10 @@ public sealed partial class SettingsStore : IDisposable
         dirty = false;
     }
 
-    /// <summary>The file text of the current entries: one object, each key an object of one typed value.</summary>
-    /// <summary>The file's text in the reused builder (valid until the next entry change).</summary>
+    /// <summary>
+    /// The file text of the current entries: one object, each key an object of one typed value. It is in the
+    /// reused builder, valid until the next entry change.
+    /// </summary>
     StringBuilder Snapshot()
     {
         var sb = builder;

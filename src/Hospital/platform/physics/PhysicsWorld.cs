@@ -48,15 +48,10 @@ public sealed partial class PhysicsWorld
         DispatchEvents();
     }
 
-    internal void OnBehaviourStateChanged(Behaviour b)
+    // Behaviours switching on or off need no call here: trigger reports go to whichever behaviours are
+    // running when they are sent.
+    internal void OnComponentActiveChanged(Component c)
     {
-        // Trigger reports go to whichever behaviours are running when they are sent: nothing to keep.
-        _ = b;
-    }
-
-    internal void OnComponentActiveChanged(Component c, bool active)
-    {
-        _ = active;
         if (c is Collider col) Refresh(col);
         else if (c is Rigidbody rb) Refresh(rb);
     }
