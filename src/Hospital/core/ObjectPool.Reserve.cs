@@ -32,13 +32,6 @@ public static partial class ObjectPool
         if (pool != null) pool.Reserved = Math.Max(0, pool.Reserved - count);
     }
 
-    /// <summary>Makes the reserved instances of every pool at once (loading screens, tests).</summary>
-    public static void WarmAll()
-    {
-        foreach (var pool in Pools.Values)
-            if (pool.Usable) pool.Grow(int.MaxValue);
-    }
-
     /// <summary>The per-frame task that fills reserved pools; it leaves the frame list once they are full.</summary>
     sealed class Warmer : IGameTask
     {

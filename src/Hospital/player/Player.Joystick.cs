@@ -11,9 +11,6 @@ public sealed partial class Player
     // Keys held through a stop (a lock) count only once they are let go and pressed again.
     bool keysBlocked;
 
-    /// <summary>True while the keys, not the pointer, give the direction.</summary>
-    public bool KeySteering => keySteering;
-
     protected internal override void OnFrame()
     {
         if (animator == null || isLocked) return;

@@ -31,7 +31,6 @@ public sealed class Queue
     public Vector3 Origin => origin;
     public Vector3 Direction => direction;
     public float Spacing => spacing;
-    public float LastPush => lastPush;
 
     /// <summary>World position of place <paramref name="index"/>.</summary>
     public Vector3 GetPlace(int index) => origin + direction * (index * spacing);

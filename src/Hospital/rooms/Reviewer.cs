@@ -21,7 +21,6 @@ public sealed class Reviewer
     public bool inReview { get; private set; }
 
     public float Elapsed => elapsed;
-    public RoomHubSlider? HubSlider => hubSlider;
 
     public Reviewer(Transform root, Action approved)
     {
