@@ -33,6 +33,20 @@ public sealed class MyAdsMediation : Behaviour
         return false;
     }
 
+    /// <summary>
+    /// Asks for a reward offered at <paramref name="position"/>: runs <paramref name="onGranted"/> when it is
+    /// granted, then reports the outcome, granted or not.
+    /// </summary>
+    public void ShowRewardAds(MPosition position, Action onGranted)
+    {
+        ArgumentNullException.ThrowIfNull(onGranted);
+        ShowRewardAds(granted =>
+        {
+            if (granted) onGranted();
+            MyAnalytics.SendADSType(TypeADS.reward, position, granted ? StatusADS.succeed : StatusADS.fail, true);
+        });
+    }
+
     /// <summary>The reward facade of the running holder (created on first use).</summary>
     public static MyAdsMediation Current
     {

@@ -66,16 +66,11 @@ public sealed class UIItemMoney : UIElement
     {
         // One bag pays once, however fast the taps come.
         if (isReward || IsDestroyed) return;
-        MyAdsMediation.Current.ShowRewardAds(granted =>
+        MyAdsMediation.Current.ShowRewardAds(Placement(m_index), () =>
         {
-            if (granted)
-            {
-                GameManager.Instance.PlayerCash = Bonus;
-                isReward = true;
-                MyAnalytics.SendADSType(TypeADS.reward, Placement(m_index), StatusADS.succeed, true);
-                Hide();
-            }
-            else MyAnalytics.SendADSType(TypeADS.reward, Placement(m_index), StatusADS.fail, true);
+            GameManager.Instance.PlayerCash = Bonus;
+            isReward = true;
+            Hide();
         });
     }
 

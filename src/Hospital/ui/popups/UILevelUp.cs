@@ -84,15 +84,10 @@ public sealed class UILevelUp : UIElement
     /// <summary>The reward offer: the tripled bonus.</summary>
     public void RewardClaim()
     {
-        MyAdsMediation.Current.ShowRewardAds(granted =>
+        MyAdsMediation.Current.ShowRewardAds(MPosition.reward_X3_levelup, () =>
         {
-            if (granted)
-            {
-                Hide();
-                GameManager.Instance.PlayerCash = rewardClaimValue;
-                MyAnalytics.SendADSType(TypeADS.reward, MPosition.reward_X3_levelup, StatusADS.succeed, true);
-            }
-            else MyAnalytics.SendADSType(TypeADS.reward, MPosition.reward_X3_levelup, StatusADS.fail, true);
+            Hide();
+            GameManager.Instance.PlayerCash = rewardClaimValue;
         });
     }
 

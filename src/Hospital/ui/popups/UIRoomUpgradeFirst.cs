@@ -105,15 +105,7 @@ public class UIRoomUpgradeFirst : UIElement
             return;
         }
         if (indexTheme != 1) return;
-        MyAdsMediation.Current.ShowRewardAds(granted =>
-        {
-            if (granted)
-            {
-                Choose(1);
-                MyAnalytics.SendADSType(TypeADS.reward, MPosition.reward_room_vip, StatusADS.succeed, true);
-            }
-            else MyAnalytics.SendADSType(TypeADS.reward, MPosition.reward_room_vip, StatusADS.fail, true);
-        });
+        MyAdsMediation.Current.ShowRewardAds(MPosition.reward_room_vip, () => Choose(1));
     }
 
     void Choose(int indexTheme)
