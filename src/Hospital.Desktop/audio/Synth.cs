@@ -72,7 +72,7 @@ public static class Synth
         int n = (int)(length * SampleRate);
         uint x = (uint)seed * 2654435761u | 1u;
         float low = 0f, prev = 0f;
-        float a = MathX01(tone);
+        float a = Hospital.Platform.MathX.Clamp01(tone);
         for (int k = 0; k < n; k++)
         {
             x ^= x << 13; x ^= x >> 17; x ^= x << 5;
@@ -87,8 +87,6 @@ public static class Synth
             Add(buf, s0 + k, v * env * amp, wrap);
         }
     }
-
-    static float MathX01(float v) => v < 0f ? 0f : v > 1f ? 1f : v;
 
     /// <summary>Scales to the peak, rounds off the loudest parts and makes the very ends silent (no clicks).</summary>
     public static float[] Finish(float[] buf, float peak, bool fadeEnds = true)

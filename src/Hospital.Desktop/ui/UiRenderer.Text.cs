@@ -68,10 +68,12 @@ public sealed partial class UiRenderer
         fixed (byte* p = text) Raylib.DrawTextEx(font, (sbyte*)p, pos, size, 0f, color);
     }
 
-    unsafe float MeasureAtBase(string s)
+    float MeasureAtBase(string s) => MeasureAtBase(Utf8(s));
+
+    /// <summary>Width of zero-terminated UTF-8 text in units of the font size.</summary>
+    unsafe float MeasureAtBase(byte[] text)
     {
-        var bytes = Utf8(s);
-        fixed (byte* p = bytes) return Raylib.MeasureTextEx(font, (sbyte*)p, font.BaseSize, 0f).X / font.BaseSize;
+        fixed (byte* p = text) return Raylib.MeasureTextEx(font, (sbyte*)p, font.BaseSize, 0f).X / font.BaseSize;
     }
 
     /// <summary>The text with characters the font lacks replaced by plain ones (’ by ', – by -, … by ...).</summary>
@@ -135,8 +137,9 @@ public sealed partial class UiRenderer
         lay.LineWidths.Clear();
         foreach (var l in scratchLines)
         {
-            lay.Lines.Add(Utf8(l));
-            lay.LineWidths.Add(MeasureAtBase(l) * size);
+            var bytes = Utf8(l);
+            lay.Lines.Add(bytes);
+            lay.LineWidths.Add(MeasureAtBase(bytes) * size);
         }
         return lay;
     }
