@@ -6,8 +6,6 @@ namespace Hospital.Player;
 
 public sealed partial class Player
 {
-    const float RAD_TO_DEG = 57.29578f;
-
     // The keys steer like a finger that went down where it is: holding sets the direction, letting go lifts it.
     bool keySteering;
     // Keys held through a stop (a lock) count only once they are let go and pressed again.
@@ -97,7 +95,7 @@ public sealed partial class Player
     void TurnMesh()
     {
         if (mesh == null || IsZero(moveDir)) return;
-        float heading = 90f - MathF.Atan2(moveDir.Y, moveDir.X) * RAD_TO_DEG + angleModifier;
+        float heading = 90f - MathF.Atan2(moveDir.Y, moveDir.X) * MathX.Rad2Deg + angleModifier;
         mesh.Rotation = MathX.Euler(0f, heading, 0f);
     }
 }
