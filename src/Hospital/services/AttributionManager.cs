@@ -20,7 +20,7 @@ public sealed class AttributionManager : Behaviour, IAttributionManager
 
     protected internal override void OnStart()
     {
-        var config = attributionSDKConfig ??= AttributionSDKConfig.FromEnvironment();
+        var config = Config;
         // One start, with the account's token from the settings; there is no token built into the game.
         if (string.IsNullOrEmpty(config.attributionSdkToken))
         {
