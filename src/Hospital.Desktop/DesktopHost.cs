@@ -56,9 +56,8 @@ public sealed partial class DesktopHost
             try
             {
                 LoadFont();
-                // The interface hands the font to the icons, so icons with letters are painted once, with it.
+                // The interface hands the font to the icons and preloads them, so icons with letters are painted once, with it.
                 ui.Init(font);
-                Icons.Init();
                 audio.Init();
                 scene.Init(font);
                 // Machines on the lower quality level skip the second pass over the figures.

@@ -5,8 +5,6 @@ namespace Hospital.Desktop;
 /// <summary>Whether a window can be opened here; the windowing library takes the process down when it cannot.</summary>
 public static class DisplayCheck
 {
-    public static bool HasDisplay() => Problem() == null;
-
     /// <summary>Why no window can be opened, or null when one can.</summary>
     public static string? Problem()
     {

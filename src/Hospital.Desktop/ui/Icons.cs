@@ -19,9 +19,6 @@ public static partial class Icons
     static IconFont? font;
     static bool gameFont;
 
-    /// <summary>Called once after the window exists: paints the icons of the first minutes of play.</summary>
-    public static void Init() => Preload();
-
     /// <summary>Lets icons draw letters with the game's font; icons already painted with the built-in font are repainted.</summary>
     public static void SetFont(Font f)
     {
@@ -32,7 +29,7 @@ public static partial class Icons
         WithLetters.Clear();
     }
 
-    /// <summary>Paints the icons the game shows in its first minutes (in parallel), so the first frames do not stutter.</summary>
+    /// <summary>Called once after the window exists: paints the icons the game shows in its first minutes (in parallel), so the first frames do not stutter.</summary>
     public static void Preload()
     {
         if (!Raylib.IsWindowReady()) return;
