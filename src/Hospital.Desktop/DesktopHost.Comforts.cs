@@ -49,9 +49,8 @@ public sealed partial class DesktopHost
         if (screenshotRequested)
         {
             screenshotRequested = false;
-            string dir = Path.GetFullPath(options.DataDirectory ?? AppInfo.DefaultDataDirectory());
             string name = "screenshot-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss.fff'Z'", CultureInfo.InvariantCulture) + ".png";
-            WriteScreenshot(Path.Combine(dir, name));
+            WriteScreenshot(Path.Combine(dataDir, name));
         }
         if (!overlay.Visible) return;
         double workMs = Stopwatch.GetElapsedTime(frameStartTicks).TotalMilliseconds;

@@ -9,7 +9,7 @@ public sealed partial class DesktopHost
     const string WindowFile = "window.txt";
     int openedWidth, openedHeight;
 
-    void OpenWindow(string dataDir)
+    void OpenWindow()
     {
         var flags = ConfigFlags.ResizableWindow;
         if (engine.App.QualityLevel >= 1 && !Art.SoftwareGl.Likely()) flags |= ConfigFlags.Msaa4xHint;
@@ -42,7 +42,7 @@ public sealed partial class DesktopHost
         return (DefaultWidth, DefaultHeight);
     }
 
-    void SaveWindowSize(string dataDir)
+    void SaveWindowSize()
     {
         if (!Raylib.IsWindowReady() || options.ScreenshotPath != null || options.BenchFrames > 0) return;
         var (w, h) = WindowedSize();

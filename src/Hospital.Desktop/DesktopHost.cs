@@ -22,6 +22,8 @@ public sealed partial class DesktopHost
     Engine engine = null!;
     Font font;
     int width, height;
+    // Where the log, the window size and F12 screenshots go (the showcase keeps its save in a folder of its own below).
+    string dataDir = "";
     long allocatedAtWarm;
     BenchPhases? phases;
 
@@ -29,7 +31,7 @@ public sealed partial class DesktopHost
 
     public int Run()
     {
-        string dataDir = Path.GetFullPath(options.DataDirectory ?? AppInfo.DefaultDataDirectory());
+        dataDir = Path.GetFullPath(options.DataDirectory ?? AppInfo.DefaultDataDirectory());
         try { Directory.CreateDirectory(dataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -49,7 +51,7 @@ public sealed partial class DesktopHost
         // The quality level picks anti-aliasing, which must be chosen before the window exists.
         engine.App.QualityLevel = engine.App.SystemMemoryMB >= 3072 ? 1 : 0;
 
-        OpenWindow(dataDir);
+        OpenWindow();
         CatchInterrupts();
         try
         {
@@ -78,7 +80,7 @@ public sealed partial class DesktopHost
         }
         finally
         {
-            SaveWindowSize(dataDir);
+            SaveWindowSize();
             scene.Shutdown();
             ui.Shutdown();
             Icons.Shutdown();

@@ -24,8 +24,8 @@ public static class TutorialMeshes
 
     /// <summary>
     /// In the unit box: a thick arrow standing upright and pointing down, a broad head under a fat shaft, so its
-    /// outline reads from the camera's height while it turns. White takes the game's colour; the edges are shaded
-    /// darker and a light bevel runs round the faces.
+    /// outline reads from the camera's height while it turns. White takes the game's colour; the sides are shaded
+    /// darker than the two faces.
     /// </summary>
     static void Arrow(MeshBuilder b)
     {
