@@ -170,7 +170,6 @@ public static partial class Icons
 
     static void Coffee(IconPainter p)
     {
-        Sticker(p);
         p.Ring(0.72f, 0.45f, 0.1f, 0.05f, White);
         p.Polygon(Pts(0.22f, 0.72f, 0.7f, 0.72f, 0.64f, 0.2f, 0.28f, 0.2f), White, Color.FromHex(0xE3E9EF), 0.03f);
         p.Outline = Color.Clear;
