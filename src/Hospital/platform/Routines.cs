@@ -45,8 +45,6 @@ public sealed class Routine
     internal bool UntilValue;
     internal bool EndOfFrame;
     internal int YieldFrame;
-    // In the runner's list (a stopped one stays there until the end of the runner's pass).
-    internal bool Listed;
     // Started without a handle: nobody else can see it, so the runner takes it back once it has ended.
     internal bool Pooled;
 
@@ -131,7 +129,9 @@ public sealed class RoutineRunner
         }
         else r = new Routine(owner) { Pooled = true };
         Begin(r, body);
-        if (!r.Listed) Recycle(r);
+        // One still running was listed by Begin and goes back at the end of a runner's pass; one that ended
+        // at once was never listed.
+        if (!r.IsRunning) Recycle(r);
     }
 
     static bool CanStart(Behaviour owner)
@@ -147,7 +147,6 @@ public sealed class RoutineRunner
         r.Owner.Routines.Add(r);
         Advance(r);
         if (!r.IsRunning) return;
-        r.Listed = true;
         if (iterating) added.Add(r); else running.Add(r);
     }
 
@@ -182,7 +181,6 @@ public sealed class RoutineRunner
         {
             var r = running[i];
             if (r.IsRunning) { running[kept++] = r; continue; }
-            r.Listed = false;
             if (r.Pooled) Recycle(r);
         }
         running.RemoveRange(kept, running.Count - kept);
