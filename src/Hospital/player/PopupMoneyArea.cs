@@ -50,6 +50,4 @@ public sealed class PopupMoneyArea : Area
     }
 
     protected internal override void OnDisable() => StopWatch(watch);
-
-    protected internal override void OnDestroyed() => StopWatch(watch);
 }
