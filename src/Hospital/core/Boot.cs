@@ -56,8 +56,7 @@ public static partial class Boot
     static void RegisterContent(ResourceRegistry resources)
     {
         Content.PlayerContent.Register(resources);
-        // Before the rooms' general templates, so these kinds get their own colliders and looks.
-        Content.ClinicContent.Register(resources);
+        // Registers the clinic's kinds first itself, so they keep their own colliders and looks.
         Content.RoomsContent.Register(resources);
         Content.EconomyContent.Register(resources);
         Content.UIContent.Register(resources);
