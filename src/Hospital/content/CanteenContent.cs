@@ -31,11 +31,12 @@ public static class CanteenContent
         new(-1.3f, -1.1f), new(0.6f, -1.1f), new(2.4f, -1.1f),
     };
 
-    // In the seat's frame: the guest faces +z, the table before it, the guest's way in and the player's spot at -x.
+    // In the seat's frame: the guest faces +z, the table before it; the guest's way in, the player's spot and the cash
+    // pile at +x (the room's -x, as the seats are turned round).
     static readonly Vector3 TablePos = new(0f, 0f, 0.62f);
-    static readonly Vector3 TargetLocal = new(-0.75f, 0f, 0f);
-    static readonly Vector3 DropAreaLocal = new(-1.25f, 0f, 0.55f);
-    static readonly Vector3 CashLocal = new(-1.3f, 0f, 1.55f);
+    static readonly Vector3 TargetLocal = new(0.75f, 0f, 0f);
+    static readonly Vector3 DropAreaLocal = new(1.25f, 0f, 0.55f);
+    static readonly Vector3 CashLocal = new(1.3f, 0f, -0.6f);
 
     public static void Register(ResourceRegistry resources)
     {
@@ -103,7 +104,7 @@ public static class CanteenContent
         money._long = 1;
         money.width = 2;
         var floor = stack.Transform.Find("Floor");
-        if (floor != null) floor.LocalScale = new Vector3(0.65f, 1f, 0.45f);
+        if (floor != null) floor.LocalScale = new Vector3(0.36f, 1f, 0.5f);
         var area = stack.Transform.Find("AreaMoney");
         if (area != null)
         {
@@ -153,6 +154,15 @@ public static class CanteenContent
             l.m_char = hands;
         });
         return root;
+    }
+
+    /// <summary>Shows a coffee or sandwich supply as the canteen's coffee machine or sandwich shelf.</summary>
+    public static void DressSupply(SceneObject supply, Item.Type kind)
+    {
+        ArgumentNullException.ThrowIfNull(supply);
+        var body = supply.Transform.Find("Shelf")?.SceneObject.GetComponent<MeshRenderer>();
+        if (body == null) return;
+        body.MeshName = kind == Item.Type.Coffee ? COFFEE_MACHINE_MESH : SANDWICH_SHELF_MESH;
     }
 
     /// <summary>The kinds the canteen staff fetch.</summary>

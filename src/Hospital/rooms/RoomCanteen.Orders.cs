@@ -69,7 +69,7 @@ public partial class RoomCanteen
             if (step == 0)
             {
                 step = 1;
-                room.Seat(patient!);
+                room.Seat(patient!, null);
                 return true;
             }
             step = -1;
@@ -81,7 +81,8 @@ public partial class RoomCanteen
         public void Reset() => throw new NotSupportedException();
     }
 
-    void Seat(Patient patient)
+    /// <summary>Seats the guest at its seat and opens its order: <paramref name="order"/>, or a random one.</summary>
+    internal void Seat(Patient patient, IReadOnlyList<(Item.Type type, int count)>? order = null)
     {
         var seat = SeatOf(patient);
         if (seat == null) return;
@@ -92,17 +93,21 @@ public partial class RoomCanteen
             patient.Transform.Position = sit.Position;
         }
         patient.PlayAnim(ANIM_SIT);
-        OpenOrder(seat);
+        if (order == null)
+        {
+            RandomOrder(SceneObject.Engine.Random, orderBuffer);
+            order = orderBuffer;
+        }
+        OpenOrder(seat, order);
     }
 
-    void OpenOrder(CanteenSlot seat)
+    void OpenOrder(CanteenSlot seat, IReadOnlyList<(Item.Type type, int count)> order)
     {
         seat.itemArrived ??= () => OnItemArrived(seat);
         seat.orderComplete ??= () => OnOrderComplete(seat);
         var at = (seat.dropAreaPoint ?? seat.Transform).Position;
         var template = Game.Asset.Get<Template>(OBJECTS, QUEST_TEMPLATE);
         var quest = template != null ? ObjectPool.Get<QuestArea>(template, at, Quaternion.Identity) : null;
-        RandomOrder(SceneObject.Engine.Random, orderBuffer);
         if (quest == null)
         {
             Log.Warning($"No \"{QUEST_TEMPLATE}\" template: canteen '{Name}' shows no order.");
@@ -111,15 +116,15 @@ public partial class RoomCanteen
         {
             questAreas.Add(quest);
             seat.order = quest;
-            quest.Init(orderBuffer, seat.dropPoint, seat.orderComplete);
+            quest.Init(order, seat.dropPoint, seat.orderComplete);
             // The order is only shown and counted: its items go through the drop areas.
             quest.ConvertQuestAreaToDropArea = true;
         }
         seat.drops.Clear();
         seat.withCoffee = false;
-        for (int e = 0; e < orderBuffer.Count; e++)
+        for (int e = 0; e < order.Count; e++)
         {
-            var (type, count) = orderBuffer[e];
+            var (type, count) = order[e];
             if (type == Item.Type.Coffee) seat.withCoffee = true;
             for (int n = 0; n < count; n++)
             {
