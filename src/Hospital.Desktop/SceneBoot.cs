@@ -18,6 +18,7 @@ public static class SceneBoot
         {
             // The made-up busy game, filled with patients before the first frame; the art's crowd helper only places the player.
             Showcase.CreateGame(engine, engine.App.DataDirectory);
+            Art.Showcase.ApplyRoomOverrides();
             Showcase.FillPatients(engine, Showcase.PATIENTS);
             Art.Showcase.AddCrowd();
             if (options.CrowdPatients > 0) AddPatients(engine, options);
