@@ -13,5 +13,6 @@ public static class ArtMeshes
         yield return CanteenMeshes.Build;
         yield return TutorialMeshes.Build;
         yield return MoneyBagMeshes.Build;
+        yield return WorldMeshes.Build;
     }
 }
