@@ -11,7 +11,17 @@ public sealed partial class MapManager : IUpgradeAreaList
     public void AddUpgradeAreaToList(UpgradeArea area)
     {
         ArgumentNullException.ThrowIfNull(area);
-        upgradeAreas.Add(area);
+        if (!upgradeAreas.Contains(area)) upgradeAreas.Add(area);
+    }
+
+    /// <summary>
+    /// Lists the pads that opened while this map was not yet the session's map (a saved game builds its rooms and
+    /// their pads while it loads), so a loaded game lists the same pads as a new one.
+    /// </summary>
+    void ListOpenPads()
+    {
+        foreach (var area in SceneObject.Engine.FindObjectsOfType<UpgradeArea>())
+            if (area.IsActiveAndEnabled && !upgradeAreas.Contains(area)) upgradeAreas.Add(area);
     }
 
     public void RemoveUpgradeAreaOutOfList(UpgradeArea area) => upgradeAreas.Remove(area);
