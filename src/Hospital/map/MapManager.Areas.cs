@@ -11,7 +11,7 @@ public sealed partial class MapManager : IUpgradeAreaList
     public void AddUpgradeAreaToList(UpgradeArea area)
     {
         ArgumentNullException.ThrowIfNull(area);
-        if (!upgradeAreas.Contains(area)) upgradeAreas.Add(area);
+        upgradeAreas.Add(area);
     }
 
     /// <summary>
