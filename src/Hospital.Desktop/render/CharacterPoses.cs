@@ -8,6 +8,8 @@ public struct CharacterPose
     public float LegL, LegR, ArmL, ArmR, BodyDrop, Lean, Bob;
     /// <summary>Degrees the whole figure is turned about its vertical axis (a pharmacist fetching from the shelf behind).</summary>
     public float Turn;
+    /// <summary>Degrees the standing figure leans sideways about its feet (shifting its weight while it waits).</summary>
+    public float Sway;
     public bool Lying;
 }
 
@@ -62,6 +64,8 @@ public static class CharacterPoses
             return p;
         }
         p.Bob = Breath(t);
+        // Waiting is never quite still: a slow weight shift, out of step from figure to figure by their state's clock.
+        p.Sway = 2.2f * MathF.Sin(t * 1.1f);
         if (holding) p.ArmL = p.ArmR = -80f;
         // A controller names the state; a free animator only carries the doctor's number.
         int doctor = animator.Controller != null ? -1 : animator.GetInteger("state");
@@ -86,7 +90,13 @@ public static class CharacterPoses
             p.ArmR = -170f + 20f * MathF.Sin(t * 8f);
             p.Lean = 3f * MathF.Sin(t * 4f);
         }
-        else if (state.StartsWith("Idle_Wait", StringComparison.Ordinal)) p.Lean = 3f * MathF.Sin(t * 1.3f);
+        else if (state.StartsWith("Idle_Wait", StringComparison.Ordinal))
+        {
+            // An impatient wait: rocking on the feet, one arm now and then swinging.
+            p.Lean = 3f * MathF.Sin(t * 1.3f);
+            p.Sway = 3.5f * MathF.Sin(t * 0.9f);
+            if (!holding) p.ArmL = -10f * MathF.Max(0f, MathF.Sin(t * 0.7f));
+        }
         return p;
     }
 

@@ -40,7 +40,7 @@ public static class Primitives
     }
 
     /// <summary>Round sides from y0 to y1, capped, radius r0 at the bottom and r1 at the top.</summary>
-    public static void Cylinder(MeshBuilder b, float r0, float r1, float y0, float y1, int segments = Segments)
+    public static void Cylinder(MeshBuilder b, float r0, float r1, float y0, float y1, int segments = Segments, bool top = true, bool bottom = true)
     {
         float slope = (r0 - r1) / (y1 - y0);
         int start = b.VertexCount;
@@ -58,8 +58,9 @@ public static class Primitives
             b.Triangle(a, a + 1, a + 2);
             b.Triangle(a + 2, a + 1, a + 3);
         }
-        Disc(b, r1, y1, Vector3.UnitY, segments);
-        Disc(b, r0, y0, -Vector3.UnitY, segments);
+        // Ends hidden inside another part are left out: software GL pays for every vertex.
+        if (top) Disc(b, r1, y1, Vector3.UnitY, segments);
+        if (bottom) Disc(b, r0, y0, -Vector3.UnitY, segments);
     }
 
     static void Disc(MeshBuilder b, float r, float y, Vector3 n, int segments)
