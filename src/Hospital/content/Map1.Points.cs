@@ -21,7 +21,7 @@ public static partial class Map1
     // room, ClinicContent for the pharmacy and the toilet).
     static readonly Vector3 GpDropLocal = new(-1.8f, 0f, 1.4f);
     static Vector3 PharmacyDropLocal => new(ClinicContent.KioskX(0), 0f, ClinicContent.COUNTER_Z + 1.9f);
-    static Vector3 ToiletDropLocal => new(ClinicContent.BoothX(0), 0f, ClinicContent.BOOTH_FRONT_Z + 2.0f);
+    static Vector3 ToiletDropLocal => new(0f, 0f, ClinicContent.TOILET_DROP_Z);
 
     /// <summary>Arrow points 0 to 15 at the places the tutorial's scripts point the player to.</summary>
     static void BuildTutorialPoints(Parts parts)
