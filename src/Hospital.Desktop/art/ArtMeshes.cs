@@ -12,5 +12,6 @@ public static class ArtMeshes
         yield return PropMeshes.Build;
         yield return TutorialMeshes.Build;
         yield return MoneyBagMeshes.Build;
+        yield return EmergencyMeshes.Build;
     }
 }

@@ -15,7 +15,7 @@ namespace Hospital.Content;
 public static class EmergencyContent
 {
     public const int BEDS = 3;
-    public const float BED_SPACING = 2.2f;
+    public const float BED_SPACING = 2.55f;
     /// <summary>The fixed beds' centre line; their pillows lie towards the back wall.</summary>
     public const float BED_Z = 0.6f;
     /// <summary>Height of a bed's mattress, where its patient lies.</summary>
