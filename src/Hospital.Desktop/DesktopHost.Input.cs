@@ -14,12 +14,22 @@ public sealed partial class DesktopHost
         (Key.F3, KeyboardKey.F3), (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12), (Key.P, KeyboardKey.P), (Key.M, KeyboardKey.M),
     };
 
+    bool buttonEventsTried;
+
     /// <summary>The mouse is the one pointer, in pixels from the bottom-left; keys as they are held.</summary>
     void FeedInput()
     {
         var input = engine.Input;
         Vector2 m = Raylib.GetMousePosition();
-        input.SetPointer(new Vector2(m.X, height - m.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
+        if (!buttonEventsTried)
+        {
+            buttonEventsTried = true;
+            MouseButtonEvents.TryInstall((down, at) => input.QueuePointerButton(down, new Vector2(at.X, height - at.Y)));
+            Log.Info(MouseButtonEvents.Installed ? "Input: mouse button changes are seen as they happen"
+                                                 : "Input: mouse button sampled once a frame");
+        }
+        if (MouseButtonEvents.Installed) input.SetPointerFromEvents(new Vector2(m.X, height - m.Y));
+        else input.SetPointer(new Vector2(m.X, height - m.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
         foreach (var (key, rk) in KeyMap) input.SetKey(key, Raylib.IsKeyDown(rk));
     }
 }

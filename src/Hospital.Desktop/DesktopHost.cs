@@ -50,6 +50,13 @@ public sealed partial class DesktopHost
         Hospital.Platform.Services.OutsideServices.UseDesktop(dataDir);
         // The quality level picks anti-aliasing, which must be chosen before the window exists.
         engine.App.QualityLevel = engine.App.SystemMemoryMB >= 3072 ? 1 : 0;
+        if (BrokenTable() is { } table)
+        {
+            // The designer's to mend: one line saying where, before any window opens; the log keeps it too.
+            Console.Error.WriteLine($"The game could not start: {table}");
+            Log.CloseFile();
+            return 6;
+        }
 
         OpenWindow();
         CatchInterrupts();
@@ -90,6 +97,24 @@ public sealed partial class DesktopHost
             terminate?.Dispose();
             if (frameErrors > 5) Log.Error($"{frameErrors} frames failed in all.");
             Log.CloseFile();
+        }
+    }
+
+    /// <summary>The message of the first rule table the game cannot use, or null when all load.</summary>
+    static string? BrokenTable()
+    {
+        try
+        {
+            new Hospital.Data.GameConfig().LoadAll();
+            return null;
+        }
+        catch (Hospital.Data.TableFormatException e)
+        {
+            bool toTerminal = Log.ToStandardError;
+            Log.ToStandardError = false;
+            Log.Error($"Start-up failed: {e.Message}");
+            Log.ToStandardError = toTerminal;
+            return e.Message;
         }
     }
 

@@ -10,8 +10,9 @@ public static partial class Map1
     {
         var loader = Node(parts.Root, "LoaderStation", new Vector3(-6f, 0f, 10.5f));
         Node(loader.Transform, "SpawnPoint", new Vector3(2.5f, 0f, -1.2f));
-        var canteen = Node(parts.Root, "StaffCanteenStation", new Vector3(-12f, 0f, -16f));
-        Node(canteen.Transform, "SpawnPoint", new Vector3(1.5f, 0f, 0.5f));
+        // Between the canteen and its coffee and sandwich supplies, out of the corridor.
+        var canteen = Node(parts.Root, "StaffCanteenStation", new Vector3(-24f, 0f, -19.5f));
+        Node(canteen.Transform, "SpawnPoint", new Vector3(0f, 0f, 2.2f));
     }
 
     /// <summary>Where the player stands to serve in a GP room (the room mesh's "TaskPoint", RoomsContent).</summary>
@@ -20,7 +21,7 @@ public static partial class Map1
     // room, ClinicContent for the pharmacy and the toilet).
     static readonly Vector3 GpDropLocal = new(-1.8f, 0f, 1.4f);
     static Vector3 PharmacyDropLocal => new(ClinicContent.KioskX(0), 0f, ClinicContent.COUNTER_Z + 1.9f);
-    static Vector3 ToiletDropLocal => new(ClinicContent.BoothX(0), 0f, ClinicContent.BOOTH_FRONT_Z + 2.0f);
+    static Vector3 ToiletDropLocal => new(0f, 0f, ClinicContent.TOILET_DROP_Z);
 
     // The emergency stops (EmergencyContent): the first bed's quest place and the floor before the first lab machine.
     static Vector3 FirstBedQuestLocal => new(EmergencyContent.BedX(0), 0f, EmergencyContent.BED_TARGET_Z);

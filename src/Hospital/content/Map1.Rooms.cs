@@ -60,6 +60,7 @@ public static partial class Map1
         RoomType.Ultrasound => o.AddComponent<RoomUltrasound>(),
         RoomType.Emergency => o.AddComponent<RoomEmergency>(),
         RoomType.Lab => o.AddComponent<RoomLab>(),
+        RoomType.Canteen => o.AddComponent<RoomCanteen>(),
         _ => o.AddComponent<PendingRoom>(),
     };
 

@@ -17,13 +17,25 @@ public abstract class Field
     {
         var columns = Columns.Of(GetType());
         int n = Math.Min(columns.Length, cells.Count);
-        for (int i = 0; i < n; i++)
+        for (int i = 0; i < n; i++) columns[i].Set(this, ParseCell(columns[i].Name, Unquote(cells[i])));
+    }
+
+    /// <summary>
+    /// Fills the row's columns from the cells of one line, column <c>i</c> (in declaration order) from the cell
+    /// at <paramref name="cellOfColumn"/>[i], as a table whose header names its columns is read.
+    /// </summary>
+    public void Read(IReadOnlyList<string> cells, IReadOnlyList<int> cellOfColumn)
+    {
+        var columns = Columns.Of(GetType());
+        for (int i = 0; i < columns.Length; i++)
         {
-            string cell = cells[i];
-            string text = cell.Contains("\"\"\"", StringComparison.Ordinal) ? cell.Replace("\"\"\"", "\"", StringComparison.Ordinal) : cell;
-            columns[i].Set(this, ParseCell(columns[i].Name, text));
+            int c = cellOfColumn[i];
+            if (c >= 0 && c < cells.Count) columns[i].Set(this, ParseCell(columns[i].Name, Unquote(cells[c])));
         }
     }
+
+    static string Unquote(string cell)
+        => cell.Contains("\"\"\"", StringComparison.Ordinal) ? cell.Replace("\"\"\"", "\"", StringComparison.Ordinal) : cell;
 
     static int ParseCell(string column, string text)
     {

@@ -11,4 +11,14 @@ public sealed class ItemBase : Field
 
 public sealed class ItemConfig : Table<ItemBase>
 {
+    protected override void CheckRows(IReadOnlyList<ItemBase> rows)
+    {
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var r = rows[i];
+            Kind<Hospital.Player.Item.Type>(i, nameof(ItemBase.ID), r.ID);
+            AtLeast(i, nameof(ItemBase.BaseExp), r.BaseExp, 0);
+            Cash(i, nameof(ItemBase.BaseCash), r.BaseCash);
+        }
+    }
 }

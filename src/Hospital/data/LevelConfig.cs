@@ -17,6 +17,30 @@ public sealed class LevelBase : Field
 
 public sealed class LevelConfig : Table<LevelBase>
 {
+    protected override void CheckRows(IReadOnlyList<LevelBase> rows)
+    {
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var r = rows[i];
+            AtLeast(i, nameof(LevelBase.Map), r.Map, 1);
+            Cash(i, nameof(LevelBase.ReceptionCash), r.ReceptionCash);
+            Cash(i, nameof(LevelBase.BonusCash), r.BonusCash);
+            AtLeast(i, nameof(LevelBase.VehicleType), r.VehicleType, 0);
+        }
+        LevelsRunFromOne(rows, r => r.Map, r => r.Level, nameof(LevelBase.Level), r => $"map {r.Map}");
+        // A zero step would level up for nothing, a falling one make a later level cheaper than the one before.
+        var last = new Dictionary<int, int>();
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var r = rows[i];
+            if (r.Level == 1) { AtLeast(i, nameof(LevelBase.Xp), r.Xp, 0); last[r.Map] = 0; continue; }
+            if (r.Xp <= 0) Fail(i, nameof(LevelBase.Xp), "is not above 0: every level after the first needs experience");
+            if (r.Xp < last.GetValueOrDefault(r.Map)) Fail(i, nameof(LevelBase.Xp), $"is below the {last[r.Map]} of the level before: the steps may not fall");
+            if (r.Xp > Table<LevelBase>.MaxCost) Fail(i, nameof(LevelBase.Xp), $"is above {MaxCost}, the most a step may need");
+            last[r.Map] = r.Xp;
+        }
+    }
+
     /// <summary>The number of level rows of the map (its levels are numbered 1 to that count).</summary>
     public int GetMaxLevel(int map)
     {

@@ -14,4 +14,15 @@ public sealed class PlanBase : Field
 
 public sealed class PlanConfig : Table<PlanBase>
 {
+    protected override void CheckRows(IReadOnlyList<PlanBase> rows)
+    {
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var r = rows[i];
+            AtLeast(i, nameof(PlanBase.Map), r.Map, 1);
+            AtLeast(i, nameof(PlanBase.Zone), r.Zone, 1);
+            Kind<IllnessesType>(i, nameof(PlanBase.IllnessesType), r.IllnessesType);
+            Kind<RoomType>(i, nameof(PlanBase.RoomType), r.RoomType);
+        }
+    }
 }

@@ -17,6 +17,22 @@ public sealed class StaffBase : Field
 
 public sealed class StaffConfig : Table<StaffBase>
 {
+    protected override void CheckRows(IReadOnlyList<StaffBase> rows)
+    {
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var r = rows[i];
+            Kind<StaffType>(i, nameof(StaffBase.StaffType), r.StaffType);
+            AtLeast(i, nameof(StaffBase.Map), r.Map, 1);
+            AtLeast(i, nameof(StaffBase.Count), r.Count, 1);
+            AtLeast(i, nameof(StaffBase.RequireLevel), r.RequireLevel, 0);
+            Cash(i, nameof(StaffBase.Cost), r.Cost);
+            AtLeast(i, nameof(StaffBase.Speed), r.Speed, 1);
+        }
+        LevelsRunFromOne(rows, r => (r.StaffType, r.Map), r => r.Level, nameof(StaffBase.Level),
+            r => $"staff kind {r.StaffType} on map {r.Map}");
+    }
+
     public StaffBase? GetStaffBase(int map, int level, StaffType type)
     {
         foreach (var row in listData)

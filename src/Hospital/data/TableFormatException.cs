@@ -1,11 +1,12 @@
 namespace Hospital.Data;
 
 /// <summary>
-/// A rule table that cannot be read, naming where: for example
-/// <c>Config/RoomConfig line 14, column Cost: "12a" is not an integer</c>.
+/// A rule table that cannot be used, naming where: for example
+/// <c>Config/RoomConfig line 14, column 7 (Cost): "12a" is not an integer</c>.
 /// </summary>
 public sealed class TableFormatException : Exception
 {
+    /// <summary>A cell of a row read on its own: the table adds where it stands.</summary>
     public TableFormatException(string column, string cell, string problem)
         : base($"column {column}: \"{cell}\" {problem}")
     {
@@ -14,8 +15,10 @@ public sealed class TableFormatException : Exception
         Problem = problem;
     }
 
-    public TableFormatException(string resource, int line, string column, string cell, string problem)
-        : base($"{resource} line {line}, column {column}: \"{cell}\" {problem}")
+    /// <param name="column">The column as the message shows it, for example "7 (Cost)".</param>
+    /// <param name="cell">The cell's text, or null when the problem is not one cell's.</param>
+    public TableFormatException(string resource, int line, string column, string? cell, string problem)
+        : base(cell == null ? $"{resource} line {line}, column {column}: {problem}" : $"{resource} line {line}, column {column}: \"{cell}\" {problem}")
     {
         Resource = resource;
         Line = line;
@@ -29,6 +32,6 @@ public sealed class TableFormatException : Exception
     /// <summary>Line of the text, counted from 1 with the header as line 1; 0 when unknown.</summary>
     public int Line { get; }
     public string Column { get; }
-    public string Cell { get; }
+    public string? Cell { get; }
     public string Problem { get; }
 }

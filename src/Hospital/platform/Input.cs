@@ -23,10 +23,40 @@ public sealed class InputState
     public bool PointerPressed { get; private set; }
     public bool PointerReleased { get; private set; }
 
+    // Button changes reported between frames, oldest first: a press and its release that both fall
+    // between two frames are played out over two frames instead of cancelling each other.
+    readonly Queue<(bool Down, Vector2 Position)> pendingButton = new();
+
     /// <summary>Sets the pointer for the coming frame; pressed / released follow from the last state.</summary>
     public void SetPointer(Vector2 position, bool held)
     {
         PointerPosition = position;
+        ApplyHeld(held);
+    }
+
+    /// <summary>Records one button change as it happened (for hosts that see the events themselves).</summary>
+    public void QueuePointerButton(bool down, Vector2 position) => pendingButton.Enqueue((down, position));
+
+    /// <summary>
+    /// Sets the pointer for the coming frame from the queued button changes: at most one change per frame,
+    /// the rest wait for the next frames, so no click is lost however slow the frame.
+    /// </summary>
+    public void SetPointerFromEvents(Vector2 position)
+    {
+        PointerPosition = position;
+        while (pendingButton.Count > 0)
+        {
+            var (down, at) = pendingButton.Dequeue();
+            if (down == PointerHeld) continue;
+            ApplyHeld(down);
+            // The frame that plays a change sees the pointer where the change happened.
+            PointerPosition = at;
+            return;
+        }
+    }
+
+    void ApplyHeld(bool held)
+    {
         if (held && !PointerHeld) PointerPressed = true;
         if (!held && PointerHeld) PointerReleased = true;
         PointerHeld = held;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Hospital.Core;
+using Hospital.Data;
 using Hospital.Platform;
 
 namespace Hospital.Player;
@@ -24,11 +25,41 @@ public sealed partial class MoneyReception
     /// <summary>The settings key of this stack: "MoneyReception" and the id.</summary>
     public string SaveKey => key ??= KEY_PREFIX + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>Writes the stack's record and hands it to the store's writer.</summary>
+    bool inSnapshot;
+
+    /// <summary>
+    /// Saves the stack's record. In a running game it goes with the game's snapshot (at the end of this frame), so
+    /// that it is never on disk beside the player's cash of another moment.
+    /// </summary>
     public void Save()
     {
+        if (inSnapshot && Game.IsLaunched)
+        {
+            Game.Data.SaveAll();
+            return;
+        }
         WriteRecord();
         SettingsStore.For(SceneObject.Engine).Save();
+    }
+
+    void ISnapshotPart.WriteSnapshot()
+    {
+        if (IsDestroyed || SceneObject.IsDestroyed) return;
+        WriteRecord();
+    }
+
+    void JoinSnapshot()
+    {
+        if (inSnapshot || !Game.IsLaunched) return;
+        Game.Data.AddPart(this);
+        inSnapshot = true;
+    }
+
+    void LeaveSnapshot()
+    {
+        if (!inSnapshot) return;
+        inSnapshot = false;
+        if (Game.IsLaunched) Game.Data.RemovePart(this);
     }
 
     // Stacks by id in each engine: two stacks on one id would overwrite each other's record.
@@ -45,6 +76,7 @@ public sealed partial class MoneyReception
     void Restore()
     {
         ClaimId();
+        JoinSnapshot();
         var store = SettingsStore.For(SceneObject.Engine);
         if (!store.HasKey(SaveKey)) return;
         string text = store.GetString(SaveKey);

@@ -20,6 +20,7 @@ public sealed class RoomLab : Room
     /// <summary>Machine places, in order: machine n stands at entry n - 1.</summary>
     public List<Transform> machinePos = new();
     readonly List<LabMachine> machines = new();
+    Action? levelUp;
 
     public IReadOnlyList<LabMachine> Machines => machines;
 
@@ -100,7 +101,7 @@ public sealed class RoomLab : Room
             return;
         }
         GameManager.Instance.SetFollowTarget(Transform, RoomPharmacy.UPGRADE_CAMERA_SECONDS);
-        this.Schedule(RoomPharmacy.UPGRADE_DELAY, LevelUp);
+        ApplyPaidLater(RoomPharmacy.UPGRADE_DELAY, levelUp ??= LevelUp);
     }
 
     void LevelUp()

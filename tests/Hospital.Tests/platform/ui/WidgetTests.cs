@@ -45,6 +45,34 @@ public class WidgetTests
         Assert.Equal(1, clicks);
     }
 
+    // Button changes queued by a host that sees them as they happen, all between two frames.
+    [Theory]
+    [InlineData("click", 1)]
+    [InlineData("double click", 2)]
+    [InlineData("press here, release elsewhere", 0)]
+    [InlineData("press elsewhere, release here", 0)]
+    public void Button_changes_between_frames_are_played_out_one_a_frame(string events, int expected)
+    {
+        var (f, b, centre) = ButtonFixture();
+        int clicks = 0;
+        b.OnClick.AddListener(() => clicks++);
+        var away = f.ToScreen(600, 1000);
+        var input = f.Host.Input;
+        switch (events)
+        {
+            case "click": input.QueuePointerButton(true, centre); input.QueuePointerButton(false, centre); break;
+            case "double click":
+                for (int i = 0; i < 2; i++) { input.QueuePointerButton(true, centre); input.QueuePointerButton(false, centre); }
+                break;
+            case "press here, release elsewhere": input.QueuePointerButton(true, centre); input.QueuePointerButton(false, away); break;
+            case "press elsewhere, release here": input.QueuePointerButton(true, away); input.QueuePointerButton(false, centre); break;
+        }
+        // The pointer has since moved off; each frame still sees where its change happened.
+        for (int frame = 0; frame < 6; frame++) { input.SetPointerFromEvents(away); f.Host.Step(); }
+        Assert.Equal(expected, clicks);
+        Assert.False(input.PointerHeld);
+    }
+
     [Theory]
     [InlineData("released elsewhere")]
     [InlineData("not interactable")]

@@ -102,4 +102,27 @@ public class LabMachineTests
         Assert.Single(machine.items);
         Assert.Equal(0, player.CountOf(Item.Type.Antibiotic));
     }
+
+    [Fact]
+    public void The_labs_pad_offers_each_next_level_as_the_table_allows_and_each_adds_a_machine()
+    {
+        var (play, scene) = LabAtLevel(1);
+        using var _ = play;
+        scene.Zone.RoomUprage(scene.Lab.roomData);
+        var table = Hospital.Core.Game.Config.Load<RoomConfig>();
+        for (int level = 2; level <= 4; level++)
+        {
+            var row = table.GetRoomBase(1, 3, scene.Lab.location, level)!;
+            int top = Hospital.Core.Game.Config.Load<LevelConfig>().GetMaxLevel(1);
+            Assert.True(row.LevelRequire <= top, $"lab level {level} needs player level {row.LevelRequire}");
+            Assert.Equal("Lv." + level, scene.Lab.UpgradeLabel());
+            Assert.Equal(row.Cost, scene.Lab.OfferFullPrice());
+            scene.Lab.Upgrade();
+            play.StepSeconds(0.7f);
+            Assert.Equal(level, scene.Lab.roomData.level);
+            Assert.Equal(level, scene.Lab.Machines.Count);
+            Assert.Contains(scene.Zone.ZoneData!.listRoom, r => r.location == scene.Lab.location && r.level == level);
+        }
+        Assert.Null(table.GetRoomBase(1, 3, scene.Lab.location, 5));
+    }
 }
