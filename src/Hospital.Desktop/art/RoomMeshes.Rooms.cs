@@ -106,40 +106,6 @@ public static partial class RoomMeshes
         Ball(f.B, index == 1 || level >= 2 ? Palette.Leaf : Palette.Yellow, x + 0.35f, 0.8f, z + 0.41f, 0.05f);
     }
 
-    static void CanteenRoom(Furnish f, int level)
-    {
-        var c = f.C;
-        // The serving counter along the back wall, then three tables between the two rows of seats.
-        f.Stand(c.Accent, 0f, -2.62f, 5.2f, 0.95f, 0.45f);
-        f.Box(Palette.White, 0f, 0.95f, -2.62f, 5.3f, 0.05f, 0.5f);
-        for (int i = 0; i < 4; i++)
-        {
-            float x = -1.9f + i * 1.25f;
-            f.Box(Palette.Metal, x, 1.0f, -2.62f, 0.6f, 0.06f, 0.36f);
-            f.Box(i % 2 == 0 ? Palette.Yellow : Palette.Leaf, x, 1.06f, -2.62f, 0.5f, 0.04f, 0.28f);
-        }
-        for (int i = 0; i < 3; i++)
-        {
-            float x = -1.6f + i * 1.6f;
-            f.Footprint(x, -0.8f, 1.1f, 0.8f);
-            Drum(f.B, Palette.MetalDark, x, 0f, -0.8f, 0.05f, 0.72f, 6);
-            Drum(f.B, Palette.MetalDark, x, 0f, -0.8f, 0.3f, 0.03f, 8);
-            f.Box(level >= 3 ? Palette.Wood : Palette.White, x, 0.72f, -0.8f, 1.1f, 0.05f, 0.8f);
-            f.Box(c.Accent, x, 0.77f, -0.8f, 0.3f, 0.02f, 0.8f);
-            Stool(f, x, -1.6f);
-            Stool(f, x, 0f);
-        }
-        if (level >= 2) { f.Plant(-2.55f, 2.6f, 0.75f); f.Plant(2.6f, -1.75f, 0.65f); }
-        if (level >= 4) f.WallPanel(Palette.WoodDark, Palette.Yellow, 2.3f, 1.0f, -2.86f, 0.9f, 0.2f);
-    }
-
-    static void Stool(Furnish f, float x, float z)
-    {
-        f.Footprint(x, z, 0.36f, 0.36f, 0.82f);
-        Drum(f.B, Palette.MetalDark, x, 0f, z, 0.04f, 0.42f, 6);
-        Drum(f.B, f.C.Accent, x, 0.42f, z, 0.2f, 0.06f, 10);
-    }
-
     /// <summary>Rooms whose furniture the game brings: a plant and pictures as the level rises.</summary>
     static void Decor(Furnish f, int level)
     {

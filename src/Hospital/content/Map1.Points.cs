@@ -10,8 +10,9 @@ public static partial class Map1
     {
         var loader = Node(parts.Root, "LoaderStation", new Vector3(-6f, 0f, 10.5f));
         Node(loader.Transform, "SpawnPoint", new Vector3(2.5f, 0f, -1.2f));
-        var canteen = Node(parts.Root, "StaffCanteenStation", new Vector3(-12f, 0f, -16f));
-        Node(canteen.Transform, "SpawnPoint", new Vector3(1.5f, 0f, 0.5f));
+        // Between the canteen and its coffee and sandwich supplies, out of the corridor.
+        var canteen = Node(parts.Root, "StaffCanteenStation", new Vector3(-24f, 0f, -19.5f));
+        Node(canteen.Transform, "SpawnPoint", new Vector3(0f, 0f, 2.2f));
     }
 
     /// <summary>Where the player stands to serve in a GP room (the room mesh's "TaskPoint", RoomsContent).</summary>

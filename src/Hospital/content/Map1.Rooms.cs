@@ -58,6 +58,7 @@ public static partial class Map1
         RoomType.ENTOffice => o.AddComponent<RoomENTOffice>(),
         RoomType.XRay => o.AddComponent<RoomXRay>(),
         RoomType.Ultrasound => o.AddComponent<RoomUltrasound>(),
+        RoomType.Canteen => o.AddComponent<RoomCanteen>(),
         _ => o.AddComponent<PendingRoom>(),
     };
 

@@ -41,8 +41,8 @@ public static partial class Map1
         AddRoom(parts, zone, c, "Treatment", RoomType.Treatment, 3, -21.5f - 2f * ROOM_SPACING, NorthRow, 180f);
         // The canteen serves the patients of every zone; its supplies stand beside it.
         AddRoom(parts, zone, c, "Canteen", RoomType.Canteen, 4, -36.5f, SouthRow, 0f, shared: true);
-        Shelf(c, Item.Type.Coffee, new Vector3(-23f, 0f, -21f), 180f);
-        Shelf(c, Item.Type.Sandwich, new Vector3(-26f, 0f, -21f), 180f);
+        CanteenContent.DressSupply(Shelf(c, Item.Type.Coffee, new Vector3(-30.5f, 0f, -21f), 180f), Item.Type.Coffee);
+        CanteenContent.DressSupply(Shelf(c, Item.Type.Sandwich, new Vector3(-27.5f, 0f, -21f), 180f), Item.Type.Sandwich);
         AddZoneWall(zone, -HALL_HALF_WIDTH, WING_DOOR_SOUTH, -HALL_HALF_WIDTH, WING_DOOR_NORTH);
         return zone;
     }
