@@ -22,6 +22,11 @@ public sealed partial class RoomEmergency : Room
     public const string PATIENT_TEMPLATE = "Patient_S";
     public const string BED_TEMPLATE = "EmergencyBed";
     public const float PAY_HEIGHT = 1.5f;
+    /// <summary>
+    /// The timer ticks exactly 30 s after an arrival, so the clock's rounding alone could make it miss a whole tick:
+    /// a tick this close to 30 s counts as 30 s.
+    /// </summary>
+    public const float TICK_TOLERANCE = 0.01f;
 
     public bool firstQuest;
     public List<Bed> beds = new();
@@ -110,7 +115,7 @@ public sealed partial class RoomEmergency : Room
     /// <summary>The timer's check: a new patient when 30 s have passed since the last one and a bed is free.</summary>
     public void CheckArrival()
     {
-        if (Time.GameTime - lastSpawnTime >= refillDuration && specialPatients.Count < MAX_PATIENTS) SpawnSpecialPatient();
+        if (Time.GameTime - lastSpawnTime >= refillDuration - TICK_TOLERANCE && specialPatients.Count < MAX_PATIENTS) SpawnSpecialPatient();
     }
 
     int FreeBed()

@@ -28,7 +28,7 @@ sealed class EmergencyScene
     /// <summary>Steps until bed <paramref name="index"/> holds a patient whose quest is open.</summary>
     public SpecialPatient WaitForQuest(int index, float seconds = 20f)
     {
-        Assert.True(Play.StepUntil(() => Room.PatientOnBed(index)?.questArea != null, (int)(seconds * FPS)), $"no quest opened on bed {index}");
+        Assert.True(Play.StepUntil(() => Room.PatientOnBed(index)?.questArea != null, (int)(seconds * FPS)), $"no quest opened on bed {index}: {Room.specialPatients.Count} patients, beds [{string.Join(",", Room.bedToPatient.Select(b => b.Value == null ? "-" : (b.Value.questArea != null ? "q" : "x")))}], last arrival {Room.lastSpawnTime}, now {Hospital.Platform.Time.GameTime}");
         return Room.PatientOnBed(index)!;
     }
 
