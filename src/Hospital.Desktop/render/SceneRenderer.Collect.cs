@@ -118,14 +118,17 @@ public sealed partial class SceneRenderer
     void AddMesh(MeshRenderer m, in Matrix4x4 world)
     {
         int id = m.MeshName != null ? meshes.Named(m.MeshName, m.Shape) : MeshLibrary.Primitive(m.Shape);
+        var tint = meshes.KeepsOwnColours(id) ? Color.White.WithAlpha(m.Color.A) : m.Color;
+        if (IsWall(m)) { AddWall(m, world, id, tint); return; }
         var placed = Matrix4x4.CreateScale(m.Size) * Matrix4x4.CreateTranslation(m.Center) * world;
-        AddInstance(id, placed, meshes.KeepsOwnColours(id) ? Color.White.WithAlpha(m.Color.A) : m.Color, m.Unlit);
+        AddInstance(id, placed, tint, m.Unlit);
         if (m.ShadowDisc)
         {
             var p = Vector3.Transform(m.Center - new Vector3(0, m.Size.Y * 0.5f, 0), world);
             float scale = new Vector3(world.M11, world.M12, world.M13).Length();
             AddShadow(new Vector3(p.X, MathF.Max(0f, p.Y), p.Z), m.ShadowRadius * scale);
         }
+        else AddFootShadow(m, world);
     }
 
     void AddParticles(ParticleSystem ps)
