@@ -36,7 +36,7 @@ public static partial class RoomMeshes
         {
             case "GPs": GpRoom(f, room.Level); break;
             case "Emergency": EmergencyRoom(f, room.Level); break;
-            case "Lab": LabRoom(f, room.Level, room.Theme); break;
+            case "Lab": LabRoom(f, room.Level); break;
             case "Canteen": CanteenRoom(f, room.Level); break;
             default: Decor(f, room.Level); LevelProps(f, room.Level, room.Theme); break;
         }

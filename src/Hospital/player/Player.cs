@@ -86,3 +86,18 @@ public sealed partial class Player : Staff, IGamePlayer
         rigidBody.Velocity = v;
     }
 }
+
+public sealed partial class Player
+{
+    /// <summary>Where the carried stack is held, from the player's feet, in the camera's frame (−z is towards the camera).</summary>
+    public static readonly Vector3 StackOffset = new(0.1f, 0.85f, -0.5f);
+
+    // The stack stays on the camera's side of the body whichever way the player faces: walking away from
+    // the camera (the commonest way) would otherwise hide it behind the back.
+    protected internal override void OnLateFrame()
+    {
+        if (handOnPoint == null || m_char == null || handOnPoint != m_char.handOnPoint) return;
+        var turn = MathX.Euler(0f, angleModifier, 0f);
+        handOnPoint.SetPositionAndRotation(Transform.Position + Vector3.Transform(StackOffset, turn), turn);
+    }
+}

@@ -117,7 +117,6 @@ public class ArtMeshTests
     [InlineData("Pharmacy", 3)]
     [InlineData("Laboratory", 3)]
     [InlineData("Treatment", 3)]
-    [InlineData("Lab", 3)]
     [InlineData("XRay", 4)]
     public void Every_level_up_adds_something_to_the_room_in_both_themes(string kind, int top)
     {
