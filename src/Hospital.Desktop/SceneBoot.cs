@@ -21,8 +21,15 @@ public static class SceneBoot
             Art.Showcase.ApplyRoomOverrides();
             Showcase.FillPatients(engine, Showcase.PATIENTS);
             Art.Showcase.AddCrowd();
+            if (options.CrowdPatients > 0) AddPatients(engine, options);
             return;
         }
         Boot.CreateGame(engine, new BootOptions { DataDirectory = engine.App.DataDirectory, NewGame = options.NewGame });
+    }
+
+    static void AddPatients(Engine engine, HostOptions options)
+    {
+        if (options.CrowdSpread) PatientCrowd.Spread(engine, options.CrowdPatients);
+        else PatientCrowd.InView(engine, options.CrowdPatients, GameManager.Instance.player?.Transform.Position ?? System.Numerics.Vector3.Zero);
     }
 }
