@@ -9,18 +9,24 @@ public sealed partial class DesktopHost
     const string WindowFile = "window.txt";
     int openedWidth, openedHeight;
 
-    void OpenWindow()
+    /// <summary>Opens the window; false when the system gave none (nothing else of the library may be called then).</summary>
+    bool OpenWindow()
     {
         var flags = ConfigFlags.ResizableWindow;
         if (engine.App.QualityLevel >= 1 && !Art.SoftwareGl.Likely()) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         (openedWidth, openedHeight) = LoadWindowSize(dataDir);
+        AimLibraryCaptures();
+        // A failed start is reported in one line of ours; the library's own warnings about it add nothing.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitWindow(openedWidth, openedHeight, "Hospital");
+        if (!Raylib.IsWindowReady()) return false;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetWindowMinSize(270, 480);
         // Escape belongs to the game (settings), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.BenchFrames > 0 ? 0 : 60);
+        return true;
     }
 
     /// <summary>The size the window had when it was last closed, or the portrait default.</summary>
