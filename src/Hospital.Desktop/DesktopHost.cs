@@ -67,7 +67,8 @@ public sealed partial class DesktopHost
         engine = new Engine();
         engine.App.DataDirectory = dataDir;
         // Analytics and attribution keep their lines in files beside the log, not in it.
-        Hospital.Platform.Services.OutsideServices.UseDesktop(dataDir);
+        Hospital.Platform.Services.OutsideServices.UseDesktop(dataDir, ReminderSink());
+        engine.App.RumbleHandler = Rumble;
         // The quality level picks anti-aliasing, which must be chosen before the window exists.
         engine.App.QualityLevel = engine.App.SystemMemoryMB >= 3072 ? 1 : 0;
         if (BrokenTable() is { } table)
@@ -230,6 +231,7 @@ public sealed partial class DesktopHost
         {
             ui.Draw(engine, width, height);
             JoystickOverlay.Draw(engine, height);
+            JoystickOverlay.DrawStick(engine, width, height);
             DrawComforts();
         }
         catch (Exception e) { ReportFrameError(e); }
@@ -238,6 +240,9 @@ public sealed partial class DesktopHost
     }
 
     int frameErrors;
+
+    /// <summary>Reminders on Linux go to the desktop's notification service; elsewhere they become log lines.</summary>
+    static Hospital.Platform.Services.INotificationSink? ReminderSink() => OperatingSystem.IsLinux() ? new FreedesktopNotifications() : null;
 
     void ReportFrameError(Exception e)
     {

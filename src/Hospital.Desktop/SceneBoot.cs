@@ -18,10 +18,18 @@ public static class SceneBoot
         {
             // The made-up busy game, filled with patients before the first frame; the art's crowd helper only places the player.
             Showcase.CreateGame(engine, engine.App.DataDirectory);
+            Art.Showcase.ApplyRoomOverrides();
             Showcase.FillPatients(engine, Showcase.PATIENTS);
             Art.Showcase.AddCrowd();
+            if (options.CrowdPatients > 0) AddPatients(engine, options);
             return;
         }
         Boot.CreateGame(engine, new BootOptions { DataDirectory = engine.App.DataDirectory, NewGame = options.NewGame });
+    }
+
+    static void AddPatients(Engine engine, HostOptions options)
+    {
+        if (options.CrowdSpread) PatientCrowd.Spread(engine, options.CrowdPatients);
+        else PatientCrowd.InView(engine, options.CrowdPatients, GameManager.Instance.player?.Transform.Position ?? System.Numerics.Vector3.Zero);
     }
 }

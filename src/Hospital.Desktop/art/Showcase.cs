@@ -13,6 +13,28 @@ public static class Showcase
 {
     public const int Walkers = 60;
 
+    /// <summary>
+    /// For looking at the rooms' first levels or other theme: HOSPITAL_SHOWCASE_LEVEL=n caps every room at
+    /// level n, HOSPITAL_SHOWCASE_THEME=t gives them theme t. Runs on the held record before the first frame.
+    /// </summary>
+    public static void ApplyRoomOverrides()
+    {
+        int? level = Number("HOSPITAL_SHOWCASE_LEVEL"), theme = Number("HOSPITAL_SHOWCASE_THEME");
+        if (level == null && theme == null) return;
+        var user = Hospital.Core.Game.Data.Load<Hospital.Data.UserData>();
+        foreach (var map in user.listMap)
+            foreach (var zone in map.listZone)
+                foreach (var room in zone.listRoom)
+                {
+                    if (level is int l) room.level = Math.Clamp(room.level, 1, Math.Max(1, l));
+                    if (theme is int t) room.indexTheme = t;
+                }
+        user.Save();
+    }
+
+    static int? Number(string variable) =>
+        int.TryParse(Environment.GetEnvironmentVariable(variable), NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : null;
+
     public static void AddCrowd()
     {
         var o = new SceneObject("ShowcaseCrowd");

@@ -9,11 +9,13 @@ namespace Hospital.Desktop.Render;
 public sealed class CharacterPainter
 {
     static readonly PColor White = PColor.FromHex(0xF4F6F8);
+    /// <summary>Figures are drawn a little larger than their height says, so they read on a phone-sized view.</summary>
+    public const float Enlarge = 1.12f;
 
     /// <summary>Adds the figure; <paramref name="ownAnimator"/> is the animator already found on its object, if any.</summary>
     public void Add(SceneRenderer r, CharacterLook look, in Matrix4x4 objectWorld, Animator? ownAnimator)
     {
-        float s = look.Height / 1.7f;
+        float s = look.Height / 1.7f * Enlarge;
         Matrix4x4 world = Matrix4x4.CreateScale(s) * objectWorld;
         var tint = look.Color;
         var lib = r.Meshes;
@@ -28,6 +30,8 @@ public sealed class CharacterPainter
         }
 
         float lift = pose.Bob - pose.BodyDrop;
+        // Standing figures shift their weight from side to side (the sway turns the body about the feet).
+        if (pose.Sway != 0f) world = Matrix4x4.CreateRotationZ(pose.Sway * MathX.Deg2Rad) * world;
         var torso = Matrix4x4.CreateTranslation(0, -Hip, 0) * Matrix4x4.CreateRotationX(pose.Lean * MathX.Deg2Rad) * Matrix4x4.CreateTranslation(0, Hip + lift, 0) * world;
         for (int side = -1; side <= 1; side += 2)
         {
@@ -52,7 +56,10 @@ public sealed class CharacterPainter
             case CharacterKind.Nurse: Add(r, lib.CharacterPart(Part.NurseCap), torso, White, tint); break;
             case CharacterKind.CanteenStaff: Add(r, lib.CharacterPart(Part.ChefHat), torso, White, tint); break;
             case CharacterKind.Receptionist: Add(r, lib.CharacterPart(Part.Headset), torso, White, tint); break;
-            case CharacterKind.Carrier: Add(r, lib.CharacterPart(Part.Cap), torso, look.Legs, tint); break;
+            case CharacterKind.Carrier:
+                Add(r, lib.CharacterPart(Part.Cap), torso, look.Legs, tint);
+                Add(r, lib.CharacterPart(Part.Vest), torso, PColor.White, tint);
+                break;
         }
 
         if (look.ShadowDisc && !pose.Lying)

@@ -12,10 +12,13 @@ public static class CharacterParts
 {
     public const float Hip = 0.74f, Shoulder = 1.32f;
 
-    public enum Part { Leg, Arm, Torso, Head, Hair, Cap, Coat, NurseCap, ChefHat, Headset }
+    public enum Part { Leg, Arm, Torso, Head, Hair, Cap, Coat, NurseCap, ChefHat, Headset, Vest }
 
     static readonly Color Shoe = new(48, 48, 58, 255);
     static readonly Color Eye = new(30, 30, 38, 255);
+    static readonly Color HiVis = new(255, 138, 30, 255);
+    static readonly Color Reflector = new(236, 240, 200, 255);
+    static readonly Color CrossRed = new(220, 50, 50, 255);
 
     static void EyeQuad(MeshBuilder b, float x0, float x1)
     {
@@ -30,7 +33,8 @@ public static class CharacterParts
         {
             case Part.Leg:
                 b.Placement = Matrix4x4.CreateScale(0.17f, 1f, 0.17f);
-                Primitives.Cylinder(b, 0.5f, 0.5f, -(Hip - 0.06f), 0f, 6);
+                // Both ends sit inside the hip and the shoe.
+                Primitives.Cylinder(b, 0.5f, 0.5f, -(Hip - 0.06f), 0f, 6, top: false, bottom: false);
                 b.Paint = Shoe;
                 b.Placement = Matrix4x4.Identity;
                 b.OpenBox(new Vector3(-0.095f, -Hip, -0.095f), new Vector3(0.095f, -Hip + 0.09f, 0.175f));
@@ -41,7 +45,8 @@ public static class CharacterParts
                 break;
             case Part.Torso:
                 b.Placement = Matrix4x4.CreateScale(0.48f, 1f, 0.32f);
-                Primitives.Cylinder(b, 0.5f, 0.5f, 0.71f, 1.37f, 8);
+                // The shoulders close the top; the hips are only ever seen from above.
+                Primitives.Cylinder(b, 0.5f, 0.5f, 0.71f, 1.37f, 8, top: false, bottom: false);
                 b.Placement = Matrix4x4.CreateScale(0.46f, 0.2f, 0.32f) * Matrix4x4.CreateTranslation(0, 1.37f, 0);
                 Primitives.Sphere(b, 0.5f, Vector3.Zero, 3, 8);
                 break;
@@ -59,16 +64,33 @@ public static class CharacterParts
                 break;
             case Part.Cap:
                 b.Placement = Matrix4x4.CreateScale(0.46f, 0.12f, 0.46f) * Matrix4x4.CreateTranslation(0, 1.8f, -0.01f);
-                Primitives.Cylinder(b, 0.5f, 0.5f, -0.5f, 0.5f, 10);
+                Primitives.Cylinder(b, 0.5f, 0.5f, -0.5f, 0.5f, 10, bottom: false);
                 b.Placement = Matrix4x4.Identity;
-                b.Box(new Vector3(-0.15f, 1.74f, 0.14f), new Vector3(0.15f, 1.78f, 0.34f));
+                b.OpenBox(new Vector3(-0.15f, 1.74f, 0.14f), new Vector3(0.15f, 1.78f, 0.34f));
                 break;
             case Part.Coat:
-                b.Placement = Matrix4x4.CreateScale(0.5f, 1f, 0.34f);
-                Primitives.Cylinder(b, 0.5f, 0.5f, 0.5f, 0.82f, 10);
+                // A white coat from the shoulders to the knees, flaring a little: the doctor reads from afar.
+                b.Placement = Matrix4x4.CreateScale(0.52f, 1f, 0.36f);
+                Primitives.Cylinder(b, 0.56f, 0.5f, 0.36f, 1.3f, 8, top: false, bottom: false);
+                b.Placement = Matrix4x4.Identity;
+                // Lapels: two dark seams down the front where the coat opens.
+                b.Paint = new Color(150, 160, 170, 255);
+                b.Quad(new Vector3(0.012f, 0.4f, 0.208f), new Vector3(0.012f, 1.3f, 0.186f), new Vector3(-0.012f, 1.3f, 0.186f), new Vector3(-0.012f, 0.4f, 0.208f));
                 break;
             case Part.NurseCap:
-                b.Box(new Vector3(-0.13f, 1.79f, -0.06f), new Vector3(0.13f, 1.89f, 0.1f));
+                b.OpenBox(new Vector3(-0.14f, 1.79f, -0.06f), new Vector3(0.14f, 1.9f, 0.1f));
+                // A red cross on its front.
+                b.Paint = CrossRed;
+                b.Quad(new Vector3(0.025f, 1.805f, 0.102f), new Vector3(0.025f, 1.885f, 0.102f), new Vector3(-0.025f, 1.885f, 0.102f), new Vector3(-0.025f, 1.805f, 0.102f));
+                b.Quad(new Vector3(0.06f, 1.83f, 0.103f), new Vector3(0.06f, 1.86f, 0.103f), new Vector3(-0.06f, 1.86f, 0.103f), new Vector3(-0.06f, 1.83f, 0.103f));
+                break;
+            case Part.Vest:
+                // The loader's high-visibility vest with a pale band round it.
+                b.Paint = HiVis;
+                b.OpenBox(new Vector3(-0.255f, 0.86f, -0.18f), new Vector3(0.255f, 1.34f, 0.18f));
+                b.Paint = Reflector;
+                b.Quad(new Vector3(0.256f, 1.0f, 0.182f), new Vector3(0.256f, 1.06f, 0.182f), new Vector3(-0.256f, 1.06f, 0.182f), new Vector3(-0.256f, 1.0f, 0.182f));
+                b.Quad(new Vector3(-0.256f, 1.0f, -0.182f), new Vector3(-0.256f, 1.06f, -0.182f), new Vector3(0.256f, 1.06f, -0.182f), new Vector3(0.256f, 1.0f, -0.182f));
                 break;
             case Part.Headset:
                 // A dark band over the hair with an earpiece and a small microphone arm.

@@ -8,6 +8,8 @@ public struct CharacterPose
     public float LegL, LegR, ArmL, ArmR, BodyDrop, Lean, Bob;
     /// <summary>Degrees the whole figure is turned about its vertical axis (a pharmacist fetching from the shelf behind).</summary>
     public float Turn;
+    /// <summary>Degrees the standing figure leans sideways about its feet (shifting its weight while it waits).</summary>
+    public float Sway;
     public bool Lying;
 }
 
@@ -48,6 +50,9 @@ public static class CharacterPoses
             p.BodyDrop = 0.3f;
             p.ArmL = p.ArmR = -35f;
             p.Bob = Breath(t) * 0.5f;
+            // Eating and drinking bring the right hand to the mouth and back.
+            if (state == "Sit_Eat") p.ArmR = -95f - 35f * MathF.Abs(MathF.Sin(t * 3.2f));
+            else if (state == "Sit_Drink") p.ArmR = -125f - 10f * MathF.Sin(t * 1.5f);
             return p;
         }
         if (walking)
@@ -62,6 +67,8 @@ public static class CharacterPoses
             return p;
         }
         p.Bob = Breath(t);
+        // Waiting is never quite still: a slow weight shift, out of step from figure to figure by their state's clock.
+        p.Sway = 2.2f * MathF.Sin(t * 1.1f);
         if (holding) p.ArmL = p.ArmR = -80f;
         // A controller names the state; a free animator only carries the doctor's number.
         int doctor = animator.Controller != null ? -1 : animator.GetInteger("state");
@@ -86,7 +93,13 @@ public static class CharacterPoses
             p.ArmR = -170f + 20f * MathF.Sin(t * 8f);
             p.Lean = 3f * MathF.Sin(t * 4f);
         }
-        else if (state.StartsWith("Idle_Wait", StringComparison.Ordinal)) p.Lean = 3f * MathF.Sin(t * 1.3f);
+        else if (state.StartsWith("Idle_Wait", StringComparison.Ordinal))
+        {
+            // An impatient wait: rocking on the feet, one arm now and then swinging.
+            p.Lean = 3f * MathF.Sin(t * 1.3f);
+            p.Sway = 3.5f * MathF.Sin(t * 0.9f);
+            if (!holding) p.ArmL = -10f * MathF.Max(0f, MathF.Sin(t * 0.7f));
+        }
         return p;
     }
 

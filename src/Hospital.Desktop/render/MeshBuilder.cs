@@ -95,6 +95,15 @@ public sealed class MeshBuilder
         return new Vector4(c, r);
     }
 
+    /// <summary>The corners of the box round every vertex (zero when empty).</summary>
+    public (Vector3 Min, Vector3 Max) Extent()
+    {
+        if (positions.Count == 0) return (Vector3.Zero, Vector3.Zero);
+        Vector3 min = positions[0], max = positions[0];
+        foreach (var p in positions) { min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
+        return (min, max);
+    }
+
     /// <summary>Upload to the GPU; the builder can be reused after <see cref="Clear"/>.</summary>
     public unsafe Mesh Upload()
     {

@@ -40,7 +40,7 @@ public static class Primitives
     }
 
     /// <summary>Round sides from y0 to y1, capped, radius r0 at the bottom and r1 at the top.</summary>
-    public static void Cylinder(MeshBuilder b, float r0, float r1, float y0, float y1, int segments = Segments)
+    public static void Cylinder(MeshBuilder b, float r0, float r1, float y0, float y1, int segments = Segments, bool top = true, bool bottom = true)
     {
         float slope = (r0 - r1) / (y1 - y0);
         int start = b.VertexCount;
@@ -58,8 +58,9 @@ public static class Primitives
             b.Triangle(a, a + 1, a + 2);
             b.Triangle(a + 2, a + 1, a + 3);
         }
-        Disc(b, r1, y1, Vector3.UnitY, segments);
-        Disc(b, r0, y0, -Vector3.UnitY, segments);
+        // Ends hidden inside another part are left out: software GL pays for every vertex.
+        if (top) Disc(b, r1, y1, Vector3.UnitY, segments);
+        if (bottom) Disc(b, r0, y0, -Vector3.UnitY, segments);
     }
 
     static void Disc(MeshBuilder b, float r, float y, Vector3 n, int segments)
@@ -180,5 +181,17 @@ public static class Primitives
             b.Triangle(mid + j, mid + j + 1, rim + j);
             b.Triangle(rim + j, mid + j + 1, rim + j + 1);
         }
+    }
+
+    /// <summary>A quad x from -0.5 to 0.5, z from 0 to 1, opaque along z = 0 and fading to nothing at z = 1.</summary>
+    public static void FadeStrip(MeshBuilder b)
+    {
+        var paint = b.Paint;
+        int a = b.Vertex(new Vector3(-0.5f, 0f, 0f), Vector3.UnitY), c = b.Vertex(new Vector3(0.5f, 0f, 0f), Vector3.UnitY);
+        b.Paint = new Raylib_cs.Color(paint.R, paint.G, paint.B, (byte)0);
+        int d = b.Vertex(new Vector3(0.5f, 0f, 1f), Vector3.UnitY), e = b.Vertex(new Vector3(-0.5f, 0f, 1f), Vector3.UnitY);
+        b.Paint = paint;
+        b.Triangle(a, e, d);
+        b.Triangle(a, d, c);
     }
 }

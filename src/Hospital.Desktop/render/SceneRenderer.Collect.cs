@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hospital.Platform;
+using Hospital.Player;
 
 namespace Hospital.Desktop.Render;
 
@@ -32,6 +33,7 @@ public sealed partial class SceneRenderer
         // Particles lie in the view plane: the soft disc (normal +y) turned to face the camera.
         particleFacing = Matrix4x4.CreateRotationX(-MathF.PI / 2f) * Matrix4x4.CreateFromQuaternion(cam.Transform.Rotation);
         cullingMask = cam.CullingMask;
+        ForgetGonePiles();
         var roots = engine.Roots;
         for (int i = 0; i < roots.Count; i++)
         {
@@ -55,16 +57,20 @@ public sealed partial class SceneRenderer
         var list = o.Components;
         // One look through the components instead of two generic searches: this runs for thousands of objects.
         Animator? animator = null;
-        bool hasLook = false;
+        bool hasLook = false, bubble = false;
+        MoneyReception? pile = null;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
             if (c.IsDestroyed) continue;
             if (c is Animator a) animator ??= a;
             else if (c is CharacterLook) hasLook = true;
+            else if (c is Hospital.Rooms.PointBubbleChat) bubble = true;
+            else if (c is MoneyReception m) pile = m;
         }
         if (animator is { CurrentState: not null } && !hasLook) local = ObjectMotion.Apply(animator, local);
         Matrix4x4 world = isRoot ? local : local * parentWorld;
+        if (bubble && !BubbleInView(world)) return;
         bool shown = (cullingMask & (1 << o.Layer)) != 0;
         if (shown)
         {
@@ -75,15 +81,21 @@ public sealed partial class SceneRenderer
                 switch (r)
                 {
                     case MeshRenderer m: AddMesh(m, world); break;
-                    case CharacterLook c: characters.Add(this, c, world, animator); break;
-                    case SpriteRenderer s: AddFlat(s, world, s.SortingOrder); break;
+                    case CharacterLook c: if (FigureInView(c, world)) characters.Add(this, c, world, animator); break;
+                    case SpriteRenderer s: if (SpriteInView(s, world)) AddFlat(s, world, s.SortingOrder); break;
                     case TextLabel l when l.Facing == FacingMode.Billboard: screenLabels.Add(Item(l, world, 0)); break;
                     case TextLabel l: AddFlat(l, world, l.SortingOrder); break;
                     case LineRenderer line: if (line.PositionCount >= 2) lines.Add(line); break;
                 }
             }
         }
-        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i).SceneObject, world, false);
+        bool pileHidden = pile != null && PileHidden(pile);
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).SceneObject;
+            if (pileHidden && IsLandedCash(child)) { culled++; continue; }
+            Visit(child, world, false);
+        }
     }
 
     /// <summary>Scale, then rotation, then translation, written out rather than multiplied.</summary>
@@ -106,14 +118,17 @@ public sealed partial class SceneRenderer
     void AddMesh(MeshRenderer m, in Matrix4x4 world)
     {
         int id = m.MeshName != null ? meshes.Named(m.MeshName, m.Shape) : MeshLibrary.Primitive(m.Shape);
+        var tint = meshes.KeepsOwnColours(id) ? Color.White.WithAlpha(m.Color.A) : m.Color;
+        if (IsWall(m)) { AddWall(m, world, id, tint); return; }
         var placed = Matrix4x4.CreateScale(m.Size) * Matrix4x4.CreateTranslation(m.Center) * world;
-        AddInstance(id, placed, meshes.KeepsOwnColours(id) ? Color.White.WithAlpha(m.Color.A) : m.Color, m.Unlit);
+        AddInstance(id, placed, tint, m.Unlit);
         if (m.ShadowDisc)
         {
             var p = Vector3.Transform(m.Center - new Vector3(0, m.Size.Y * 0.5f, 0), world);
             float scale = new Vector3(world.M11, world.M12, world.M13).Length();
             AddShadow(new Vector3(p.X, MathF.Max(0f, p.Y), p.Z), m.ShadowRadius * scale);
         }
+        else AddFootShadow(m, world);
     }
 
     void AddParticles(ParticleSystem ps)

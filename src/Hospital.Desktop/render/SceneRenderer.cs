@@ -87,6 +87,20 @@ public sealed partial class SceneRenderer
         Batch(meshes.SoftDisc, PassUnlit | PassSeeThrough).Add(ViewMath.Instance(m, new PColor(0.05f, 0.07f, 0.12f, strength)));
     }
 
+    /// <summary>An oval shadow with half sizes along the placement's own x and z, lying flat under it.</summary>
+    internal void AddShadow(Vector3 groundPoint, float halfX, float halfZ, in Matrix4x4 placement, float strength)
+    {
+        var x = new Vector3(placement.M11, 0f, placement.M13);
+        x = x.LengthSquared() > 1e-8f ? Vector3.Normalize(x) : Vector3.UnitX;
+        var m = new Matrix4x4(
+            x.X * halfX, 0f, x.Z * halfX, 0f,
+            0f, 1f, 0f, 0f,
+            -x.Z * halfZ, 0f, x.X * halfZ, 0f,
+            groundPoint.X, groundPoint.Y + 0.012f, groundPoint.Z, 1f);
+        if (!InView(meshes.SoftDisc, m)) return;
+        Batch(meshes.SoftDisc, PassUnlit | PassSeeThrough).Add(ViewMath.Instance(m, new PColor(0.05f, 0.07f, 0.12f, strength)));
+    }
+
     public void Draw(Engine engine, int width, int height)
     {
         var cam = Hospital.Platform.Camera.Main;
@@ -100,6 +114,7 @@ public sealed partial class SceneRenderer
         Collect(engine, cam);
         merged.Eye = cam.Orthographic ? null : cam.Transform.Position;
         Art.PadPulse.Add(this, engine);
+        Art.World.Add(this, engine);
 
         Raylib.BeginMode3D(new Camera3D(new Vector3(0, 0, 1), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(projection);

@@ -16,16 +16,25 @@ public interface IGameTask
 /// </summary>
 public sealed class GameUpdate : Behaviour
 {
-    // Each entry is an Action or an IGameTask, in order of addition.
-    readonly List<object> tasks = new();
-    readonly HashSet<object> members = new();
+    // Each entry is an Action or an IGameTask, in order of addition; a removed one leaves a hole (null) until the
+    // next pass packs the list, so removing is a dictionary look-up instead of a search of the list.
+    readonly List<object?> tasks = new();
+    readonly Dictionary<object, int> members = new();
+    int holes;
     object[] pass = new object[32];
     bool running;
 
-    public int Count => tasks.Count;
+    public int Count => members.Count;
 
     /// <summary>The tasks in order of addition (each an Action or an IGameTask).</summary>
-    public IReadOnlyList<object> Tasks => tasks;
+    public IReadOnlyList<object> Tasks
+    {
+        get
+        {
+            Pack();
+            return tasks!;
+        }
+    }
 
     public void AddTask(Action task) => Add(task ?? throw new ArgumentNullException(nameof(task)));
     public void AddTask(IGameTask task) => Add(task ?? throw new ArgumentNullException(nameof(task)));
@@ -36,20 +45,43 @@ public sealed class GameUpdate : Behaviour
     {
         tasks.Clear();
         members.Clear();
+        holes = 0;
     }
 
     void Add(object task)
     {
-        if (!members.Add(task)) return;
+        // Delegates compare by target and method, so a separately created equal one is the same task.
+        if (!members.TryAdd(task, tasks.Count)) return;
         tasks.Add(task);
+        // Many adds and removes between two passes must not grow the list without bound.
+        if (holes > 64 && holes > members.Count) Pack();
     }
 
     void Remove(object task)
     {
-        if (!members.Remove(task)) return;
-        // Delegates compare by target and method, so IndexOf finds a separately created equal one.
-        int i = tasks.IndexOf(task);
-        if (i >= 0) tasks.RemoveAt(i);
+        if (!members.Remove(task, out int i)) return;
+        tasks[i] = null;
+        holes++;
+    }
+
+    /// <summary>Closes the holes left by removals, keeping the order; each task's index moves with it.</summary>
+    void Pack()
+    {
+        if (holes == 0) return;
+        int w = 0;
+        for (int r = 0; r < tasks.Count; r++)
+        {
+            var t = tasks[r];
+            if (t == null) continue;
+            if (w != r)
+            {
+                tasks[w] = t;
+                members[t] = w;
+            }
+            w++;
+        }
+        tasks.RemoveRange(w, tasks.Count - w);
+        holes = 0;
     }
 
     protected internal override void OnFrame() => RunTasks();
@@ -60,8 +92,11 @@ public sealed class GameUpdate : Behaviour
     /// </summary>
     public void RunTasks()
     {
+        if (running) return;
+        // The pass runs from a copy, so packing here never disturbs a pass under way.
+        Pack();
         int n = tasks.Count;
-        if (n == 0 || running) return;
+        if (n == 0) return;
         if (pass.Length < n) pass = new object[Math.Max(n, pass.Length * 2)];
         var buffer = pass;
         tasks.CopyTo(buffer);

@@ -60,6 +60,5 @@ public sealed partial class Zone
         return k;
     }
 
-    // The progress report goes to analytics once that service is in the game; the log keeps the step meanwhile.
-    static void SendGameProcess(int step) => Log.Info($"Game progress: room step {step}.");
+    static void SendGameProcess(int step) => Services.MyAnalytics.SendGameProcess(step);
 }

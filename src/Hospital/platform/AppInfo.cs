@@ -21,6 +21,15 @@ public sealed class AppInfo
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>The window covers the screen. The game may ask for a change; the host applies it and reports its own (F11).</summary>
+    public bool FullScreen { get; set; }
+
+    /// <summary>Set by a host that can shake a controller: seconds of rumble.</summary>
+    public Action<float>? RumbleHandler { get; set; }
+
+    /// <summary>Shakes the controller briefly where one is connected; does nothing elsewhere.</summary>
+    public void Rumble(float seconds) => RumbleHandler?.Invoke(seconds);
+
     /// <summary>Where this system keeps an application's data, with "hospital-game" below it.</summary>
     public static string DefaultDataDirectory()
     {

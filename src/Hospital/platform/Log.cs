@@ -1,6 +1,6 @@
 namespace Hospital.Platform;
 
-public enum LogLevel { Info, Warning, Error }
+public enum LogLevel { Info, Warning, Error, Debug }
 
 /// <summary>
 /// The game's debug log: standard error, an optional file, and listeners (tests read them). Writing never
@@ -79,9 +79,19 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>Developers' lines: written out only with HOSPITAL_DEBUG=1 in the environment; listeners always get them.</summary>
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
+
+    public static bool DebugEnabled { get; set; } = Environment.GetEnvironmentVariable("HOSPITAL_DEBUG") == "1";
+
     public static void Write(LogLevel level, string message)
     {
-        string prefix = level switch { LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", _ => "[info] " };
+        if (level == LogLevel.Debug && !DebugEnabled)
+        {
+            Line?.Invoke(level, message);
+            return;
+        }
+        string prefix = level switch { LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", LogLevel.Debug => "[debug] ", _ => "[info] " };
         lock (Gate)
         {
             if (ToStandardError) TellTerminal(prefix + message);

@@ -24,7 +24,7 @@ public sealed class AttributionManager : Behaviour, IAttributionManager
         // One start, with the account's token from the settings; there is no token built into the game.
         if (string.IsNullOrEmpty(config.attributionSdkToken))
         {
-            Log.Info("attribution: no application token set; the service is not started.");
+            Log.Debug("attribution: no application token set; the service is not started.");
             return;
         }
         OutsideServices.Attribution.Start(new AttributionConfig(config.attributionSdkToken, AttributionEnvironment.Production, config.attributionLogLevel, true));

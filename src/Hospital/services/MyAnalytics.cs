@@ -15,6 +15,8 @@ public sealed partial class MyAnalytics : Behaviour, IGameAnalytics
     public const string offline_play_on_off = "offline_play_on_off";
     public const string open_ad_capping_time = "open_ad_capping_time";
     public const string open_ad_on_off = "open_ad_on_off";
+    /// <summary>Address of the connectivity watch's web check; with none the watch asks the system only.</summary>
+    public const string internet_check_url = "internet_check_url";
 
     bool isReady;
     bool isReadyFail;
@@ -85,6 +87,7 @@ public sealed partial class MyAnalytics : Behaviour, IGameAnalytics
         {
             foreach (var k in Keys)
                 defaults[k.Key] = k.IsSwitch ? remote.GetSwitch(k.Key) : remote.GetNumber(k.Key);
+            if (remote.GetText(internet_check_url) is { Length: > 0 } address) defaults[internet_check_url] = address;
             isReady = true;
         }
         else
@@ -122,6 +125,13 @@ public sealed partial class MyAnalytics : Behaviour, IGameAnalytics
             float f => (int)Math.Round(f, MidpointRounding.ToEven),
             _ => (int)Math.Round(RemoteValue.ToNumber(v), MidpointRounding.ToEven),
         };
+    }
+
+    /// <summary>A remote text; null when it is not known.</summary>
+    public static string? GetTextValue(string key)
+    {
+        var a = Current;
+        return a != null && a.defaults.TryGetValue(key, out var v) ? v as string : null;
     }
 
     static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -133,4 +133,33 @@ public class GameUpdateTests
         host.Step();
         Assert.Equal(1, m.Steps);
     }
+
+    [Fact]
+    public void Removals_keep_the_order_of_the_rest_and_a_task_added_again_goes_last()
+    {
+        var (host, update) = Launch();
+        var order = new List<int>();
+        var steps = new Action[200];
+        for (int i = 0; i < steps.Length; i++)
+        {
+            int k = i;
+            steps[i] = () => order.Add(k);
+            update.AddTask(steps[i]);
+        }
+        // Far more removals than the list keeps holes for between passes, then some back in.
+        for (int i = 0; i < steps.Length; i++) if (i % 3 != 0) update.RemoveTask(steps[i]);
+        update.AddTask(steps[1]);
+        update.AddTask(steps[0]); // still there: no second copy
+        host.Step();
+        var expected = Enumerable.Range(0, 200).Where(i => i % 3 == 0).Append(1).ToList();
+        Assert.Equal(expected, order);
+        Assert.Equal(expected.Count, update.Count);
+        Assert.Equal(expected.Count, update.Tasks.Count);
+
+        order.Clear();
+        update.RemoveTask(steps[1]);
+        update.RemoveTask(steps[3]);
+        host.Step();
+        Assert.Equal(expected.Where(i => i != 1 && i != 3), order);
+    }
 }

@@ -79,4 +79,20 @@ public class CharacterPoseTests
         var idle = CharacterPoses.From(With("Idle"), false);
         Assert.Equal((0f, 0f, 0f), (idle.ArmR, idle.Lean, idle.Turn));
     }
+
+    [Theory]
+    [InlineData("Idle")]
+    [InlineData("Idle_Wait_Base")]
+    public void Standing_and_waiting_figures_shift_their_weight_over_time(string state)
+    {
+        var a = Playing(state, 0.5f);
+        float first = CharacterPoses.From(a, false).Sway;
+        a = Playing(state, 2.0f);
+        float later = CharacterPoses.From(a, false).Sway;
+        Assert.True(MathF.Abs(first - later) > 0.5f, $"{state}: sway {first} then {later}");
+        Assert.True(MathF.Abs(first) < 6f && MathF.Abs(later) < 6f, "a weight shift, not a fall");
+        // Walking and lying figures do not sway.
+        Assert.Equal(0f, CharacterPoses.From(Playing("Walk_Base", 1f), false).Sway);
+        Assert.Equal(0f, CharacterPoses.From(Playing("Lie_Base", 1f), false).Sway);
+    }
 }

@@ -78,6 +78,10 @@ public class WindowSmokeTests
     [InlineData("--fullscreen")]
     [InlineData("--frames", "30")]              // nothing to count frames for
     [InlineData("--crowd")]                     // only the test room has a crowd
+    [InlineData("--crowd", "200")]              // walking patients go with the showcase
+    [InlineData("--showcase", "--crowd", "0")]
+    [InlineData("--showcase", "--crowd", "lots")]
+    [InlineData("--showcase", "--spread")]      // nothing to spread
     public void Bad_options_are_refused_with_a_message(params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => Hospital.Desktop.HostOptions.Parse(args));
@@ -89,5 +93,9 @@ public class WindowSmokeTests
     {
         var o = Hospital.Desktop.HostOptions.Parse(["--data-dir", "/tmp/x", "--new-game", "--screenshot", "a.png", "--frames", "120", "--bench", "30"]);
         Assert.Equal(("/tmp/x", true, "a.png", 120, 30), (o.DataDirectory, o.NewGame, o.ScreenshotPath, o.Frames, o.BenchFrames));
+        var crowd = Hospital.Desktop.HostOptions.Parse(["--showcase", "--crowd", "2000", "--spread", "--bench", "600"]);
+        Assert.Equal((true, 2000, true, 600), (crowd.Showcase, crowd.CrowdPatients, crowd.CrowdSpread, crowd.BenchFrames));
+        var room = Hospital.Desktop.HostOptions.Parse(["--placeholder-scene", "--crowd", "--bench", "60"]);
+        Assert.Equal((true, 0), (room.Crowd, room.CrowdPatients));
     }
 }

@@ -67,7 +67,7 @@ public sealed class DesktopAttribution(string? dataDirectory = null) : IAttribut
         }
         IsStarted = true;
         string line = $"start {config.Environment} log={config.LogLevel} background={config.SendInBackground} token={ServiceLines.Mask(config.AppToken)}";
-        Log.Info("attribution: " + line);
+        Log.Debug("attribution: " + line);
         lines.Write(line);
     }
 
@@ -97,7 +97,7 @@ public sealed class DesktopAttribution(string? dataDirectory = null) : IAttribut
 
     void Write(string line)
     {
-        Log.Info("attribution: " + line);
+        Log.Debug("attribution: " + line);
         lines.Write(line);
     }
 

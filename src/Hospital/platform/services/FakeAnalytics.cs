@@ -100,6 +100,7 @@ public sealed class FakeRemoteSettings : IRemoteSettingsService
     public bool HasValue(string key) => active.ContainsKey(key) || Defaults.ContainsKey(key);
     public double GetNumber(string key) => RemoteValue.ToNumber(Lookup(key));
     public bool GetSwitch(string key) => RemoteValue.ToSwitch(Lookup(key));
+    public string? GetText(string key) => Lookup(key) as string;
 
     object? Lookup(string key) => active.TryGetValue(key, out var v) ? v : Defaults.TryGetValue(key, out var d) ? d : null;
 }

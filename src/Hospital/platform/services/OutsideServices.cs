@@ -15,6 +15,7 @@ public static class OutsideServices
     static ILocalNotifications? notifications;
     static IReachability? reachability;
     static IWebRequests? web;
+    static IClock? clock;
 
     public static IAnalyticsService Analytics { get => analytics ??= new DesktopAnalytics(); set => analytics = value; }
     public static IRemoteSettingsService RemoteSettings { get => remoteSettings ??= new DesktopRemoteSettings(); set => remoteSettings = value; }
@@ -24,16 +25,20 @@ public static class OutsideServices
     public static ILocalNotifications Notifications { get => notifications ??= new DesktopNotifications(); set => notifications = value; }
     public static IReachability Reachability { get => reachability ??= new DesktopReachability(); set => reachability = value; }
     public static IWebRequests Web { get => web ??= new DesktopWebRequests(); set => web = value; }
+    /// <summary>The local date and time reminders are counted from.</summary>
+    public static IClock Clock { get => clock ??= new SystemClock(); set => clock = value; }
 
     /// <summary>Desktop forms; analytics and attribution also append to files in <paramref name="dataDirectory"/>.</summary>
-    public static void UseDesktop(string? dataDirectory)
+    public static void UseDesktop(string? dataDirectory, INotificationSink? reminderSink = null)
     {
         analytics = new DesktopAnalytics(dataDirectory);
-        remoteSettings = new DesktopRemoteSettings();
+        remoteSettings = new DesktopRemoteSettings(dataDirectory);
         attribution = new DesktopAttribution(dataDirectory);
         social = new DesktopSocialSdk();
         adsMediation = new DesktopAdsMediation();
-        notifications = new DesktopNotifications();
+        (notifications as IDisposable)?.Dispose();
+        clock = new SystemClock();
+        notifications = new DesktopNotifications(reminderSink, clock);
         reachability = new DesktopReachability();
         web = new DesktopWebRequests();
     }
@@ -50,6 +55,7 @@ public static class OutsideServices
         notifications = f.Notifications;
         reachability = f.Reachability;
         web = f.Web;
+        clock = f.Clock;
         return f;
     }
 
@@ -57,7 +63,7 @@ public static class OutsideServices
     public static void Reset()
     {
         analytics = null; remoteSettings = null; attribution = null; social = null;
-        adsMediation = null; notifications = null; reachability = null; web = null;
+        adsMediation = null; (notifications as IDisposable)?.Dispose(); notifications = null; reachability = null; web = null; clock = null;
     }
 }
 
@@ -72,4 +78,5 @@ public sealed class FakeServices
     public FakeNotifications Notifications { get; } = new();
     public FakeReachability Reachability { get; } = new();
     public FakeWebRequests Web { get; } = new();
+    public FakeClock Clock { get; } = new(new DateTime(2027, 1, 4, 10, 0, 0));
 }

@@ -18,42 +18,8 @@ public interface IRemoteSettingsService
     double GetNumber(string key);
     /// <summary>The value as a switch; false when absent.</summary>
     bool GetSwitch(string key);
-}
-
-/// <summary>Desktop remote settings: no server; a fetch succeeds and yields the local defaults.</summary>
-public sealed class DesktopRemoteSettings : IRemoteSettingsService
-{
-    readonly Dictionary<string, object> defaults = new(StringComparer.Ordinal);
-    readonly Dictionary<string, object> active = new(StringComparer.Ordinal);
-    bool fetched;
-
-    public void SetDefaults(IReadOnlyDictionary<string, object> values)
-    {
-        foreach (var kv in values) defaults[kv.Key] = kv.Value;
-    }
-
-    public void Fetch(TimeSpan cacheExpiration, Action<FetchStatus> done)
-    {
-        fetched = true;
-        Log.Info("remote settings: no remote service on the desktop; the local defaults apply.");
-        done(FetchStatus.Completed);
-    }
-
-    public void Activate(Action<bool> done)
-    {
-        if (fetched)
-        {
-            active.Clear();
-            foreach (var kv in defaults) active[kv.Key] = kv.Value;
-        }
-        done(true);
-    }
-
-    public bool HasValue(string key) => active.ContainsKey(key) || defaults.ContainsKey(key);
-    public double GetNumber(string key) => RemoteValue.ToNumber(Lookup(key));
-    public bool GetSwitch(string key) => RemoteValue.ToSwitch(Lookup(key));
-
-    object? Lookup(string key) => active.TryGetValue(key, out var v) ? v : defaults.TryGetValue(key, out var d) ? d : null;
+    /// <summary>The value as text (an address, say); null when absent or not text.</summary>
+    string? GetText(string key);
 }
 
 /// <summary>Reads a stored remote value as a number or a switch, the way remote services convert them.</summary>

@@ -17,7 +17,6 @@ public sealed class DesktopSocialSdk : ISocialSdk
     public void Initialize(Action? onInitialized)
     {
         IsInitialized = true;
-        Log.Info("social: initialised (desktop, nothing is sent).");
         onInitialized?.Invoke();
     }
 
@@ -28,7 +27,6 @@ public sealed class DesktopSocialSdk : ISocialSdk
             Log.Warning("social: app activation reported before initialisation; ignored.");
             return;
         }
-        Log.Info("social: app activated.");
     }
 }
 
@@ -47,10 +45,6 @@ public sealed class DesktopAdsMediation : IAdsMediation
 
     public void Initialize(string sdkKey, Action? onInitialized = null)
     {
-        if (string.IsNullOrWhiteSpace(sdkKey))
-            Log.Info("ads mediation: no SDK key set; running without mediation.");
-        else
-            Log.Info($"ads mediation: initialised (desktop, key {ServiceLines.Mask(sdkKey)}).");
         IsInitialized = true;
         onInitialized?.Invoke();
     }

@@ -90,25 +90,6 @@ public class DesktopServicesTests : IDisposable
         finally { Log.Line -= OnLine; }
     }
 
-    [Fact]
-    public void Remote_settings_answer_the_local_defaults_after_fetch_and_activation()
-    {
-        var r = new DesktopRemoteSettings();
-        r.SetDefaults(new Dictionary<string, object> { ["offline_play_on_off"] = true, ["inter_ad_capping_time"] = 30, ["open_ad_on_off"] = false });
-        FetchStatus? fetch = null;
-        bool? activated = null;
-        r.Fetch(TimeSpan.Zero, s => fetch = s);
-        r.Activate(ok => activated = ok);
-        Assert.Equal(FetchStatus.Completed, fetch);
-        Assert.True(activated);
-        Assert.True(r.GetSwitch("offline_play_on_off"));
-        Assert.False(r.GetSwitch("open_ad_on_off"));
-        Assert.Equal(30.0, r.GetNumber("inter_ad_capping_time"));
-        Assert.False(r.HasValue("missing"));
-        Assert.Equal(0.0, r.GetNumber("missing"));
-        Assert.False(r.GetSwitch("missing"));
-    }
-
     [Theory]
     [InlineData("http://example.org/")]
     [InlineData("ftp://example.org/")]
@@ -140,7 +121,7 @@ public class DesktopServicesTests : IDisposable
     }
 
     [Fact]
-    public void Social_sdk_and_mediation_complete_at_once_and_the_desktop_is_online()
+    public void Social_sdk_and_mediation_complete_at_once()
     {
         var s = new DesktopSocialSdk();
         int done = 0;
@@ -151,7 +132,6 @@ public class DesktopServicesTests : IDisposable
         m.Initialize("", () => done++);
         Assert.True(m.IsInitialized);
         Assert.Equal(2, done);
-        Assert.NotEqual(NetworkReachability.NotReachable, new DesktopReachability().Reachability);
     }
 
     [Fact]

@@ -1,0 +1,71 @@
+using Hospital.Core;
+using Hospital.Platform;
+
+namespace Hospital.Bench;
+
+/// <summary>
+/// How the frame grows with the crowd: the busy showcase headless with 600, 2,000 and 10,000 extra walking
+/// patients spread over the map (frame median, p95 and bytes per frame once warm).
+/// </summary>
+public sealed class CrowdBench : IBenchGroup
+{
+    public string Name => "crowd";
+    public int Order => 46;
+
+    public void Run()
+    {
+        foreach (int n in new[] { 600, 2000, 10_000 }) Headless(n);
+    }
+
+    static void Headless(int patients)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "hospital-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var host = new HeadlessHost(1f / 60f, dir);
+            Hospital.Platform.Services.OutsideServices.UseDesktop(dir);
+            Showcase.CreateGame(host.Engine, dir);
+            for (int i = 0; i < 600 && !GameManager.Instance.IsPlayable; i++) host.Step();
+            Showcase.FillPatients(host.Engine, Showcase.PATIENTS);
+            PatientCrowd.Spread(host.Engine, patients);
+            GameManager.Instance.saveGameTimer = 0f;
+            host.Step(300);
+            string name = $"crowd.headless_{patients}";
+            var times = Measure.TimeMs(() => host.Step(), 600, 60);
+            Measure.Print(name + ".frame.median", Measure.Median(times), "ms");
+            Measure.Print(name + ".frame.p95", Measure.Percentile(times, 0.95), "ms");
+            Measure.Print(name + ".frame.alloc", Measure.BytesPerCall(() => host.Step(), 600, 10), "bytes/frame");
+        }
+        finally
+        {
+            Hospital.Platform.Services.OutsideServices.Reset();
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+}
+
+/// <summary>
+/// The showcase drawn at 540 x 960 with 200, 600 and 2,000 extra walking patients, once all around the player
+/// (in view) and once spread over the map: frame median and p95, measured by the host in child processes.
+/// Needs a display (run under xvfb-run -a) and a built host.
+/// </summary>
+public sealed class CrowdDesktopBench : IBenchGroup
+{
+    public string Name => "crowd_desktop";
+    public int Order => 920;
+
+    public void Run()
+    {
+        string? host = DesktopBench.HostToRun(Name);
+        if (host == null) return;
+        foreach (bool spread in new[] { false, true })
+            foreach (int n in new[] { 200, 600, 2000 })
+            {
+                string prefix = $"desktop_crowd_{(spread ? "spread" : "in_view")}_{n}";
+                string[] args = spread ? ["--showcase", "--crowd", $"{n}", "--spread", "--bench", "600"] : ["--showcase", "--crowd", $"{n}", "--bench", "600"];
+                foreach (var (name, value, unit) in DesktopBench.RunHost(Name, host, 180_000, args))
+                    if (name is "desktop_frame_median" or "desktop_frame_p95" or "desktop_scene_submit_median" or "desktop_instances_culled")
+                        Measure.Print(prefix + name["desktop".Length..], value, unit);
+            }
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Hospital.Platform;
+using Hospital.Player;
+
+namespace Hospital.Desktop.Render;
+
+/// <summary>
+/// Whole things left out before any work is spent on them: a figure before it is posed, a cash pile's landed
+/// bundles before their matrices are built, an emoji bubble and a flat picture before they are placed.
+/// Each test is a bounding sphere against the view, large enough for every pose the thing can take.
+/// </summary>
+public sealed partial class SceneRenderer
+{
+    // A figure's parts reach at most this far (in heights) from the middle of its height, lying down included.
+    const float FigureReach = 0.8f;
+    const float BubbleRadius = 0.7f;
+
+    readonly Dictionary<MoneyReception, Vector4> pileBounds = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>True when the sphere touches the view; counted as culled otherwise.</summary>
+    bool SphereInView(Vector3 centre, float radius)
+    {
+        for (int i = 0; i < 6; i++)
+        {
+            var p = frustum[i];
+            if (p.X * centre.X + p.Y * centre.Y + p.Z * centre.Z + p.W < -radius) { culled++; return false; }
+        }
+        return true;
+    }
+
+    static float LargestScale(in Matrix4x4 world) => MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+        MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+
+    bool FigureInView(CharacterLook look, in Matrix4x4 world)
+    {
+        float size = look.Height * LargestScale(world);
+        return SphereInView(world.Translation + new Vector3(world.M21, world.M22, world.M23) * (look.Height * 0.5f), size * FigureReach);
+    }
+
+    bool BubbleInView(in Matrix4x4 world) => SphereInView(world.Translation, BubbleRadius * LargestScale(world));
+
+    bool SpriteInView(SpriteRenderer s, in Matrix4x4 world) =>
+        SphereInView(world.Translation, 0.75f * MathF.Max(s.Size.X, s.Size.Y) * LargestScale(world));
+
+    /// <summary>
+    /// True when the pile's slots are out of view: its landed bundles can be skipped. Bundles in flight or chasing
+    /// the player are drawn wherever they are.
+    /// </summary>
+    bool PileHidden(MoneyReception pile)
+    {
+        int slots = pile.SlotCount;
+        if (slots == 0) return false;
+        if (!pileBounds.TryGetValue(pile, out var b) || float.IsNaN(b.W))
+        {
+            var list = pile.currentTartgetBaseLST;
+            Vector3 min = list[0].posTarget, max = min;
+            for (int i = 1; i < list.Count; i++)
+            {
+                min = Vector3.Min(min, list[i].posTarget);
+                max = Vector3.Max(max, list[i].posTarget);
+            }
+            float reach = pile.sizeMoney.Length();
+            b = new Vector4((min + max) * 0.5f, Vector3.Distance(min, max) * 0.5f + reach);
+            pileBounds[pile] = b;
+        }
+        for (int i = 0; i < 6; i++)
+        {
+            var p = frustum[i];
+            if (p.X * b.X + p.Y * b.Y + p.Z * b.Z + p.W < -b.W) return true;
+        }
+        return false;
+    }
+
+    /// <summary>A bundle lying in its slot (not flying, not chasing the player).</summary>
+    static bool IsLandedCash(SceneObject o)
+    {
+        var list = o.Components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is CashObject cash) return !cash.IsMoving && !cash.IsDestroyed;
+        return false;
+    }
+
+    /// <summary>Forgets piles that are gone, so the table does not hold them (called now and then).</summary>
+    void ForgetGonePiles()
+    {
+        if (pileBounds.Count == 0) return;
+        List<MoneyReception>? gone = null;
+        foreach (var pile in pileBounds.Keys)
+            if (pile.IsDestroyed) (gone ??= new()).Add(pile);
+        if (gone != null) foreach (var pile in gone) pileBounds.Remove(pile);
+    }
+}
