@@ -13,6 +13,7 @@ public static class ArtMeshes
         yield return CanteenMeshes.Build;
         yield return TutorialMeshes.Build;
         yield return MoneyBagMeshes.Build;
+        yield return EmergencyMeshes.Build;
         yield return WorldMeshes.Build;
     }
 }

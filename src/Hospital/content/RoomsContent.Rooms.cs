@@ -13,6 +13,7 @@ public static partial class RoomsContent
         // The clinic kinds first, so they get their own colliders and looks whichever content registers first;
         // the plain ones below only fill the levels those leave out.
         ClinicContent.Register(resources);
+        EmergencyContent.Register(resources);
         CanteenContent.Register(resources);
         foreach (var kind in RoomKinds)
         {

@@ -17,6 +17,8 @@ public sealed partial class MoneyReception
 {
     public const string KEY_PREFIX = "MoneyReception";
     public const int RESTORED_BUNDLE_VALUE = 2;
+    /// <summary>Most value a saved stack may hold: far beyond any stack's slots, far below overflowing the cash.</summary>
+    public const int MAX_SAVED_VALUE = 100_000_000;
 
     readonly DataMoneyReception record = new();
     readonly StringBuilder json = new(64);
@@ -99,6 +101,13 @@ public sealed partial class MoneyReception
             Log.Warning($"Cash stack record {SaveKey} holds a negative value ({text}); negative parts count as 0.");
             saved.totalMoneyValue = Math.Max(0, saved.totalMoneyValue);
             saved.moneyOutOfStack = Math.Max(0, saved.moneyOutOfStack);
+        }
+        if ((long)saved.totalMoneyValue + saved.moneyOutOfStack > MAX_SAVED_VALUE)
+        {
+            // No stack ever holds that much; the sum would also wrap when collected.
+            Log.Warning($"Cash stack record {SaveKey} holds more than a stack can ({text}); it keeps {MAX_SAVED_VALUE}.");
+            saved.totalMoneyValue = (int)Math.Min(saved.totalMoneyValue, MAX_SAVED_VALUE);
+            saved.moneyOutOfStack = (int)Math.Min(saved.moneyOutOfStack, MAX_SAVED_VALUE - saved.totalMoneyValue);
         }
         moneyOutOfStack = saved.moneyOutOfStack;
         int left = saved.totalMoneyValue;
