@@ -58,6 +58,7 @@ public sealed partial class DesktopHost
             screenshotRequested = false;
             string name = "screenshot-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss.fff'Z'", CultureInfo.InvariantCulture) + ".png";
             WriteScreenshot(Path.Combine(dataDir, name));
+            RemoveLibraryCaptures();
         }
         if (!overlay.Visible) return;
         double workMs = Stopwatch.GetElapsedTime(frameStartTicks).TotalMilliseconds;

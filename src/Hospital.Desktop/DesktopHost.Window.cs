@@ -12,18 +12,23 @@ public sealed partial class DesktopHost
     // Where the window stood before it covered the screen, to remember and to go back to.
     Vector2 windowedPosition;
 
-    void OpenWindow()
+    /// <summary>Opens the window; false when the system gave none (nothing else of the library may be called then).</summary>
+    bool OpenWindow()
     {
         // Sizes are in points: on a scaled display the window keeps its size and draws at the display's pixels.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow;
         if (engine.App.QualityLevel >= 1 && !Art.SoftwareGl.Likely()) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         storedWindow = ReadWindowState(dataDir);
         // Pictures and frame figures are taken at the one known size, whatever the screen.
         bool fixedSize = options.ScreenshotPath != null || options.BenchFrames > 0 || options.ExitAfterFirstFrame;
         var start = storedWindow ?? new WindowState(DefaultWidth, DefaultHeight, null, null, false);
+        AimLibraryCaptures();
+        // A failed start is reported in one line of ours; the library's own warnings about it add nothing.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitWindow(start.Width, start.Height, "Hospital");
+        if (!Raylib.IsWindowReady()) return false;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetWindowMinSize(WindowState.MinWidth, WindowState.MinHeight);
         if (!fixedSize) PlaceWindow(start, storedWindow == null);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
@@ -35,6 +40,7 @@ public sealed partial class DesktopHost
         savedWindowText = storedWindow?.Format() ?? "";
         if (!fixedSize && start.FullScreen) ToggleFullScreen();
         engine.App.FullScreen = fullScreen;
+        return true;
     }
 
     /// <summary>The first window fits the screen; a stored one comes back onto a screen when it lies off every one or is too large.</summary>

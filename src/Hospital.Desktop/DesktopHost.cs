@@ -32,16 +32,36 @@ public sealed partial class DesktopHost
     public int Run()
     {
         dataDir = Path.GetFullPath(options.DataDirectory ?? AppInfo.DefaultDataDirectory());
+        // The working directory becomes the data folder below: paths given relative to where the game started are fixed now.
+        if (options.ScreenshotPath != null) options.ScreenshotPath = Path.GetFullPath(options.ScreenshotPath);
         try { Directory.CreateDirectory(dataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"The data directory '{dataDir}' cannot be created: {e.Message}");
             return 4;
         }
-        try { Log.OpenFile(Path.Combine(dataDir, "hospital.log")); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // Two copies on one folder would interleave their logs and overwrite each other's saves.
+        var outcome = DataFolderLock.TryAcquire(dataDir, out var folderLock, out string? lockProblem);
+        if (outcome == DataFolderLock.Outcome.HeldByAnother)
         {
-            Console.Error.WriteLine($"The log file cannot be written ({e.Message}); the log goes to the terminal only.");
+            Console.Error.WriteLine($"Another copy of the game is already running on the data folder {dataDir}; close it first, or start this one with --data-dir DIR.");
+            return 7;
+        }
+        try { return RunOnFolder(lockProblem); }
+        finally { folderLock?.Dispose(); }
+    }
+
+    int RunOnFolder(string? lockProblem)
+    {
+        // A log that cannot be written says so once on the terminal; the game goes on without it.
+        Log.OpenFile(Path.Combine(dataDir, "hospital.log"));
+        if (lockProblem != null) Log.Warning($"The data folder cannot be locked ({lockProblem}); a second copy on it would not be stopped.");
+        // Without a display the windowing library may take the process down with no error to catch.
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            Log.CloseFile();
+            return 3;
         }
 
         engine = new Engine();
@@ -59,7 +79,15 @@ public sealed partial class DesktopHost
             return 6;
         }
 
-        OpenWindow();
+        if (!OpenWindow())
+        {
+            string display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
+            Console.Error.WriteLine(OperatingSystem.IsLinux()
+                ? $"The window could not be opened: no X server accepted it on DISPLAY={display}; start one, or run the game with xvfb-run -a."
+                : "The window could not be opened: the system refused an OpenGL 3.3 window.");
+            Log.CloseFile();
+            return 3;
+        }
         CatchInterrupts();
         try
         {
