@@ -33,6 +33,7 @@ public sealed partial class Autoplay
             goal.Set(GoalKind.Drop, drop, drop.Transform.Position, 0.4f, now);
             return;
         }
+        if (ChooseQuestDelivery(player, now)) return;
 
         // 2. The cheapest pad the cash covers.
         var pad = CheapestPad(cash, out var cheapestAny);
@@ -55,6 +56,9 @@ public sealed partial class Autoplay
                 return;
             }
         }
+
+        // 3b. What an emergency patient asks for.
+        if (ChooseQuestFetch(player, now)) return;
 
         // 4. Cash waiting in the stacks, when it completes a purchase or is worth the walk.
         int owed = 0;
@@ -102,6 +106,7 @@ public sealed partial class Autoplay
         engine.FindObjectsOfType(shelves);
         engine.FindObjectsOfType(stacks);
         if (!reception.Alive()) reception = engine.FindObjectOfType<Reception>();
+        ScanQuests();
     }
 
     int NeededDrops(Item.Type type)

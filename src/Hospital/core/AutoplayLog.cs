@@ -26,6 +26,10 @@ public sealed class AutoplayLog
     public float FirstBuildAt { get; private set; } = -1f;
     public float FirstDoctorAt { get; private set; } = -1f;
     public float FirstReceptionistAt { get; private set; } = -1f;
+    public float EmergencyBuiltAt { get; private set; } = -1f;
+    public float LabBuiltAt { get; private set; } = -1f;
+    /// <summary>Emergency quests fulfilled.</summary>
+    public int QuestsDone { get; private set; }
     /// <summary>All cash gained (patients, level bonuses), not reduced by spending.</summary>
     public long Earned { get; private set; }
     public long Spent { get; private set; }
@@ -66,6 +70,7 @@ public sealed class AutoplayLog
         foreach (var zone in map.Zones)
         {
             if (zone.isUnlock && zone.idZone > 0 && zone.idZone < MaxZones && ZoneAt[zone.idZone] < 0f) ZoneAt[zone.idZone] = t;
+            if (zone.isUnlock) SampleEmergency(zone, t);
             if (zone.idZone != 1 || !zone.isUnlock) continue;
             foreach (var room in zone.rooms)
             {
@@ -78,6 +83,23 @@ public sealed class AutoplayLog
             var reception = receptionCache.Alive() ? receptionCache : receptionCache = SceneObjectReception();
             if (reception != null && reception.reception > 0) FirstReceptionistAt = t;
         }
+    }
+
+    void SampleEmergency(Zone zone, float t)
+    {
+        int quests = 0;
+        bool any = false;
+        foreach (var room in zone.rooms)
+        {
+            if (room is RoomEmergency emergency && emergency.isUnlock)
+            {
+                if (EmergencyBuiltAt < 0f) EmergencyBuiltAt = t;
+                quests += emergency.QuestsDone;
+                any = true;
+            }
+            else if (room is RoomLab lab && lab.isUnlock && LabBuiltAt < 0f) LabBuiltAt = t;
+        }
+        if (any) QuestsDone = quests;
     }
 
     Reception? receptionCache;
