@@ -10,8 +10,10 @@ public static class ArtMeshes
     {
         yield return RoomMeshes.Build;
         yield return PropMeshes.Build;
+        yield return CanteenMeshes.Build;
         yield return TutorialMeshes.Build;
         yield return MoneyBagMeshes.Build;
+        yield return EmergencyMeshes.Build;
         yield return WorldMeshes.Build;
     }
 }

@@ -3,7 +3,7 @@ using static Hospital.Desktop.Art.Shapes;
 namespace Hospital.Desktop.Art;
 
 // Layouts follow the rooms' set-up points: the GP desk at z -1.3 with the doctor behind it, the task area at
-// the left (-1.8, -1.0), the queue coming in at x 0.6, lab machines and emergency beds at x -2, 0, 2.
+// the left (-1.8, -1.0), the queue coming in at x 0.6. The emergency room and the lab: RoomMeshes.Emergency.cs.
 public static partial class RoomMeshes
 {
     static void GpRoom(Furnish f, int level)
@@ -43,106 +43,63 @@ public static partial class RoomMeshes
         if (level >= 6) f.Monitor(2.6f, -2.65f, 1.0f);
     }
 
-    static void EmergencyRoom(Furnish f, int level)
-    {
-        var c = f.C;
-        // A red cross by the door and a bay per bed, split by curtains on rails.
-        f.Box(Palette.Red, 0f, 0f, 2.2f, 0.9f, 0.01f, 0.28f);
-        f.Box(Palette.Red, 0f, 0f, 2.2f, 0.28f, 0.011f, 0.9f);
-        var curtain = Mix(c.Accent, Palette.White, 0.6f);
-        for (int i = 0; i < 3; i++)
-        {
-            float x = -2f + i * 2f;
-            f.Box(Mix(c.Floor, Palette.White, 0.5f), x, 0f, -1.1f, 1.7f, 0.004f, 2.6f);
-            f.Bed(Palette.Metal, Mix(c.Accent, Palette.White, 0.35f), x, -1.0f, 1.9f, 0.85f);
-            f.Monitor(x + 0.65f, -2.5f, 1.15f);
-            if (level >= 2) f.Box(Palette.Metal, x - 0.7f, 0f, -2.45f, 0.12f, 0.9f, 0.12f);
-        }
-        for (int i = 0; i < 2; i++)
-        {
-            float x = -1f + i * 2f;
-            f.Footprint(x, -1.4f, 0.06f, 1.9f);
-            f.Box(Palette.Metal, x, 0f, -1.4f, 0.04f, 1.9f, 0.04f);
-            f.Box(curtain, x, 0.25f, -1.4f, 0.05f, 1.55f, 1.9f);
-        }
-        if (level >= 3) f.Stand(c.Furniture, 2.55f, 0.9f, 0.5f, 1.0f, 0.9f);
-        if (level >= 3) f.Box(Palette.Red, 2.29f, 0.55f, 0.9f, 0.04f, 0.3f, 0.3f);
-        if (level >= 4) f.Plant(-2.55f, 2.6f, 0.75f);
-    }
-
-    static void LabRoom(Furnish f, int level)
-    {
-        var c = f.C;
-        // A work bench along the back wall and three analysers at the machine points.
-        f.Stand(c.Furniture, 0f, -2.65f, 5.4f, 0.85f, 0.4f);
-        f.Box(Palette.Metal, 0f, 0.85f, -2.65f, 5.5f, 0.04f, 0.45f);
-        for (int i = 0; i < 6; i++)
-            Drum(f.B, i % 2 == 0 ? c.Accent : Palette.Red, -2.2f + i * 0.12f, 0.89f, -2.65f, 0.035f, 0.18f, 6);
-        for (int i = 0; i < 3; i++)
-        {
-            float x = -2f + i * 2f;
-            Machine(f, x, -1.8f, i, level);
-        }
-        if (level >= 2) f.Plant(2.55f, 0.6f, 0.75f);
-        if (level >= 3) f.Stand(Palette.White, -2.5f, 1.9f, 0.6f, 1.7f, 0.6f);
-        if (level >= 3) f.Box(c.Accent, -2.2f, 0.9f, 1.9f, 0.04f, 0.4f, 0.04f);
-    }
-
-    /// <summary>An analyser: a cabinet with a glowing screen, a sample carousel and a status light.</summary>
-    static void Machine(Furnish f, float x, float z, int index, int level)
-    {
-        var c = f.C;
-        f.Stand(Palette.White, x, z, 1.1f, 1.0f, 0.8f);
-        f.Box(c.Accent, x, 1.0f, z, 1.12f, 0.08f, 0.82f);
-        f.Box(Palette.Dark, x - 0.22f, 0.55f, z + 0.4f, 0.5f, 0.34f, 0.03f);
-        f.Box(Palette.Screen, x - 0.22f, 0.59f, z + 0.415f, 0.42f, 0.26f, 0.01f);
-        f.Box(Palette.MetalDark, x, 0.08f, z + 0.4f, 1.0f, 0.06f, 0.03f);
-        Drum(f.B, Palette.Metal, x + 0.25f, 1.08f, z, 0.24f, 0.12f, 10);
-        for (int i = 0; i < 6; i++)
-        {
-            float a = i * MathF.PI / 3f;
-            Drum(f.B, i % 2 == 0 ? Palette.Red : Palette.Yellow, x + 0.25f + MathF.Cos(a) * 0.16f, 1.2f, z + MathF.Sin(a) * 0.16f, 0.03f, 0.14f, 5);
-        }
-        Ball(f.B, index == 1 || level >= 2 ? Palette.Leaf : Palette.Yellow, x + 0.35f, 0.8f, z + 0.41f, 0.05f);
-    }
-
-    static void CanteenRoom(Furnish f, int level)
-    {
-        var c = f.C;
-        // The serving counter along the back wall, then three tables between the two rows of seats.
-        f.Stand(c.Accent, 0f, -2.62f, 5.2f, 0.95f, 0.45f);
-        f.Box(Palette.White, 0f, 0.95f, -2.62f, 5.3f, 0.05f, 0.5f);
-        for (int i = 0; i < 4; i++)
-        {
-            float x = -1.9f + i * 1.25f;
-            f.Box(Palette.Metal, x, 1.0f, -2.62f, 0.6f, 0.06f, 0.36f);
-            f.Box(i % 2 == 0 ? Palette.Yellow : Palette.Leaf, x, 1.06f, -2.62f, 0.5f, 0.04f, 0.28f);
-        }
-        for (int i = 0; i < 3; i++)
-        {
-            float x = -1.6f + i * 1.6f;
-            f.Footprint(x, -0.8f, 1.1f, 0.8f);
-            Drum(f.B, Palette.MetalDark, x, 0f, -0.8f, 0.05f, 0.72f, 6);
-            Drum(f.B, Palette.MetalDark, x, 0f, -0.8f, 0.3f, 0.03f, 8);
-            f.Box(level >= 3 ? Palette.Wood : Palette.White, x, 0.72f, -0.8f, 1.1f, 0.05f, 0.8f);
-            f.Box(c.Accent, x, 0.77f, -0.8f, 0.3f, 0.02f, 0.8f);
-            Stool(f, x, -1.6f);
-            Stool(f, x, 0f);
-        }
-        if (level >= 2) { f.Plant(-2.55f, 2.6f, 0.75f); f.Plant(2.6f, -1.75f, 0.65f); }
-        if (level >= 4) f.WallPanel(Palette.WoodDark, Palette.Yellow, 2.3f, 1.0f, -2.86f, 0.9f, 0.2f);
-    }
-
-    static void Stool(Furnish f, float x, float z)
-    {
-        f.Footprint(x, z, 0.36f, 0.36f, 0.82f);
-        Drum(f.B, Palette.MetalDark, x, 0f, z, 0.04f, 0.42f, 6);
-        Drum(f.B, f.C.Accent, x, 0.42f, z, 0.2f, 0.06f, 10);
-    }
-
     /// <summary>Rooms whose furniture the game brings: a plant and pictures as the level rises.</summary>
     static void Decor(Furnish f, int level)
     {
         if (level >= 2) f.Plant(-2.55f, 2.6f, 0.75f);
+    }
+
+    /// <summary>
+    /// Small things each level adds along the free side by the door, so a level-up always shows: a bin, then a
+    /// rug, then a coat stand or a lamp, a chair, a plant. Theme 0 keeps to metal and clinical colours, theme 1
+    /// to wood, wicker and warm cloth.
+    /// </summary>
+    static void LevelProps(Furnish f, int level, int theme)
+    {
+        var c = f.C;
+        bool warm = theme != 0;
+        if (level >= 1)
+        {
+            // The bin in the corner beside the door.
+            f.Footprint(-2.5f, 2.45f, 0.34f, 0.34f, 0.8f);
+            if (warm)
+            {
+                Drum(f.B, Palette.Wood, -2.5f, 0f, 2.45f, 0.17f, 0.36f, 8, 0.2f);
+                Drum(f.B, Palette.WoodDark, -2.5f, 0.36f, 2.45f, 0.21f, 0.04f, 8);
+            }
+            else
+            {
+                Drum(f.B, Palette.Metal, -2.5f, 0f, 2.45f, 0.16f, 0.38f, 8);
+                Drum(f.B, Palette.MetalDark, -2.5f, 0.38f, 2.45f, 0.17f, 0.04f, 8);
+                f.Box(Palette.Dark, -2.5f, 0f, 2.64f, 0.12f, 0.03f, 0.06f);
+            }
+        }
+        if (level >= 2)
+        {
+            f.Rug(0.8f, 1.5f, 1.7f, 1.0f);
+            if (warm)
+                for (int i = 0; i < 3; i++)
+                    FloorQuad(f.B, i % 2 == 0 ? Palette.Yellow : Palette.WoodDark, 0.2f + i * 0.6f, 1.12f, 0.4f + i * 0.6f, 1.88f, f.FloorY + 0.004f);
+        }
+        if (level >= 3)
+        {
+            f.Footprint(-2.5f, 1.55f, 0.4f, 0.4f, 0.8f);
+            Drum(f.B, Palette.Dark, -2.5f, 0f, 1.55f, 0.2f, 0.04f, 8);
+            if (warm)
+            {
+                // A floor lamp with a warm cloth shade.
+                Drum(f.B, Palette.WoodDark, -2.5f, 0.04f, 1.55f, 0.03f, 1.35f, 5);
+                Drum(f.B, Mix(Palette.Yellow, Palette.White, 0.5f), -2.5f, 1.3f, 1.55f, 0.24f, 0.28f, 8, 0.15f);
+            }
+            else
+            {
+                // A coat stand with a white coat on its hook.
+                Drum(f.B, Palette.MetalDark, -2.5f, 0.04f, 1.55f, 0.03f, 1.6f, 5);
+                f.Box(Palette.MetalDark, -2.5f, 1.55f, 1.55f, 0.4f, 0.03f, 0.03f);
+                f.Box(Palette.White, -2.36f, 0.95f, 1.55f, 0.1f, 0.6f, 0.3f);
+            }
+        }
+        if (level >= 4) f.Chair(warm ? Palette.WoodDark : c.Accent, -2.45f, 0.55f);
+        if (level >= 5) f.Plant(-2.5f, -0.5f, 0.65f);
     }
 }

@@ -50,6 +50,9 @@ public static class CharacterPoses
             p.BodyDrop = 0.3f;
             p.ArmL = p.ArmR = -35f;
             p.Bob = Breath(t) * 0.5f;
+            // Eating and drinking bring the right hand to the mouth and back.
+            if (state == "Sit_Eat") p.ArmR = -95f - 35f * MathF.Abs(MathF.Sin(t * 3.2f));
+            else if (state == "Sit_Drink") p.ArmR = -125f - 10f * MathF.Sin(t * 1.5f);
             return p;
         }
         if (walking)

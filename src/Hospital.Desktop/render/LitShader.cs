@@ -16,6 +16,8 @@ public sealed class LitShader(bool instanced = true, bool tiles = false)
     const string Lighting = """
         uniform vec3 lightDir;
         uniform vec3 lightColor;
+        uniform vec3 fillDir;
+        uniform vec3 fillColor;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
         uniform float lit;
@@ -27,7 +29,9 @@ public sealed class LitShader(bool instanced = true, bool tiles = false)
             // Baked contact shading: walls darken towards the floor they stand on.
             float side = 1.0 - abs(n.y);
             float contact = mix(1.0, mix(0.62, 1.0, clamp(y / 0.6, 0.0, 1.0)), side);
-            vec3 light = ambient * contact + lightColor * diffuse * mix(0.85, 1.0, contact);
+            // A warm key from the front left and a cool fill from the back right, so no side goes flat.
+            float fill = max(dot(n, fillDir), 0.0);
+            vec3 light = ambient * contact + lightColor * diffuse * mix(0.85, 1.0, contact) + fillColor * fill;
             return mix(colour, colour * light, lit);
         }
 
@@ -113,7 +117,9 @@ public sealed class LitShader(bool instanced = true, bool tiles = false)
             vec2 line = 1.0 - smoothstep(vec2(0.0), w * 1.2 + 0.008, d);
             float grout = max(line.x, line.y) * (1.0 - smoothstep(0.05, 0.2, max(w.x, w.y)));
             float checker = mod(floor(p.x) + floor(p.y), 2.0);
-            rgb *= mix(1.0, 0.96, checker) * mix(1.0, 0.9, grout);
+            // Every tile a shade of its own, as laid tiles never quite match.
+            float tile = fract(sin(dot(floor(p), vec2(12.9898, 78.233))) * 43758.5453);
+            rgb *= mix(1.0, 0.96, checker) * mix(1.0, 0.9, grout) * (0.975 + 0.05 * tile);
         """ : "") + """
             finalColor = vec4(rgb, fragColor.a);
         }
@@ -136,9 +142,11 @@ public sealed class LitShader(bool instanced = true, bool tiles = false)
         // Light comes from above, a little from the left and from behind the camera.
         var dir = Vector3.Normalize(new Vector3(-0.35f, 1f, -0.45f));
         Set("lightDir", dir);
-        Set("lightColor", new Vector3(0.5f, 0.49f, 0.46f));
-        Set("skyAmbient", new Vector3(0.47f, 0.5f, 0.55f));
-        Set("groundAmbient", new Vector3(0.36f, 0.35f, 0.36f));
+        Set("lightColor", new Vector3(0.56f, 0.5f, 0.41f));
+        Set("fillDir", Vector3.Normalize(new Vector3(0.6f, 0.35f, 0.7f)));
+        Set("fillColor", new Vector3(0.07f, 0.1f, 0.16f));
+        Set("skyAmbient", new Vector3(0.44f, 0.48f, 0.56f));
+        Set("groundAmbient", new Vector3(0.37f, 0.35f, 0.33f));
         SetLit(true);
         SetOutline(0f);
         Material = Raylib.LoadMaterialDefault();

@@ -182,4 +182,16 @@ public static class Primitives
             b.Triangle(rim + j, mid + j + 1, rim + j + 1);
         }
     }
+
+    /// <summary>A quad x from -0.5 to 0.5, z from 0 to 1, opaque along z = 0 and fading to nothing at z = 1.</summary>
+    public static void FadeStrip(MeshBuilder b)
+    {
+        var paint = b.Paint;
+        int a = b.Vertex(new Vector3(-0.5f, 0f, 0f), Vector3.UnitY), c = b.Vertex(new Vector3(0.5f, 0f, 0f), Vector3.UnitY);
+        b.Paint = new Raylib_cs.Color(paint.R, paint.G, paint.B, (byte)0);
+        int d = b.Vertex(new Vector3(0.5f, 0f, 1f), Vector3.UnitY), e = b.Vertex(new Vector3(-0.5f, 0f, 1f), Vector3.UnitY);
+        b.Paint = paint;
+        b.Triangle(a, e, d);
+        b.Triangle(a, d, c);
+    }
 }

@@ -13,6 +13,8 @@ public static partial class ClinicContent
     /// <summary>The booths' front line, where the doors hang.</summary>
     public const float BOOTH_FRONT_Z = -1.4f;
     public const float DOOR_WIDTH = 0.9f;
+    /// <summary>Where the shared refill area lies, in front of the middle booth.</summary>
+    public const float TOILET_DROP_Z = 0.5f;
 
     public static float BoothX(int index) => (index - 1) * BOOTH_SPACING;
 
@@ -32,7 +34,9 @@ public static partial class ClinicContent
             // In front of the door, facing it.
             var target = Node(booth.Transform, "TargetPoint", new Vector3(0f, 0f, 0.7f), 180f);
             var drop = Node(booth.Transform, "DropPoint", new Vector3(0f, 1.2f, 0f));
-            var dropArea = Node(booth.Transform, "DropAreaPoint", new Vector3(0f, 0f, 2.0f));
+            // All three booths are refilled from one spot in front of the middle booth: one stand there with
+            // three rolls serves every empty booth, as the player expects of one room.
+            var dropArea = Node(booth.Transform, "DropAreaPoint", new Vector3(-BoothX(i), 0f, TOILET_DROP_Z - BOOTH_FRONT_Z));
             AddKiot(booth, booth.Transform, handle.Transform, target.Transform, drop.Transform, dropArea.Transform);
         }
         return root;

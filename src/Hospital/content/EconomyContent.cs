@@ -97,8 +97,10 @@ public static class EconomyContent
             s.Color = Color.FromHex(0xFFFFFF, 0.7f);
         });
         var money = area.AddComponent<AreaMoney>();
+        var touch = hit.AddComponent<CashPileTouch>();
         root.AddComponent<MoneyReception>(r =>
         {
+            touch.stack = r;
             r.id = id;
             r.hitBox = hit.Transform;
             r.areaMoney = money;

@@ -10,8 +10,9 @@ public static partial class Map1
     {
         var loader = Node(parts.Root, "LoaderStation", new Vector3(-6f, 0f, 10.5f));
         Node(loader.Transform, "SpawnPoint", new Vector3(2.5f, 0f, -1.2f));
-        var canteen = Node(parts.Root, "StaffCanteenStation", new Vector3(-12f, 0f, -16f));
-        Node(canteen.Transform, "SpawnPoint", new Vector3(1.5f, 0f, 0.5f));
+        // Between the canteen and its coffee and sandwich supplies, out of the corridor.
+        var canteen = Node(parts.Root, "StaffCanteenStation", new Vector3(-24f, 0f, -19.5f));
+        Node(canteen.Transform, "SpawnPoint", new Vector3(0f, 0f, 2.2f));
     }
 
     /// <summary>Where the player stands to serve in a GP room (the room mesh's "TaskPoint", RoomsContent).</summary>
@@ -20,7 +21,11 @@ public static partial class Map1
     // room, ClinicContent for the pharmacy and the toilet).
     static readonly Vector3 GpDropLocal = new(-1.8f, 0f, 1.4f);
     static Vector3 PharmacyDropLocal => new(ClinicContent.KioskX(0), 0f, ClinicContent.COUNTER_Z + 1.9f);
-    static Vector3 ToiletDropLocal => new(ClinicContent.BoothX(0), 0f, ClinicContent.BOOTH_FRONT_Z + 2.0f);
+    static Vector3 ToiletDropLocal => new(0f, 0f, ClinicContent.TOILET_DROP_Z);
+
+    // The emergency stops (EmergencyContent): the first bed's quest place and the floor before the first lab machine.
+    static Vector3 FirstBedQuestLocal => new(EmergencyContent.BedX(0), 0f, EmergencyContent.BED_TARGET_Z);
+    static Vector3 LabMachinePadLocal => new(EmergencyContent.MachineX(0), 0f, EmergencyContent.MACHINE_Z + EmergencyContent.MACHINE_PAD_Z);
 
     /// <summary>Arrow points 0 to 15 at the places the tutorial's scripts point the player to.</summary>
     static void BuildTutorialPoints(Parts parts)
@@ -31,7 +36,7 @@ public static partial class Map1
             ReceptionTaskPoint,                                   // 0 the desk, first arrow of a new game
             RoomPoint(parts, 1, 1, GpTaskLocal),                  // 1 where the player serves, when the first patient waits at the GP room
             new Vector3(SHELF_X, 0f, 3.5f),                       // 2 the thermometer shelf
-            EmergencyCentre + new Vector3(1.8f, 0f, 0.5f),        // 3 second emergency stop
+            LabCentre + LabMachinePadLocal,                        // 3 the first lab machine, where the antibiotic waits
             RoomPoint(parts, 1, 2, pad),                          // 4 the pharmacy's pad
             RoomPoint(parts, 1, 1, GpDropLocal),                  // 5 the GP room's refill
             RoomPoint(parts, 1, 1, GpTaskLocal),                  // 6 the sleeping doctor: standing where the player serves wakes him
@@ -41,7 +46,7 @@ public static partial class Map1
             new Vector3(0f, 0f, 2f),                              // 10 not used
             RoomPoint(parts, 1, 3, ToiletDropLocal),              // 11 the toilet's refill
             new Vector3(SHELF_X, 0f, 8.5f),                       // 12 the toilet-paper shelf
-            EmergencyCentre + new Vector3(-1.8f, 0f, 0.5f),       // 13 first emergency stop
+            EmergencyCentre + FirstBedQuestLocal,                 // 13 the first patient's bed, where the quest takes it
             RoomPoint(parts, 1, 1, pad),                          // 14 the GP room's doctor pad
             // After the doctor this map's next purchase is the GP room's own upgrade, on the same pad.
             RoomPoint(parts, 1, 1, pad),                          // 15 the next thing to build

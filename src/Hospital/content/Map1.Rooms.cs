@@ -58,6 +58,9 @@ public static partial class Map1
         RoomType.ENTOffice => o.AddComponent<RoomENTOffice>(),
         RoomType.XRay => o.AddComponent<RoomXRay>(),
         RoomType.Ultrasound => o.AddComponent<RoomUltrasound>(),
+        RoomType.Emergency => o.AddComponent<RoomEmergency>(),
+        RoomType.Lab => o.AddComponent<RoomLab>(),
+        RoomType.Canteen => o.AddComponent<RoomCanteen>(),
         _ => o.AddComponent<PendingRoom>(),
     };
 
@@ -84,6 +87,7 @@ public static partial class Map1
     {
         if (room is RoomGPs gp) gp.moneyReception = stack;
         else if (room is RoomPharmacy pharmacy) pharmacy.moneyReception = stack;
+        else if (room is RoomEmergency emergency) emergency.moneyReception = stack;
     }
 
     /// <summary>

@@ -3,6 +3,7 @@ using Hospital.Data;
 using Hospital.Map;
 using Hospital.Platform;
 using Hospital.Player;
+using Hospital.Rooms;
 
 namespace Hospital.Content;
 
@@ -41,13 +42,16 @@ public static partial class Map1
         AddRoom(parts, zone, c, "Treatment", RoomType.Treatment, 3, -21.5f - 2f * ROOM_SPACING, NorthRow, 180f);
         // The canteen serves the patients of every zone; its supplies stand beside it.
         AddRoom(parts, zone, c, "Canteen", RoomType.Canteen, 4, -36.5f, SouthRow, 0f, shared: true);
-        Shelf(c, Item.Type.Coffee, new Vector3(-23f, 0f, -21f), 180f);
-        Shelf(c, Item.Type.Sandwich, new Vector3(-26f, 0f, -21f), 180f);
+        CanteenContent.DressSupply(Shelf(c, Item.Type.Coffee, new Vector3(-30.5f, 0f, -21f), 180f), Item.Type.Coffee);
+        CanteenContent.DressSupply(Shelf(c, Item.Type.Sandwich, new Vector3(-27.5f, 0f, -21f), 180f), Item.Type.Sandwich);
         AddZoneWall(zone, -HALL_HALF_WIDTH, WING_DOOR_SOUTH, -HALL_HALF_WIDTH, WING_DOOR_NORTH);
         return zone;
     }
 
     public static readonly Vector3 EmergencyCentre = new(26.5f, 0f, -19.5f);
+    public static readonly Vector3 LabCentre = new(EmergencyCentre.X + 12f, 0f, SouthRow);
+    /// <summary>Where the ambulance stands in the bay, its back doors towards the hospital.</summary>
+    public static readonly Vector3 AmbulancePosition = new(EmergencyCentre.X, 0f, -31.7f);
 
     static Zone BuildZone3(Parts parts)
     {
@@ -58,22 +62,37 @@ public static partial class Map1
         AddRoom(parts, zone, c, "ENTOffice", RoomType.ENTOffice, 2, 24.5f + ROOM_SPACING, NorthRow, 180f);
         AddRoom(parts, zone, c, "XRay", RoomType.XRay, 3, 24.5f + 2f * ROOM_SPACING, NorthRow, 180f);
         // The rolling beds come in through a door in the back wall.
-        AddRoom(parts, zone, c, "Emergency", RoomType.Emergency, 4, EmergencyCentre.X, EmergencyCentre.Z, 0f, backDoor: true);
-        AddRoom(parts, zone, c, "Lab", RoomType.Lab, 5, EmergencyCentre.X + 12f, SouthRow, 0f);
-        BuildEmergencyBay(c);
+        var emergency = (RoomEmergency)AddRoom(parts, zone, c, "Emergency", RoomType.Emergency, 4, EmergencyCentre.X, EmergencyCentre.Z, 0f, backDoor: true);
+        emergency.roomLab = (RoomLab)AddRoom(parts, zone, c, "Lab", RoomType.Lab, 5, LabCentre.X, LabCentre.Z, 0f);
+        emergency.pathParent = BuildEmergencyBay(c);
         AddZoneWall(zone, HALL_HALF_WIDTH, WING_DOOR_SOUTH, HALL_HALF_WIDTH, WING_DOOR_NORTH);
         return zone;
     }
 
     /// <summary>The ambulance bay outside the emergency room and the beds' path, innermost point first.</summary>
-    static void BuildEmergencyBay(Transform c)
+    static Transform BuildEmergencyBay(Transform c)
     {
         float x = EmergencyCentre.X;
-        Floor(c, "AmbulanceBay", x, -26.6f, 7f, 7.4f, Color.FromHex(0xC9C9C9), walkable: false, y: 0.005f);
+        // Walkable: the healed patients leave through it.
+        Floor(c, "AmbulanceBay", x, -26.6f, 7f, 7.4f, Color.FromHex(0xC9C9C9), y: 0.005f);
         var path = Node(c, "EmergencyPath", Vector3.Zero).Transform;
         Node(path, "Node_0", new Vector3(x, 0f, -21.3f));
         Node(path, "Node_1", new Vector3(x, 0f, WING_SOUTH));
         Node(path, "Node_2", new Vector3(x, 0f, -28.5f));
+        // The ambulance the beds are taken out of: parked with its open back doors at the path's start.
+        var ambulance = Node(c, "Ambulance", AmbulancePosition, 180f);
+        ambulance.AddComponent<MeshRenderer>(m =>
+        {
+            m.MeshName = "Ambulance";
+            m.Shape = PrimitiveShape.Cube;
+            m.Size = new Vector3(2.3f, 2.4f, 5.2f);
+            m.Center = new Vector3(0f, 1.2f, 0f);
+            m.Color = Color.FromHex(0xFFFFFF);
+            m.ShadowDisc = true;
+            m.ShadowRadius = 2.2f;
+        });
+        ambulance.AddComponent<BoxCollider>(b => { b.Size = new Vector3(2.3f, 2.4f, 5.2f); b.Center = new Vector3(0f, 1.2f, 0f); });
+        return path;
     }
 
     static Zone BuildZone4(Parts parts)

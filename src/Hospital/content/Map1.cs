@@ -48,6 +48,7 @@ public static partial class Map1
         BuildStations(parts);
         BuildTutorialPoints(parts);
         StationContent.AttachLoaderStation(manager);
+        CanteenContent.AttachStation(manager);
         return root;
     }
 

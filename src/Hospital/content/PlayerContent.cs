@@ -113,6 +113,12 @@ public static partial class PlayerContent
         stand.AddComponent<Animator>(a => a.Controller = PlayerController);
         stand.AddComponent<CharacterLook>(c => { c.Kind = CharacterKind.Player; c.Body = Color.FromHex(0x2F9E8F); });
         var cash = Node(mesh.Transform, "CashPoint", new Vector3(0f, 1.1f, -0.35f));
+        // Over the head, where neither the body nor the stack hides it.
+        var countAt = Node(root.Transform, "CarryCount", new Vector3(0f, 2.75f, 0f));
+        var countText = countAt.AddComponent<TextLabel>(t =>
+        {
+            t.Size = 0.42f; t.Color = Color.FromHex(0xFFFFFF); t.Outline = Color.FromHex(0x263238, 0.95f); t.SortingOrder = 20;
+        });
         root.AddComponent<Hospital.Player.Player>(p =>
         {
             p.mesh = mesh.Transform;
@@ -120,6 +126,7 @@ public static partial class PlayerContent
             p.cashPoint = cash.Transform;
             p.moveSpeed = Hospital.Player.Player.MOVE_SPEED;
         });
+        root.AddComponent<CarryLabel>(c => { c.carrier = root.GetComponent<Hospital.Player.Player>(); c.label = countText; });
         return root;
     }
 

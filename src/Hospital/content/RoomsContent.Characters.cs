@@ -33,7 +33,7 @@ public static partial class RoomsContent
         var c = new AnimatorController("Patient")
             .State(Patient.ANIM_STAND).State(Patient.ANIM_WALK, 0.7f).State(Patient.ANIM_WALK_TOILET, 0.7f)
             .State(Patient.ANIM_STAND_TOILET).State(Patient.ANIM_IDLE_WAIT_1, 2f, false).State(Patient.ANIM_IDLE_WAIT_2, 2.5f, false)
-            .State("Sit_Base").State("Lie_Base");
+            .State("Sit_Base").State("Lie_Base").State(RoomCanteen.ANIM_EAT).State(RoomCanteen.ANIM_DRINK);
         // A fidget plays once, then the patient stands again.
         c.Transition(new AnimatorTransition(Patient.ANIM_IDLE_WAIT_1, Patient.ANIM_STAND) { ExitTime = 1f });
         c.Transition(new AnimatorTransition(Patient.ANIM_IDLE_WAIT_2, Patient.ANIM_STAND) { ExitTime = 1f });

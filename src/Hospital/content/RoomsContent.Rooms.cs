@@ -13,6 +13,8 @@ public static partial class RoomsContent
         // The clinic kinds first, so they get their own colliders and looks whichever content registers first;
         // the plain ones below only fill the levels those leave out.
         ClinicContent.Register(resources);
+        EmergencyContent.Register(resources);
+        CanteenContent.Register(resources);
         foreach (var kind in RoomKinds)
         {
             var k = kind;
@@ -60,12 +62,6 @@ public static partial class RoomsContent
         var root = new SceneObject(kind + "_Collider");
         switch (kind)
         {
-            case RoomType.Canteen:
-                Node(root.Transform, "QueuePoint", new Vector3(0.6f, 0f, 1.8f));
-                var slots = Node(root.Transform, "SlotPoint", Vector3.Zero);
-                for (int i = 0; i < 6; i++)
-                    Node(slots.Transform, "Seat_" + i, new Vector3(-1.6f + (i % 3) * 1.6f, 0f, i < 3 ? -1.6f : 0f), i < 3 ? 0f : 180f);
-                break;
             case RoomType.Lab:
                 var machines = Node(root.Transform, "MachinePoint", Vector3.Zero);
                 for (int i = 0; i < 3; i++) Node(machines.Transform, "Machine_" + i, new Vector3(-2f + i * 2f, 0f, -1.8f));

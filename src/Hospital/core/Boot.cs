@@ -36,6 +36,7 @@ public static partial class Boot
 
         RegisterContent(engine.Resources);
         if (options.NewGame) WipeSavedGame(engine);
+        StoreKeys.DropUnknown(SettingsStore.For(engine));
 
         Game.Launch();
         // A broken rule table stops the game here, naming the file and cell.

@@ -30,10 +30,14 @@ public sealed partial class GameManager
     /// <summary>Income is positive, payments negative, 0 only refreshes.</summary>
     public void AddCash(int amount)
     {
-        userData.playerCash += amount;
+        // Saturates: a sum past the largest int would wrap to a debt.
+        userData.playerCash = SaturatingAdd(userData.playerCash, amount);
         tutorials?.Script12();
         Seams.UI?.UpdateCash(userData.playerCash);
     }
+
+    /// <summary><paramref name="a"/> + <paramref name="b"/>, held to the int range instead of wrapping.</summary>
+    public static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 
     /// <summary>One gain raises the level at most one step; an excess waits for the next gain.</summary>
     public void AddExp(int amount)
@@ -42,7 +46,7 @@ public sealed partial class GameManager
         if (MapLevel >= currentMapMaxLevel) return;
 
         var map = CurrentMapData;
-        map.mapExp += amount;
+        map.mapExp = SaturatingAdd(map.mapExp, amount);
         if ((float)map.mapExp / currentLevelXp >= 1f)
         {
             if (MapLevel + 1 < currentMapMaxLevel) map.mapExp -= currentLevelXp;

@@ -67,9 +67,11 @@ public sealed partial class GameManager : Singleton<GameManager>
         if (!IsRegistered) return;
         _camera3D = FindCameraRig();
         _userData = Game.Data.Load<UserData>();
+        CheckSavedGame(_userData);
         if (_userData.currentMap == 0)
         {
             Log.Info("No saved game: starting a new one.");
+            DropStaleCashStacks();
             CreateDefaultUserData();
         }
         else Log.Info($"Saved game loaded: map {_userData.currentMap}.");

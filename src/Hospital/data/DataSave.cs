@@ -7,6 +7,9 @@ public abstract class DataSave : IData
 {
     public abstract void Load();
     public abstract void Save();
+
+    /// <summary>Puts the record into its store without saving the store (part of a snapshot).</summary>
+    public virtual void Write() => Save();
 }
 
 /// <summary>A saved record stored as JSON in the settings store under its own type name.</summary>
@@ -49,10 +52,11 @@ public abstract class SavePlayerPrefs : DataSave
 
     public override void Save()
     {
-        var store = Store;
-        store.SetString(Key, RecordSerializer.ToJson(this));
-        store.Save();
+        Write();
+        Store.Save();
     }
+
+    public override void Write() => Store.SetString(Key, RecordSerializer.ToJson(this));
 
     static string KeepAside(SettingsStore store, string key, string text)
     {

@@ -16,10 +16,20 @@ public sealed partial class GameData : DataProvider<DataSave>
 
     public static IReadOnlyCollection<string> SavedRecordTypeNames => SavedRecordTypes.Keys;
 
-    /// <summary>Every held record saves itself, in the order the records were first loaded.</summary>
+    /// <summary>
+    /// Every held record saves itself, in the order the records were first loaded, together with the other parts of
+    /// the snapshot (the cash stacks), so that the store always holds one state. Called inside a frame, the snapshot is
+    /// taken at the frame's end, after all of that frame's changes; outside a frame at once.
+    /// </summary>
     public void SaveAll()
     {
-        foreach (var record in dataMap.Values) record.Save();
+        if (Engine.HasCurrent && Engine.Current.InFrame)
+        {
+            snapshotEngine = Engine.Current;
+            snapshotEngine.AtFrameEnd(takeSnapshot ??= TakeQueuedSnapshot);
+            return;
+        }
+        WriteSnapshot();
     }
 
     /// <summary>The held record of type T saves itself; nothing when none is held.</summary>

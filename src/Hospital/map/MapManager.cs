@@ -57,6 +57,7 @@ public sealed partial class MapManager : Behaviour, IGameMap
         if (staffCanteenPoint != null && !staffCanteenPoint.readyToCheck) staffCanteenPoint.ReadyToCheck();
 
         InitializeReception();
+        ListOpenPads();
 
         levelUpWatch ??= new LevelUpListener(OnLevelUp);
         levelUpWatch.Subscribe();

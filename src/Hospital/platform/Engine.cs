@@ -27,6 +27,8 @@ public sealed partial class Engine
     readonly List<SceneObject> destroyQueue = new();
     readonly List<Component> destroyComponentQueue = new();
     readonly List<IFrameSystem> systems = new();
+    readonly List<Action> frameEndTasks = new();
+    readonly List<Action> frameEndRunning = new();
     int building;
     readonly List<SceneObject> built = new();
 
@@ -73,8 +75,8 @@ public sealed partial class Engine
         var c = Clock;
         c.UnscaledDeltaTime = deltaTime;
         c.DeltaTime = deltaTime * c.TimeScale;
-        c.RealTime += deltaTime;
-        c.GameTime += c.DeltaTime;
+        c.RealTimeAsDouble += deltaTime;
+        c.GameTimeAsDouble += c.DeltaTime;
 
         // Fixed steps catch up with game time; trigger reports follow each step.
         c.FixedAccumulator += MathF.Min(c.DeltaTime, c.MaximumFixedCatchUp);
@@ -85,7 +87,7 @@ public sealed partial class Engine
             fixedHooks.Run(static b => b.OnFixedStep());
             Physics.Step(c.FixedDeltaTime);
             c.InFixedStep = false;
-            c.FixedTime += c.FixedDeltaTime;
+            c.FixedTimeAsDouble += c.FixedDeltaTime;
         }
 
         RunPendingStarts();
@@ -96,9 +98,34 @@ public sealed partial class Engine
         Draw?.Invoke();
         Routines.Run(true);
         ProcessDestroyQueue();
+        RunFrameEndTasks();
         Input.EndFrame();
         c.FrameCount++;
         InFrame = false;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="task"/> once at the very end of the current frame, after every hook, routine and
+    /// destruction of it (outside a frame: at the end of the next one). The same task queued twice runs once.
+    /// </summary>
+    public void AtFrameEnd(Action task)
+    {
+        ArgumentNullException.ThrowIfNull(task);
+        if (!frameEndTasks.Contains(task)) frameEndTasks.Add(task);
+    }
+
+    void RunFrameEndTasks()
+    {
+        if (frameEndTasks.Count == 0) return;
+        // Tasks queued while these run wait for the next frame's end.
+        frameEndRunning.AddRange(frameEndTasks);
+        frameEndTasks.Clear();
+        for (int i = 0; i < frameEndRunning.Count; i++)
+        {
+            try { frameEndRunning[i](); }
+            catch (Exception e) { Log.Error($"Frame-end task: {e}"); }
+        }
+        frameEndRunning.Clear();
     }
 
     /// <summary>True while a frame is being stepped.</summary>

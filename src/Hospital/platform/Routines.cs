@@ -39,8 +39,8 @@ public sealed class Routine
     IEnumerator[]? nested;
     internal int Depth;
     internal Routine? Awaited;
-    internal float ResumeGameTime = -1f;
-    internal float ResumeRealTime = -1f;
+    internal double ResumeGameTime = -1d;
+    internal double ResumeRealTime = -1d;
     internal Func<bool>? Until;
     internal bool UntilValue;
     internal bool EndOfFrame;
@@ -169,8 +169,8 @@ public sealed class RoutineRunner
             if (r.EndOfFrame != endOfFrame) continue;
             if (!endOfFrame && r.YieldFrame >= clock.FrameCount) continue;
             if (r.Awaited != null && r.Awaited.IsRunning) continue;
-            if (r.ResumeGameTime >= 0f && clock.GameTime < r.ResumeGameTime) continue;
-            if (r.ResumeRealTime >= 0f && clock.RealTime < r.ResumeRealTime) continue;
+            if (r.ResumeGameTime >= 0d && clock.GameTimeAsDouble < r.ResumeGameTime) continue;
+            if (r.ResumeRealTime >= 0d && clock.RealTimeAsDouble < r.ResumeRealTime) continue;
             if (r.Until != null && r.Until() != r.UntilValue) continue;
             Advance(r);
         }
@@ -190,7 +190,7 @@ public sealed class RoutineRunner
     void Advance(Routine r)
     {
         var clock = engine.Clock;
-        r.Awaited = null; r.ResumeGameTime = -1f; r.ResumeRealTime = -1f; r.Until = null; r.EndOfFrame = false;
+        r.Awaited = null; r.ResumeGameTime = -1d; r.ResumeRealTime = -1d; r.Until = null; r.EndOfFrame = false;
         while (r.IsRunning && r.Depth > 0)
         {
             var top = r.Peek();
@@ -209,8 +209,8 @@ public sealed class RoutineRunner
             switch (top.Current)
             {
                 case null: return;
-                case WaitSeconds w: r.ResumeGameTime = clock.GameTime + w.Seconds; return;
-                case WaitRealSeconds w: r.ResumeRealTime = clock.RealTime + w.Seconds; return;
+                case WaitSeconds w: r.ResumeGameTime = clock.GameTimeAsDouble + w.Seconds; return;
+                case WaitRealSeconds w: r.ResumeRealTime = clock.RealTimeAsDouble + w.Seconds; return;
                 case WaitEndOfFrame: r.EndOfFrame = true; return;
                 case WaitUntil w: r.Until = w.Condition; r.UntilValue = true; return;
                 case WaitWhile w: r.Until = w.Condition; r.UntilValue = false; return;

@@ -144,11 +144,16 @@ public sealed partial class SettingsStore : IDisposable
 
     // ---- reading the file ----
 
+    /// <summary>A file larger than this is no store the game wrote: it is kept aside unread.</summary>
+    public const long MaxFileBytes = 4L * 1024 * 1024;
+
     void ReadFile()
     {
         if (!File.Exists(FilePath)) return;
         try
         {
+            long length = new FileInfo(FilePath).Length;
+            if (length > MaxFileBytes) throw new InvalidDataException($"it holds {length} bytes, more than {MaxFileBytes}");
             ParseInto(File.ReadAllText(FilePath, Encoding.UTF8));
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidDataException or IOException or UnauthorizedAccessException or DecoderFallbackException)

@@ -11,6 +11,9 @@ public static class Time
     public static float GameTime => Engine.Current.Clock.GameTime;
     /// <summary>Real seconds since start (not scaled).</summary>
     public static float RealTime => Engine.Current.Clock.RealTime;
+    /// <summary>Game seconds since start at full precision, for spans over hours of play.</summary>
+    public static double GameTimeAsDouble => Engine.Current.Clock.GameTimeAsDouble;
+    public static double RealTimeAsDouble => Engine.Current.Clock.RealTimeAsDouble;
     public static int FrameCount => Engine.Current.Clock.FrameCount;
     public static float TimeScale { get => Engine.Current.Clock.TimeScale; set => Engine.Current.Clock.TimeScale = Math.Max(0f, value); }
 }
@@ -20,9 +23,13 @@ public sealed class Clock
     public float DeltaTime;
     public float UnscaledDeltaTime;
     public float FixedDeltaTime = 0.02f;
-    public float GameTime;
-    public float RealTime;
-    public float FixedTime;
+    // Sums in double: in single precision a frame's step added to hours of play is several per cent off.
+    public double GameTimeAsDouble;
+    public double RealTimeAsDouble;
+    public double FixedTimeAsDouble;
+    public float GameTime => (float)GameTimeAsDouble;
+    public float RealTime => (float)RealTimeAsDouble;
+    public float FixedTime => (float)FixedTimeAsDouble;
     public int FrameCount;
     public float TimeScale = 1f;
     public bool InFixedStep;

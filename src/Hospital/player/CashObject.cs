@@ -62,7 +62,7 @@ public sealed partial class CashObject : Behaviour, IGameTask
         moneyCash = value;
         if (hasPlusTotalValue)
         {
-            moneyReception.totalMoneyValue += value;
+            moneyReception.totalMoneyValue = Core.GameManager.SaturatingAdd(moneyReception.totalMoneyValue, value);
             isOutOfStack = false;
         }
         else isOutOfStack = true;

@@ -41,43 +41,8 @@ public sealed partial class MoneyReception
     }
 
     /// <summary>
-    /// A collected bundle left this stack and joined the player's cash. Both records are written together on
-    /// the next frame, in one store snapshot: saving the stack alone would lose the cash on a crash before the
-    /// next full save, and not saving it would hand the same cash out again after a restart.
+    /// A collected bundle left this stack and joined the player's cash in this frame: the snapshot at the frame's end
+    /// holds both, so a crash can neither lose the bundle nor hand it out twice.
     /// </summary>
-    internal void OnBundleCollected() => LandingSave.Queue(this);
-
-    static class LandingSave
-    {
-        static readonly List<MoneyReception> pending = new();
-        static readonly Action flush = Flush;
-        static GameUpdate? registeredOn;
-
-        public static void Queue(MoneyReception stack)
-        {
-            if (!Game.IsLaunched) { stack.Save(); return; }
-            if (!pending.Contains(stack)) pending.Add(stack);
-            var update = Game.Update;
-            if (registeredOn == update) return;
-            registeredOn = update;
-            update.AddTask(flush);
-        }
-
-        static void Flush()
-        {
-            registeredOn?.RemoveTask(flush);
-            registeredOn = null;
-            bool any = false;
-            for (int i = 0; i < pending.Count; i++)
-            {
-                var stack = pending[i];
-                if (stack.IsDestroyed || stack.SceneObject.IsDestroyed) continue;
-                stack.WriteRecord();
-                any = true;
-            }
-            pending.Clear();
-            // The full save hands the store (stacks included) to the writer as one snapshot.
-            if (any && Game.IsLaunched) Game.Data.SaveAll();
-        }
-    }
+    internal void OnBundleCollected() => Save();
 }

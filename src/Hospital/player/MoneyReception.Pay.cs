@@ -26,7 +26,7 @@ public sealed partial class MoneyReception
         if (template == null)
         {
             // No bundle to show: the value still reaches the player with the next collection.
-            moneyOutOfStack += totalMoneyValue;
+            moneyOutOfStack = Core.GameManager.SaturatingAdd(moneyOutOfStack, totalMoneyValue);
             Save();
             return;
         }
@@ -39,7 +39,7 @@ public sealed partial class MoneyReception
             // Lined up with the stack it lands in.
             var cash = Core.ObjectPool.Get<CashObject>(template, pos, Transform.Rotation);
             cash.SetUp(this, value, destination.index >= 0);
-            if (i == count - 1) moneyOutOfStack += remainder;
+            if (i == count - 1) moneyOutOfStack = Core.GameManager.SaturatingAdd(moneyOutOfStack, remainder);
             cash.Transform.Position = pos;
             cash.Transform.SetParent(Transform, true);
             cash.indexInStack = destination.index;

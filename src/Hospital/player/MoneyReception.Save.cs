@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Hospital.Core;
+using Hospital.Data;
 using Hospital.Platform;
 
 namespace Hospital.Player;
@@ -16,6 +17,8 @@ public sealed partial class MoneyReception
 {
     public const string KEY_PREFIX = "MoneyReception";
     public const int RESTORED_BUNDLE_VALUE = 2;
+    /// <summary>Most value a saved stack may hold: far beyond any stack's slots, far below overflowing the cash.</summary>
+    public const int MAX_SAVED_VALUE = 100_000_000;
 
     readonly DataMoneyReception record = new();
     readonly StringBuilder json = new(64);
@@ -24,11 +27,41 @@ public sealed partial class MoneyReception
     /// <summary>The settings key of this stack: "MoneyReception" and the id.</summary>
     public string SaveKey => key ??= KEY_PREFIX + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>Writes the stack's record and hands it to the store's writer.</summary>
+    bool inSnapshot;
+
+    /// <summary>
+    /// Saves the stack's record. In a running game it goes with the game's snapshot (at the end of this frame), so
+    /// that it is never on disk beside the player's cash of another moment.
+    /// </summary>
     public void Save()
     {
+        if (inSnapshot && Game.IsLaunched)
+        {
+            Game.Data.SaveAll();
+            return;
+        }
         WriteRecord();
         SettingsStore.For(SceneObject.Engine).Save();
+    }
+
+    void ISnapshotPart.WriteSnapshot()
+    {
+        if (IsDestroyed || SceneObject.IsDestroyed) return;
+        WriteRecord();
+    }
+
+    void JoinSnapshot()
+    {
+        if (inSnapshot || !Game.IsLaunched) return;
+        Game.Data.AddPart(this);
+        inSnapshot = true;
+    }
+
+    void LeaveSnapshot()
+    {
+        if (!inSnapshot) return;
+        inSnapshot = false;
+        if (Game.IsLaunched) Game.Data.RemovePart(this);
     }
 
     // Stacks by id in each engine: two stacks on one id would overwrite each other's record.
@@ -45,6 +78,7 @@ public sealed partial class MoneyReception
     void Restore()
     {
         ClaimId();
+        JoinSnapshot();
         var store = SettingsStore.For(SceneObject.Engine);
         if (!store.HasKey(SaveKey)) return;
         string text = store.GetString(SaveKey);
@@ -67,6 +101,13 @@ public sealed partial class MoneyReception
             Log.Warning($"Cash stack record {SaveKey} holds a negative value ({text}); negative parts count as 0.");
             saved.totalMoneyValue = Math.Max(0, saved.totalMoneyValue);
             saved.moneyOutOfStack = Math.Max(0, saved.moneyOutOfStack);
+        }
+        if ((long)saved.totalMoneyValue + saved.moneyOutOfStack > MAX_SAVED_VALUE)
+        {
+            // No stack ever holds that much; the sum would also wrap when collected.
+            Log.Warning($"Cash stack record {SaveKey} holds more than a stack can ({text}); it keeps {MAX_SAVED_VALUE}.");
+            saved.totalMoneyValue = (int)Math.Min(saved.totalMoneyValue, MAX_SAVED_VALUE);
+            saved.moneyOutOfStack = (int)Math.Min(saved.moneyOutOfStack, MAX_SAVED_VALUE - saved.totalMoneyValue);
         }
         moneyOutOfStack = saved.moneyOutOfStack;
         int left = saved.totalMoneyValue;

@@ -24,7 +24,7 @@ public sealed class DataStack
 /// A room's cash stack: a grid of slots beside the room into which paid bundles fly and pile up, bottom layer
 /// first. Remembers its uncollected value across restarts in its own settings record.
 /// </summary>
-public sealed partial class MoneyReception : Behaviour
+public sealed partial class MoneyReception : Behaviour, Hospital.Data.ISnapshotPart
 {
     /// <summary>A bundle sent straight to the player.</summary>
     public const int INDEX_PLAYER = -1;
@@ -96,6 +96,7 @@ public sealed partial class MoneyReception : Behaviour
     // A stack taken away no longer needs its bundles made (a stack built later reserves its own).
     protected internal override void OnDestroyed()
     {
+        LeaveSnapshot();
         if (cashTemplate != null && reservedBundles > 0 && Engine.HasCurrent) ObjectPool.Unreserve(cashTemplate, reservedBundles);
         reservedBundles = 0;
     }

@@ -35,7 +35,8 @@ public sealed class PickArea : Area
         if (player == null || !player.IsStationary()) return;
         if (!player.CanPush(itemType))
         {
-            // Full hands: silent until the player walks out and in again.
+            // Full hands: silent until the player walks out and in again; the count over the stack says why.
+            player.GetComponent<CarryLabel>()?.ShowRefused();
             StopWatch(watch);
             player = null;
             return;

@@ -10,6 +10,23 @@ public sealed partial class Player
     bool keySteering;
     // Keys held through a stop (a lock) count only once they are let go and pressed again.
     bool keysBlocked;
+    float keySteerStart;
+
+    /// <summary>Seconds a key walk takes to reach full speed: a short tap moves a short step, not a stride past the mark.</summary>
+    public const float KEY_RAMP_SECONDS = 0.25f;
+    /// <summary>The share of full speed a key walk starts with.</summary>
+    public const float KEY_START_SPEED = 0.3f;
+
+    /// <summary>The share of full speed the walk has now: ramps up while keys steer, full for the finger.</summary>
+    public float SpeedShare
+    {
+        get
+        {
+            if (!keySteering) return 1f;
+            float t = (Time.GameTime - keySteerStart) / KEY_RAMP_SECONDS;
+            return t >= 1f ? 1f : KEY_START_SPEED + (1f - KEY_START_SPEED) * MathX.Clamp01(t);
+        }
+    }
 
     protected internal override void OnFrame()
     {
@@ -59,6 +76,7 @@ public sealed partial class Player
             if (!keySteering)
             {
                 keySteering = true;
+                keySteerStart = Time.GameTime;
                 FingerDown();
             }
             dragging = true;

@@ -81,8 +81,23 @@ public sealed partial class Player : Staff, IGamePlayer
         if (isLocked || rigidBody == null) return;
         var dir = new Vector3(moveDir.X, 0f, moveDir.Y);
         if (angleModifier != 0f) dir = Vector3.Transform(dir, MathX.Euler(0f, angleModifier, 0f));
-        var v = dir * (moveSpeed * Constant.PLAYER_SPEED_FACTOR);
+        var v = dir * (moveSpeed * Constant.PLAYER_SPEED_FACTOR * SpeedShare);
         v.Y = 0f;
         rigidBody.Velocity = v;
+    }
+}
+
+public sealed partial class Player
+{
+    /// <summary>Where the carried stack is held, from the player's feet, in the camera's frame (−z is towards the camera).</summary>
+    public static readonly Vector3 StackOffset = new(0.1f, 0.85f, -0.5f);
+
+    // The stack stays on the camera's side of the body whichever way the player faces: walking away from
+    // the camera (the commonest way) would otherwise hide it behind the back.
+    protected internal override void OnLateFrame()
+    {
+        if (handOnPoint == null || m_char == null || handOnPoint != m_char.handOnPoint) return;
+        var turn = MathX.Euler(0f, angleModifier, 0f);
+        handOnPoint.SetPositionAndRotation(Transform.Position + Vector3.Transform(StackOffset, turn), turn);
     }
 }

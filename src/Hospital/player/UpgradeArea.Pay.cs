@@ -63,6 +63,9 @@ public sealed partial class UpgradeArea
             remaining -= pay;
             if (costLabel != null) costLabel.Text = Economy.Digits(remaining);
             m_saveRemainingCost?.Invoke(remaining);
+            // The purchase completes in the frame it is paid: a save between the last payment and the completion
+            // would store "nothing left to pay" without the purchase, and the owner would sell it again.
+            if (remaining < 1) Complete();
             return;
         }
         if (cash < 1) StopThrow();
@@ -78,6 +81,8 @@ public sealed partial class UpgradeArea
         var done = onUpgradeDone;
         onUpgradeDone = null;
         done?.Invoke();
+        // What was bought is on disk with the cash it cost, at the end of this frame.
+        if (Game.IsLaunched) Game.Data.SaveAll();
     }
 
     void StopThrow()

@@ -54,7 +54,7 @@ public abstract partial class Room
         bool inZone1 = ZoneId == 1;
         bool ignoreMoveCam = tutorial != null && !RoomsSeams.Script2Done && roomType == RoomType.GPs && inZone1 && roomData.level == 1;
         saveRemainingCost ??= SaveRemainingCost;
-        upgradeDone ??= OnRoomUpgrade;
+        upgradeDone ??= OnPaid;
         upgradeArea.Initialize(saveRemainingCost, UpgradeLabel(), price, upgradeDone, ignoreMoveCam);
         upgradeArea.UpdateIcon(Game.Asset.Get<Sprite>(UPGRADE_ICON_GROUP, UpgradeIconName()));
 

@@ -105,7 +105,8 @@ public abstract partial class Room
 
     protected void PlayRoomFadeIn()
     {
-        var animator = roomMesh?.GetComponentInChildren<Animator>();
+        // The mesh's own animator only: the animators below it (a toilet's doors) have no such state.
+        var animator = roomMesh?.GetComponent<Animator>();
         animator?.Play("FadeIn", 0, 0f);
         var confetti = Game.Asset.Get<Template>("Particles", "Confetti");
         if (confetti != null) ObjectPool.Get(confetti, Transform.Position, Quaternion.Identity);

@@ -51,7 +51,8 @@ public abstract partial class Room
     /// <summary>Called by the zone: the chosen room shows its upgrade pad, the others give theirs back.</summary>
     public virtual void UpdateUnlockState(bool canUpgrade)
     {
-        if (!canUpgrade)
+        // A paid step on its way offers nothing, least of all the same step again.
+        if (!canUpgrade || IsPaidPending)
         {
             ReturnUpgradeArea();
             return;

@@ -76,6 +76,7 @@ public abstract partial class Room : Behaviour
         this.roomData = roomData;
         this.zone = zone;
         if (roomData.level != -1) LoadRoom();
+        if (IsPaidPending) ResumePaidStep();
     }
 
     /// <summary>Sends the head of the queue in when a point is free; one patient per call.</summary>

@@ -12,7 +12,7 @@ public class RoomENTOffice : RoomGPs
 {
     public override string PatientAction => "Lie_Base";
 
-    Action? applyUpgrade;
+    Action? applyEntUpgrade;
 
     /// <summary>Frees the kiosk and pays; the supply counter is never touched, so no refill is ever asked for.</summary>
     public override void Checkout(Patient patient)
@@ -26,8 +26,8 @@ public class RoomENTOffice : RoomGPs
     protected override void OnRoomUpgrade()
     {
         GameManager.Instance.SetFollowTarget(Transform, RoomPharmacy.UPGRADE_CAMERA_SECONDS);
-        applyUpgrade ??= ApplyUpgrade;
-        this.Schedule(UPGRADE_CAMERA_DELAY, applyUpgrade);
+        applyEntUpgrade ??= ApplyUpgrade;
+        ApplyPaidLater(UPGRADE_CAMERA_DELAY, applyEntUpgrade);
     }
 
     /// <summary>Runs the paid upgrade as the pad would.</summary>

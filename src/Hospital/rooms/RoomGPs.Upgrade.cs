@@ -15,8 +15,10 @@ public partial class RoomGPs
     protected override void OnRoomUpgrade()
     {
         GameManager.Instance.SetFollowTarget(Transform);
-        this.Schedule(UPGRADE_CAMERA_DELAY, ApplyUpgrade);
+        ApplyPaidLater(UPGRADE_CAMERA_DELAY, applyUpgrade ??= ApplyUpgrade);
     }
+
+    Action? applyUpgrade;
 
     void ApplyUpgrade()
     {

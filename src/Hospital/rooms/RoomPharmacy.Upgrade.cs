@@ -18,7 +18,7 @@ public partial class RoomPharmacy
     {
         GameManager.Instance.SetFollowTarget(Transform, UPGRADE_CAMERA_SECONDS);
         applyUpgrade ??= ApplyUpgrade;
-        this.Schedule(UPGRADE_DELAY, applyUpgrade);
+        ApplyPaidLater(UPGRADE_DELAY, applyUpgrade);
     }
 
     /// <summary>Runs the paid upgrade as the pad would.</summary>

@@ -55,8 +55,10 @@ public partial class RoomToilet : RoomPharmacy
         // Nothing follows the build: the table has no further level.
         if (roomData.level != -1) return;
         GameManager.Instance.SetFollowTarget(Transform, UPGRADE_CAMERA_SECONDS);
-        this.Schedule(UPGRADE_DELAY, Build);
+        ApplyPaidLater(UPGRADE_DELAY, build ??= Build);
     }
+
+    Action? build;
 
     void Build()
     {

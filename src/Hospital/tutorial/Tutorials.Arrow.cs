@@ -54,6 +54,7 @@ public sealed partial class Tutorials
         if (arrow == null || !arrow.SceneObject.ActiveSelf) return;
         arrow.SceneObject.SetActive(false);
         var flags = Flags;
+        bool lastEmergencyStop = ArrowAt(13);
         if (flags != null && !flags.CompletedTutoS.Contains(m_index))
         {
             flags.CompletedTutoS.Add(m_index);
@@ -65,5 +66,7 @@ public sealed partial class Tutorials
         else if (ArrowAt(7)) ShowArrowTutorials(null, 0f, 0, true, 0f);
         if (ArrowAt(2)) ShowArrowTutorials(null, 0f, 5, false, 0f);
         if (ArrowAt(3)) ShowArrowTutorials(null, 0f, 13, false, 0f);
+        // The emergency's last stop ends the guide: nothing is left to show.
+        if (lastEmergencyStop && flags != null && flags.script6) DestroyTutorials();
     }
 }

@@ -1,12 +1,13 @@
 using System.Collections;
 using Hospital.Core;
 using Hospital.Platform;
+using Hospital.Rooms;
 
 namespace Hospital.Tutorial;
 
 // The first emergency: the bed rolls in, its patient is released, and the arrow shows the two stops.
 // Routines of the emergency room and of the bed; nothing starts them until the game has an emergency room.
-public sealed partial class Tutorials
+public sealed partial class Tutorials : IEmergencyTutorial
 {
     /// <summary>A new emergency bed: the camera follows it in.</summary>
     public IEnumerator Script5(Transform target, bool statePlayerLocked)

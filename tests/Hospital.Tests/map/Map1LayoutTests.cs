@@ -64,6 +64,14 @@ public sealed class Map1LayoutTests : IDisposable
                     if (!Reachable(q.GetPlace(i))) missed.Add($"{room.Name} queue place {i}");
             foreach (var kiot in room.SceneObject.GetComponentsInChildren<Kiot>())
                 if (kiot.targetPoint != null && !Reachable(kiot.targetPoint.Position)) missed.Add($"{room.Name} kiosk {kiot.Name}");
+            if (room is RoomCanteen canteen)
+                for (int i = 0; i < canteen.canteenSlots.Count; i++)
+                {
+                    var seat = canteen.canteenSlots[i];
+                    if (!Reachable(seat.targetPoint!.Position)) missed.Add($"{room.Name} seat {i}");
+                    // The player's spot, where the order is filled and the seat's cash is taken.
+                    if (!Reachable(seat.dropAreaPoint!.Position)) missed.Add($"{room.Name} seat {i}'s order");
+                }
         }
         var reception = Map.reception!;
         foreach (var w in reception.waitingPoints)
@@ -91,6 +99,8 @@ public sealed class Map1LayoutTests : IDisposable
         foreach (var stack in Engine.Current.FindObjectsOfType<MoneyReception>())
         {
             if (stack.SceneObject.Transform.Root != Map.Transform) continue;
+            // A canteen seat's small pile lies by its table, its area on the player's spot (checked with the seats).
+            if (stack.GetComponentInParent<CanteenSlot>() != null) continue;
             markers.Add(("cash of " + stack.Transform.Parent!.Name, Footprint(stack.Transform, 3.3f, 1.8f), stack.Transform.Position));
             var area = stack.areaMoney!.Transform;
             markers.Add(("cash area of " + stack.Transform.Parent!.Name, Footprint(area, 3f, 1.6f), area.Position));

@@ -138,8 +138,9 @@ public class CarryLoopTests
             room.Stack.CreateMoneyWithValueDevidedByNum(StackAt + new Vector3(0f, 1.5f, 2f), LateReward, 2);
             total += LateReward;
 
-            // Onto the pad, and away again in the middle of the purchase.
-            WalkTo(scene, new Vector3(-6f, 0f, -4.6f));
+            // Onto the pad, round the pile (walking over it would collect it), and away again in the middle of the purchase.
+            WalkTo(scene, new Vector3(8f, 0f, -7.5f));
+            WalkTo(scene, new Vector3(-6f, 0f, -7.5f));
             WalkTo(scene, PadAt);
             Stand(scene, () => room.Pad.Remaining <= PadPrice / 2, 240, "half the price paid");
             AssertTotal(scene, room, total);

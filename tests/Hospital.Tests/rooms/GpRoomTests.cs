@@ -136,10 +136,11 @@ public class GpRoomTests
         Assert.False(doctor.Emoji.ActiveSelf);
         Assert.False(doctor.IsAutoWakeUpRunning);
 
-        // Half a second after waking the queue moves.
-        scene.Host.StepSeconds(0.4f);
+        // Half a second after waking the queue moves (the doctor woke 40 s after the start, 0.1 s ago).
+        scene.Host.StepSeconds(0.3f);
         Assert.Same(patient, room.queue.Peek());
-        scene.Host.StepSeconds(0.2f);
+        // Then the walk from the queue's head to the kiosk, about twelve frames.
+        scene.Host.StepSeconds(0.35f);
         Assert.True(room.queue.IsEmpty());
         Assert.Same(patient, room.Kiot!.patient);
     }

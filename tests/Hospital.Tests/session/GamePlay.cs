@@ -42,6 +42,14 @@ public sealed class GamePlay : IDisposable
         return play;
     }
 
+    /// <summary>A game started on an existing data directory (removed on dispose), as a player opening the game.</summary>
+    public static GamePlay Open(string dataDirectory, float frameTime = 1f / 60f)
+    {
+        var play = new GamePlay(dataDirectory, false, true, null, frameTime);
+        play.StepThroughLoading();
+        return play;
+    }
+
     /// <summary>The same data directory started again, as a player reopening the game.</summary>
     public GamePlay Restart(Action<ResourceRegistry>? content = null)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hospital.Core;
 using Hospital.Data;
 using Hospital.Platform;
 using Hospital.Player;
@@ -32,5 +33,39 @@ public class CollectedCashSaveTests
         Assert.Equal(cashBefore + 6, play.Manager.PlayerCash);
         Assert.Equal(play.Manager.PlayerCash, user.playerCash);
         Assert.Equal(0, saved.totalMoneyValue + saved.moneyOutOfStack);
+    }
+
+    [Fact]
+    public void An_auto_save_in_any_frame_of_a_collection_holds_the_money_once()
+    {
+        using var play = GamePlay.NewGame();
+        var gp = play.Engine.FindObjectOfType<Reception>()!.gpsRooms[0];
+        var stack = gp.moneyReception!;
+        stack.CreateMoneyWithValueDevidedByNum(stack.Transform.Position + new Vector3(0f, 1.5f, 0f), 6, 3);
+        play.StepSeconds(2f);
+        int total = play.Manager.PlayerCash + stack.OwedValue;
+
+        var player = (Hospital.Player.Player)play.Manager.player!;
+        for (int frame = 0; frame < 60 * 10 && stack.OwedValue > 0; frame++)
+        {
+            // Beside one slot after the other, a second each.
+            player.Transform.Position = stack.SlotPosition(frame / 60 % 3) + new Vector3(0f, -0.05f, -0.3f);
+            // The 30-second save falls due in every frame, the frames where bundles join the cash included.
+            play.Manager.saveGameTimer = GameManager.SaveGameInterval + 1f;
+            play.Step();
+            var (cash, owed) = OnDisk(play, stack);
+            Assert.Equal(total, cash + owed);
+        }
+        Assert.Equal(0, stack.OwedValue);
+        Assert.Equal((total, 0), OnDisk(play, stack));
+    }
+
+    static (int Cash, int Owed) OnDisk(GamePlay play, MoneyReception stack)
+    {
+        play.Flush();
+        using var disk = new SettingsStore(play.DataDirectory);
+        var user = (UserData)RecordSerializer.FromJson(disk.GetString(nameof(UserData)), typeof(UserData));
+        var saved = (DataMoneyReception)RecordSerializer.FromJson(disk.GetString(stack.SaveKey), typeof(DataMoneyReception));
+        return (user.playerCash, saved.totalMoneyValue + saved.moneyOutOfStack);
     }
 }

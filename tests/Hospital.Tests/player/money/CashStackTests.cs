@@ -75,21 +75,40 @@ public class CashStackTests
         Assert.Equal(6, stack.totalMoneyValue);
         Assert.Equal(1, stack.MoneyOutOfStack);
 
-        // Beside slot 0 only (slots are 1 m apart along x).
+        // On the pile beside slot 0: the whole pile goes up.
         int before = scene.Cash;
         scene.Player.Transform.Position = stack.SlotPosition(0) + new Vector3(-0.3f, -0.05f, 0f);
-        Assert.True(scene.StepUntil(() => bundles[0].IsFlyUp, 30));
-        Assert.False(bundles[1].IsFlyUp);
-        // In flight the bundle still counts in the record: a quit now loses nothing.
+        Assert.True(scene.StepUntil(() => bundles.TrueForAll(b => b.IsFlyUp), 30));
+        // In flight the bundles still count in the record: a quit now loses nothing.
         Assert.Equal("{\"totalMoneyValue\":6,\"moneyOutOfStack\":1}", scene.Record(stack));
         Assert.Equal(before, scene.Cash);
 
-        Assert.True(scene.StepUntil(() => !bundles[0].SceneObject.ActiveSelf, 600));
-        Assert.Equal(before + 3, scene.Cash);
-        Assert.Equal(4, stack.totalMoneyValue);
+        // Three bundles of 2 and the 1 owed out of the stack, which came with the first of them.
+        Assert.True(scene.StepUntil(() => bundles.TrueForAll(b => !b.SceneObject.ActiveSelf), 600));
+        Assert.Equal(before + 7, scene.Cash);
+        Assert.Equal(0, stack.totalMoneyValue);
         Assert.Equal(0, stack.MoneyOutOfStack);
         // The freed slot takes the next bundle.
         Assert.Equal(0, stack.GetTartgetPlaceHolderMoney().index);
+    }
+
+    // A tall pile is wider and higher than the player's reach: standing at any corner of it still takes it all.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(14)]
+    [InlineData(2)]
+    public void Standing_at_any_corner_of_a_pile_collects_all_of_it(int slot)
+    {
+        using var scene = new EconomyScene();
+        scene.Store.SetString("MoneyReception1", "{\"totalMoneyValue\":180,\"moneyOutOfStack\":0}");
+        var stack = scene.Stack(StackAt);
+        Assert.Equal(90, scene.Bundles().Count);
+        int before = scene.Cash;
+
+        scene.Player.Transform.Position = stack.SlotPosition(slot) with { Y = 0f };
+        Assert.True(scene.StepUntil(() => scene.Bundles().Count == 0, 60 * 20), $"{scene.Bundles().Count} bundles left");
+        Assert.Equal(before + 180, scene.Cash);
+        Assert.Equal(0, stack.OwedValue);
     }
 
     [Theory]

@@ -81,17 +81,19 @@ public class UpgradeAreaTests
     }
 
     [Fact]
-    public void A_price_of_1_is_paid_on_the_first_tick_and_completes_on_the_next()
+    public void The_last_payment_completes_the_step_in_the_same_frame()
     {
+        // Completing a tick later left "nothing to pay" stored without the purchase: a save in between sold it again.
         using var scene = new EconomyScene();
         var owner = new PadOwner();
+        int savedWhenDone = -1;
         var pad = Pad(scene, PadAt);
+        owner.Next = () => savedWhenDone = owner.Saved.Count == 0 ? -1 : owner.Saved[^1];
         owner.SetUp(pad, "Toilet", 1);
         scene.StandAt(PadAt);
         Assert.True(scene.StepUntil(() => pad.Remaining == 0, 4));
-        int paidAt = Time.FrameCount;
-        Assert.True(scene.StepUntil(() => owner.Done == 1, 4));
-        Assert.Equal(paidAt + 2, Time.FrameCount);
+        Assert.Equal(1, owner.Done);
+        Assert.Equal(0, savedWhenDone);
         Assert.False(pad.isInitialized);
         Assert.Null(pad.player);
         Assert.False(ShootCash.Instance.IsThrowing);
@@ -99,30 +101,31 @@ public class UpgradeAreaTests
     }
 
     [Fact]
-    public void Stepping_off_after_the_last_payment_completes_on_return_and_the_next_step_takes_the_standing_player()
+    public void Stepping_off_part_paid_resumes_on_return_and_the_next_step_takes_the_standing_player()
     {
         using var scene = new EconomyScene();
         var owner = new PadOwner();
         var pad = Pad(scene, PadAt);
         owner.Next = () => owner.SetUp(pad, "Level 2", 40);
-        owner.SetUp(pad, "Level 1", 30);
+        owner.SetUp(pad, "Level 1", 60);
         scene.StandAt(PadAt);
-        Assert.True(scene.StepUntil(() => pad.Remaining == 0, 200));
+        Assert.True(scene.StepUntil(() => scene.Cash == 0, 400));
         scene.Player.Transform.Position = PadAt + new Vector3(0f, 0f, -6f);
         scene.Step(20);
         Assert.Null(pad.player);
         Assert.Equal(0, owner.Done);
         Assert.True(pad.isInitialized);
-        Assert.Equal(0, scene.Cash);
+        Assert.Equal(30, pad.Remaining);
 
-        SetCash(scene, 10);
+        SetCash(scene, 40);
         scene.Player.Transform.Position = PadAt;
-        // Within a second: a camera move of the start-up tour may lock the player and restart its half-second stand.
-        Assert.True(scene.StepUntil(() => owner.Done == 1, 60));
+        // Within two seconds: a camera move of the start-up tour may lock the player and restart its half-second stand.
+        Assert.True(scene.StepUntil(() => owner.Done == 1, 120));
         Assert.Equal(40, pad.Remaining);
         Assert.Equal("Level 2", pad.nameLabel!.Text);
+        Assert.Equal(10, scene.Cash);
         // Still standing: the new step is reported as entered again and takes the cash.
-        scene.Step(30);
+        scene.Step(60);
         Assert.Equal(30, pad.Remaining);
         Assert.Equal(0, scene.Cash);
     }

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Hospital.Core;
+using Hospital.Platform;
+using Hospital.Player;
+
+namespace Hospital.Rooms;
+
+// After paying the guest eats its sandwich, then drinks its coffee when it ordered one, with the item in hand;
+// then it stands up at the seat's target point and goes on with its plan, which frees the seat.
+public partial class RoomCanteen
+{
+    void StartMeal(CanteenSlot seat, Patient patient)
+    {
+        seat.doneEating ??= () => EndMeal(seat);
+        seat.startDrinking ??= () => Drink(seat);
+        seat.IsEating = true;
+        Hold(seat, Item.Type.Sandwich);
+        patient.PlayAnim(ANIM_EAT);
+        seat.After(EAT_SECONDS, seat.withCoffee ? seat.startDrinking! : seat.doneEating!);
+    }
+
+    void Drink(CanteenSlot seat)
+    {
+        var patient = seat.patient;
+        if (patient == null || !patient.Alive())
+        {
+            EndMeal(seat);
+            return;
+        }
+        Hold(seat, Item.Type.Coffee);
+        patient.PlayAnim(ANIM_DRINK);
+        seat.After(DRINK_SECONDS, seat.doneEating!);
+    }
+
+    void EndMeal(CanteenSlot seat)
+    {
+        DropHeld(seat);
+        seat.IsEating = false;
+        var patient = seat.patient;
+        if (patient == null || !patient.Alive()) return;
+        if (seat.targetPoint != null) patient.Transform.Position = seat.targetPoint.Position;
+        patient.HandleFinished();
+    }
+
+    /// <summary>Puts an item of the kind in the guest's hand, in place of what it held.</summary>
+    static void Hold(CanteenSlot seat, Item.Type type)
+    {
+        DropHeld(seat);
+        var template = Game.Asset.Get<Template>(OBJECTS, "Item_" + type);
+        var hand = seat.handPoint ?? seat.Transform;
+        if (template == null) return;
+        seat.inHand = ObjectPool.Get<Item>(template, hand.Position, hand.Rotation, hand);
+    }
+
+    static void DropHeld(CanteenSlot seat)
+    {
+        var item = seat.inHand;
+        seat.inHand = null;
+        if (item != null && item.Alive()) ObjectPool.Return(item);
+    }
+}
