@@ -26,7 +26,8 @@ public sealed partial class Autoplay
         Scan();
         int cash = GameManager.Instance.PlayerCash;
 
-        // 1. Items in hand go to an area that asks for them.
+        // 1. Items in hand go to an area that asks for them; what was fetched for a quest goes to the quest.
+        if (CarriesForQuest(player) && ChooseQuestDelivery(player, now)) return;
         var drop = NearestDrop(player, true);
         if (drop != null)
         {

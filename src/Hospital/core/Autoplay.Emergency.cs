@@ -10,6 +10,16 @@ public sealed partial class Autoplay
 {
     readonly List<QuestArea> quests = new();
     readonly List<LabMachine> machines = new();
+    // The shelf item last fetched for a quest: rooms asking for the same kind must not take it first.
+    Item.Type questShelfKind = Item.Type.None;
+
+    bool CarriesForQuest(Hospital.Player.Player player)
+    {
+        if (questShelfKind == Item.Type.None) return false;
+        if (player.CountOf(questShelfKind) > 0) return true;
+        questShelfKind = Item.Type.None;
+        return false;
+    }
 
     void ScanQuests()
     {
@@ -76,6 +86,7 @@ public sealed partial class Autoplay
             if (shelf != null)
             {
                 goal.Set(GoalKind.QuestShelf, shelf, shelf.Transform.Position, 0.4f, now);
+                questShelfKind = kind;
                 goal.Item = kind;
                 goal.Want = want;
                 return true;
