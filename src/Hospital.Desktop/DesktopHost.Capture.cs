@@ -6,6 +6,45 @@ namespace Hospital.Desktop;
 
 public sealed partial class DesktopHost
 {
+    /// <summary>
+    /// The drawing library saves a capture of its own on F12 ("screenshotNNN.png"; a "screenrecNNN.gif" with
+    /// Ctrl+F12) into the working directory it finds when the window opens. Make that the data folder, so
+    /// nothing lands in whatever folder the game was started from.
+    /// </summary>
+    void AimLibraryCaptures()
+    {
+        try { Directory.SetCurrentDirectory(dataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
+        {
+            Log.Warning($"Could not work in the data folder {dataDir}: {e.Message}");
+        }
+    }
+
+    /// <summary>Removes the library's copies of F12 captures: the game writes its own, named by the time, without the overlay.</summary>
+    void RemoveLibraryCaptures()
+    {
+        try
+        {
+            foreach (string file in Directory.EnumerateFiles(dataDir, "screenshot*.png"))
+                if (IsLibraryCaptureName(Path.GetFileName(file))) File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not remove the drawing library's own screenshot: {e.Message}");
+        }
+    }
+
+    /// <summary>"screenshot000.png", "screenshot1234.png": the library's names, never the game's ("screenshot-&lt;time&gt;.png").</summary>
+    internal static bool IsLibraryCaptureName(string name)
+    {
+        const string prefix = "screenshot", suffix = ".png";
+        if (!name.StartsWith(prefix, StringComparison.Ordinal) || !name.EndsWith(suffix, StringComparison.Ordinal)) return false;
+        int digits = name.Length - prefix.Length - suffix.Length;
+        if (digits < 3) return false;
+        for (int i = prefix.Length; i < prefix.Length + digits; i++) if (!char.IsAsciiDigit(name[i])) return false;
+        return true;
+    }
+
     /// <summary>Writes the frame drawn so far (before it is presented) as a PNG.</summary>
     static bool WriteScreenshot(string path)
     {

@@ -20,7 +20,9 @@ public sealed partial class DesktopHost
     void Comforts()
     {
         frameStartTicks = Stopwatch.GetTimestamp();
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
+        // F11 and the settings' switch are the same: the game's wish is applied here, the host's state reported back.
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || engine.App.FullScreen != fullScreen) ToggleFullScreen();
+        engine.App.FullScreen = fullScreen;
         if (Raylib.IsKeyPressed(KeyboardKey.F12)) screenshotRequested = true;
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
     }
@@ -31,11 +33,16 @@ public sealed partial class DesktopHost
         {
             windowedWidth = Raylib.GetScreenWidth();
             windowedHeight = Raylib.GetScreenHeight();
+            windowedPosition = Raylib.GetWindowPosition();
         }
         // Borderless rather than exclusive: the desktop keeps its resolution and leaving is instant.
         Raylib.ToggleBorderlessWindowed();
         fullScreen = !fullScreen;
-        if (!fullScreen && windowedWidth > 0) Raylib.SetWindowSize(windowedWidth, windowedHeight);
+        if (!fullScreen && windowedWidth > 0)
+        {
+            Raylib.SetWindowSize(windowedWidth, windowedHeight);
+            Raylib.SetWindowPosition((int)windowedPosition.X, (int)windowedPosition.Y);
+        }
         Log.Info(fullScreen ? "Full screen." : $"Windowed, {windowedWidth} x {windowedHeight}.");
     }
 
@@ -51,6 +58,7 @@ public sealed partial class DesktopHost
             screenshotRequested = false;
             string name = "screenshot-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss.fff'Z'", CultureInfo.InvariantCulture) + ".png";
             WriteScreenshot(Path.Combine(dataDir, name));
+            RemoveLibraryCaptures();
         }
         if (!overlay.Visible) return;
         double workMs = Stopwatch.GetElapsedTime(frameStartTicks).TotalMilliseconds;

@@ -31,5 +31,6 @@ public sealed partial class DesktopHost
         if (MouseButtonEvents.Installed) input.SetPointerFromEvents(new Vector2(m.X, height - m.Y));
         else input.SetPointer(new Vector2(m.X, height - m.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
         foreach (var (key, rk) in KeyMap) input.SetKey(key, Raylib.IsKeyDown(rk));
+        FeedGamepad(input);
     }
 }

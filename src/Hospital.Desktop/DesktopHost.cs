@@ -32,22 +32,43 @@ public sealed partial class DesktopHost
     public int Run()
     {
         dataDir = Path.GetFullPath(options.DataDirectory ?? AppInfo.DefaultDataDirectory());
+        // The working directory becomes the data folder below: paths given relative to where the game started are fixed now.
+        if (options.ScreenshotPath != null) options.ScreenshotPath = Path.GetFullPath(options.ScreenshotPath);
         try { Directory.CreateDirectory(dataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"The data directory '{dataDir}' cannot be created: {e.Message}");
             return 4;
         }
-        try { Log.OpenFile(Path.Combine(dataDir, "hospital.log")); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // Two copies on one folder would interleave their logs and overwrite each other's saves.
+        var outcome = DataFolderLock.TryAcquire(dataDir, out var folderLock, out string? lockProblem);
+        if (outcome == DataFolderLock.Outcome.HeldByAnother)
         {
-            Console.Error.WriteLine($"The log file cannot be written ({e.Message}); the log goes to the terminal only.");
+            Console.Error.WriteLine($"Another copy of the game is already running on the data folder {dataDir}; close it first, or start this one with --data-dir DIR.");
+            return 7;
+        }
+        try { return RunOnFolder(lockProblem); }
+        finally { folderLock?.Dispose(); }
+    }
+
+    int RunOnFolder(string? lockProblem)
+    {
+        // A log that cannot be written says so once on the terminal; the game goes on without it.
+        Log.OpenFile(Path.Combine(dataDir, "hospital.log"));
+        if (lockProblem != null) Log.Warning($"The data folder cannot be locked ({lockProblem}); a second copy on it would not be stopped.");
+        // Without a display the windowing library may take the process down with no error to catch.
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            Log.CloseFile();
+            return 3;
         }
 
         engine = new Engine();
         engine.App.DataDirectory = dataDir;
         // Analytics and attribution keep their lines in files beside the log, not in it.
-        Hospital.Platform.Services.OutsideServices.UseDesktop(dataDir);
+        Hospital.Platform.Services.OutsideServices.UseDesktop(dataDir, ReminderSink());
+        engine.App.RumbleHandler = Rumble;
         // The quality level picks anti-aliasing, which must be chosen before the window exists.
         engine.App.QualityLevel = engine.App.SystemMemoryMB >= 3072 ? 1 : 0;
         if (BrokenTable() is { } table)
@@ -58,7 +79,15 @@ public sealed partial class DesktopHost
             return 6;
         }
 
-        OpenWindow();
+        if (!OpenWindow())
+        {
+            string display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
+            Console.Error.WriteLine(OperatingSystem.IsLinux()
+                ? $"The window could not be opened: no X server accepted it on DISPLAY={display}; start one, or run the game with xvfb-run -a."
+                : "The window could not be opened: the system refused an OpenGL 3.3 window.");
+            Log.CloseFile();
+            return 3;
+        }
         CatchInterrupts();
         try
         {
@@ -202,6 +231,7 @@ public sealed partial class DesktopHost
         {
             ui.Draw(engine, width, height);
             JoystickOverlay.Draw(engine, height);
+            JoystickOverlay.DrawStick(engine, width, height);
             DrawComforts();
         }
         catch (Exception e) { ReportFrameError(e); }
@@ -210,6 +240,9 @@ public sealed partial class DesktopHost
     }
 
     int frameErrors;
+
+    /// <summary>Reminders on Linux go to the desktop's notification service; elsewhere they become log lines.</summary>
+    static Hospital.Platform.Services.INotificationSink? ReminderSink() => OperatingSystem.IsLinux() ? new FreedesktopNotifications() : null;
 
     void ReportFrameError(Exception e)
     {

@@ -24,6 +24,8 @@ public sealed class HostOptions
     public bool Showcase;
     /// <summary>Prints the time from process start to the first frame on screen, then exits.</summary>
     public bool ExitAfterFirstFrame;
+    /// <summary>Holds the left stick in this direction (x right, y up) as a pad would, for pictures where no pad exists.</summary>
+    public System.Numerics.Vector2? DemoStick;
 
     public const string Usage = """
         Usage: Hospital.Desktop [options]
@@ -37,6 +39,7 @@ public sealed class HostOptions
           --crowd N           with --showcase: add N patients walking around the player (for --bench)
           --spread            with --crowd N: spread the walking patients over the whole map instead
           --showcase          a busy made-up game: every zone open, every room built, staff hired (saved apart, in DIR/showcase)
+          --demo-stick X,Y    hold the left stick at X,Y (each -1..1, y up) as a controller would
           --exit-after-first-frame  print the time from start to the first frame (desktop_startup_first_frame), exit
           --help              show this text
         """;
@@ -64,6 +67,7 @@ public sealed class HostOptions
                 case "--spread": o.CrowdSpread = true; break;
                 case "--showcase": o.Showcase = true; break;
                 case "--exit-after-first-frame": o.ExitAfterFirstFrame = true; break;
+                case "--demo-stick": o.DemoStick = StickValue(args, ref i, a); break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'.");
             }
@@ -83,6 +87,18 @@ public sealed class HostOptions
         string v = args[++i];
         if (v.Length == 0) throw new ArgumentException($"Option {name} needs a value.");
         return v;
+    }
+
+    static System.Numerics.Vector2 StickValue(string[] args, ref int i, string name)
+    {
+        string v = Value(args, ref i, name);
+        var parts = v.Split(',');
+        if (parts.Length == 2
+            && float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
+            && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y)
+            && x is >= -1f and <= 1f && y is >= -1f and <= 1f)
+            return new System.Numerics.Vector2(x, y);
+        throw new ArgumentException($"Option {name} needs X,Y with each from -1 to 1, not '{v}'.");
     }
 
     static int Patients(string v)

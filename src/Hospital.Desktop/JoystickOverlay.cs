@@ -35,6 +35,25 @@ public static class JoystickOverlay
         Raylib.DrawRing(knob, (KnobRadius - 4f) * scale, KnobRadius * scale, 0f, 360f, 40, new Color(40, 120, 160, 200));
     }
 
+    /// <summary>While the left stick steers: the same ring low in the middle of the window, its knob where the stick leans.</summary>
+    public static void DrawStick(Engine engine, int width, int height)
+    {
+        var input = engine.Input;
+        if (!input.StickHeld) return;
+        var p = Find(engine);
+        if (p == null || p.isLocked || p.pressed) return;
+        float scale = height / 1280f;
+        float radius = RingRadius * scale;
+        var centre = new Vector2(width * 0.5f, height - 260f * scale);
+        var lean = input.StickRaw;
+        if (lean.LengthSquared() > 1f) lean = Vector2.Normalize(lean);
+        var knob = centre + new Vector2(lean.X, -lean.Y) * radius;
+        Raylib.DrawCircleV(centre, radius, new Color(20, 30, 40, 60));
+        Raylib.DrawRing(centre, radius - RingWidth * scale, radius, 0f, 360f, 64, new Color(255, 255, 255, 190));
+        Raylib.DrawCircleV(knob, KnobRadius * scale, new Color(255, 255, 255, 215));
+        Raylib.DrawRing(knob, (KnobRadius - 4f) * scale, KnobRadius * scale, 0f, 360f, 40, new Color(40, 120, 160, 200));
+    }
+
     static PlayerCarrier? Find(Engine engine)
     {
         if (player != null && !player.IsDestroyed && !player.SceneObject.IsDestroyed && player.SceneObject.Engine == engine) return player;

@@ -17,12 +17,6 @@ public static class Program
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
-        // Without a display the windowing library takes the process down with no error to catch.
-        if (DisplayCheck.Problem() is { } problem)
-        {
-            Console.Error.WriteLine(problem);
-            return 3;
-        }
         return new DesktopHost(options).Run();
     }
 }

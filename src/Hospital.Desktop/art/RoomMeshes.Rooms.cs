@@ -48,4 +48,58 @@ public static partial class RoomMeshes
     {
         if (level >= 2) f.Plant(-2.55f, 2.6f, 0.75f);
     }
+
+    /// <summary>
+    /// Small things each level adds along the free side by the door, so a level-up always shows: a bin, then a
+    /// rug, then a coat stand or a lamp, a chair, a plant. Theme 0 keeps to metal and clinical colours, theme 1
+    /// to wood, wicker and warm cloth.
+    /// </summary>
+    static void LevelProps(Furnish f, int level, int theme)
+    {
+        var c = f.C;
+        bool warm = theme != 0;
+        if (level >= 1)
+        {
+            // The bin in the corner beside the door.
+            f.Footprint(-2.5f, 2.45f, 0.34f, 0.34f, 0.8f);
+            if (warm)
+            {
+                Drum(f.B, Palette.Wood, -2.5f, 0f, 2.45f, 0.17f, 0.36f, 8, 0.2f);
+                Drum(f.B, Palette.WoodDark, -2.5f, 0.36f, 2.45f, 0.21f, 0.04f, 8);
+            }
+            else
+            {
+                Drum(f.B, Palette.Metal, -2.5f, 0f, 2.45f, 0.16f, 0.38f, 8);
+                Drum(f.B, Palette.MetalDark, -2.5f, 0.38f, 2.45f, 0.17f, 0.04f, 8);
+                f.Box(Palette.Dark, -2.5f, 0f, 2.64f, 0.12f, 0.03f, 0.06f);
+            }
+        }
+        if (level >= 2)
+        {
+            f.Rug(0.8f, 1.5f, 1.7f, 1.0f);
+            if (warm)
+                for (int i = 0; i < 3; i++)
+                    FloorQuad(f.B, i % 2 == 0 ? Palette.Yellow : Palette.WoodDark, 0.2f + i * 0.6f, 1.12f, 0.4f + i * 0.6f, 1.88f, f.FloorY + 0.004f);
+        }
+        if (level >= 3)
+        {
+            f.Footprint(-2.5f, 1.55f, 0.4f, 0.4f, 0.8f);
+            Drum(f.B, Palette.Dark, -2.5f, 0f, 1.55f, 0.2f, 0.04f, 8);
+            if (warm)
+            {
+                // A floor lamp with a warm cloth shade.
+                Drum(f.B, Palette.WoodDark, -2.5f, 0.04f, 1.55f, 0.03f, 1.35f, 5);
+                Drum(f.B, Mix(Palette.Yellow, Palette.White, 0.5f), -2.5f, 1.3f, 1.55f, 0.24f, 0.28f, 8, 0.15f);
+            }
+            else
+            {
+                // A coat stand with a white coat on its hook.
+                Drum(f.B, Palette.MetalDark, -2.5f, 0.04f, 1.55f, 0.03f, 1.6f, 5);
+                f.Box(Palette.MetalDark, -2.5f, 1.55f, 1.55f, 0.4f, 0.03f, 0.03f);
+                f.Box(Palette.White, -2.36f, 0.95f, 1.55f, 0.1f, 0.6f, 0.3f);
+            }
+        }
+        if (level >= 4) f.Chair(warm ? Palette.WoodDark : c.Accent, -2.45f, 0.55f);
+        if (level >= 5) f.Plant(-2.5f, -0.5f, 0.65f);
+    }
 }

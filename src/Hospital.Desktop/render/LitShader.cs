@@ -117,7 +117,9 @@ public sealed class LitShader(bool instanced = true, bool tiles = false)
             vec2 line = 1.0 - smoothstep(vec2(0.0), w * 1.2 + 0.008, d);
             float grout = max(line.x, line.y) * (1.0 - smoothstep(0.05, 0.2, max(w.x, w.y)));
             float checker = mod(floor(p.x) + floor(p.y), 2.0);
-            rgb *= mix(1.0, 0.96, checker) * mix(1.0, 0.9, grout);
+            // Every tile a shade of its own, as laid tiles never quite match.
+            float tile = fract(sin(dot(floor(p), vec2(12.9898, 78.233))) * 43758.5453);
+            rgb *= mix(1.0, 0.96, checker) * mix(1.0, 0.9, grout) * (0.975 + 0.05 * tile);
         """ : "") + """
             finalColor = vec4(rgb, fragColor.a);
         }

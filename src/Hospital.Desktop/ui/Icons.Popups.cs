@@ -14,6 +14,8 @@ public static partial class Icons
         d["eye"] = Eye;
         d["crown"] = Crown;
         d["no_internet"] = NoInternet;
+        d["fullscreen"] = FullScreen;
+        d["gamepad"] = Gamepad;
     }
 
     static void HospitalLogo(IconPainter p)

@@ -10,7 +10,7 @@ public sealed partial class AudioManager
         bgmVolumeScale = volumeScale;
         var source = m_BgmSource;
         if (!source.Alive()) return;
-        source!.Volume = volumeScale * BgmVolume * DefaultBgmVolumeScale;
+        source!.Volume = volumeScale * BgmVolume * DefaultBgmVolumeScale * musicDuck;
         if (source.Clip != null)
         {
             if (source.Clip.Name == audioName)

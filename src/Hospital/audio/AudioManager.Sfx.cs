@@ -12,8 +12,17 @@ public sealed partial class AudioManager
     public void PlaySfx(string audioName, float volumeScale = 1f, bool oneShot = true, bool isLoop = false, float delay = 0f, Action? actionMoveCam = null)
     {
         if (string.IsNullOrEmpty(audioName) || !CanPlaySound(audioName)) return;
+        // A payment done and a level reached are where a phone would buzz: on the desktop, the pad rumbles.
+        if (audioName is upgrade_sucess or level_Up) Buzz();
         if (delay > 0f) StartRoutine(PlaySfxRoutine(audioName, volumeScale, oneShot, isLoop, delay, actionMoveCam));
         else PlaySfxNow(audioName, volumeScale, oneShot, isLoop, actionMoveCam);
+    }
+
+    public const float RUMBLE_SECONDS = 0.25f;
+
+    void Buzz()
+    {
+        if (SavedUser()?.vibrateOn == true) SceneObject.Engine.App.Rumble(RUMBLE_SECONDS);
     }
 
     public void ClickButton() => PlaySfx("click_button", 1f, true, false, 0f, null);

@@ -23,7 +23,7 @@ public sealed partial class AudioManager
         {
             bgmVolume = value;
             var source = instance?.m_BgmSource;
-            if (source.Alive()) source!.Volume = bgmVolumeScale * DefaultBgmVolumeScale * value;
+            if (source.Alive()) source!.Volume = bgmVolumeScale * DefaultBgmVolumeScale * value * musicDuck;
         }
     }
 
@@ -58,9 +58,9 @@ public sealed partial class AudioManager
         store.Save();
     }
 
-    /// <summary>The music switch: half volume when on, silent when off.</summary>
-    public static void ChangeBGSound(bool state) => BgmVolume = state ? 0.5f : 0f;
+    /// <summary>The music switch: half volume (times the player's music level) when on, silent when off.</summary>
+    public static void ChangeBGSound(bool state) => BgmVolume = state ? 0.5f * MusicLevel : 0f;
 
-    /// <summary>The sound switch: full volume when on, silent when off.</summary>
-    public static void ChangeSFXSound(bool state) => sfxVolume = state ? 1.0f : 0f;
+    /// <summary>The sound switch: full volume (times the player's sound level) when on, silent when off.</summary>
+    public static void ChangeSFXSound(bool state) => sfxVolume = state ? 1.0f * SoundLevel : 0f;
 }

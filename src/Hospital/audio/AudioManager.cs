@@ -84,6 +84,8 @@ public sealed partial class AudioManager : Behaviour, IGameAudio
         current = this;
         // The class-wide volumes belong to this run: read them afresh from this engine's store.
         bgmVolume = sfxVolume = voiceVolume = -1f;
+        musicLevel = soundLevel = -1f;
+        musicDuck = 1f;
         bgmVolumeScale = 1f;
     }
 

@@ -27,6 +27,7 @@ public static partial class PopupContent
         Template<UIRoomUpgradeFirst>(resources, () => BuildRoomUpgrade<UIRoomUpgradeFirst>());
         Template<UIRoomUpgradeLast>(resources, () => BuildRoomUpgrade<UIRoomUpgradeLast>());
         Template<UISetting>(resources, BuildSetting);
+        Template<UICredits>(resources, BuildCredits);
         Template<UIItemMoney>(resources, BuildItemMoney);
         Template<UICheckNoInternet>(resources, BuildCheckNoInternet);
         RegisterPictures(resources);

@@ -11,6 +11,7 @@ public static class StoreKeys
     static readonly HashSet<string> exact = new(StringComparer.Ordinal)
     {
         nameof(UserData), Audio.AudioManager.PREF_BGM_VOLUME, Audio.AudioManager.PREF_SFX_VOLUME, Audio.AudioManager.PREF_VOICE_VOLUME,
+        Audio.AudioManager.PREF_MUSIC_LEVEL, Audio.AudioManager.PREF_SOUND_LEVEL,
     };
 
     // The saved record's and the cash stacks' records, with the copies of unreadable ones kept beside them.

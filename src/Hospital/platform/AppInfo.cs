@@ -21,14 +21,49 @@ public sealed class AppInfo
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>The window covers the screen. The game may ask for a change; the host applies it and reports its own (F11).</summary>
+    public bool FullScreen { get; set; }
+
+    /// <summary>Set by a host that can shake a controller: seconds of rumble.</summary>
+    public Action<float>? RumbleHandler { get; set; }
+
+    /// <summary>Shakes the controller briefly where one is connected; does nothing elsewhere.</summary>
+    public void Rumble(float seconds) => RumbleHandler?.Invoke(seconds);
+
+    /// <summary>Where this system keeps an application's data, with "hospital-game" below it.</summary>
     public static string DefaultDataDirectory()
     {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        string baseDir = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(home, ".local", "share");
-        return Path.Combine(baseDir, "hospital-game");
+        var system = OperatingSystem.IsWindows() ? HostSystem.Windows : OperatingSystem.IsMacOS() ? HostSystem.MacOS : HostSystem.Linux;
+        return DefaultDataDirectory(system, Environment.GetEnvironmentVariable,
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData));
+    }
+
+    public const string FolderName = "hospital-game";
+
+    /// <summary>
+    /// Windows: the local application-data folder; macOS: ~/Library/Application Support; elsewhere
+    /// <c>$XDG_DATA_HOME</c> when it is an absolute path (as the freedesktop rules ask), else ~/.local/share.
+    /// </summary>
+    public static string DefaultDataDirectory(HostSystem system, Func<string, string?> environment, string home, string localApplicationData)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        switch (system)
+        {
+            case HostSystem.Windows:
+                string local = !string.IsNullOrEmpty(localApplicationData) ? localApplicationData : Path.Combine(home, "AppData", "Local");
+                return Path.Combine(local, FolderName);
+            case HostSystem.MacOS:
+                return Path.Combine(home, "Library", "Application Support", FolderName);
+            default:
+                string? xdg = environment("XDG_DATA_HOME");
+                string baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
+                return Path.Combine(baseDir, FolderName);
+        }
     }
 }
+
+public enum HostSystem { Linux, Windows, MacOS }
 
 /// <summary>Named layers; masks are bit sets of layer indexes.</summary>
 public static class Layers

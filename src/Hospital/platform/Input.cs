@@ -5,14 +5,16 @@ namespace Hospital.Platform;
 /// <summary>Keys the game and the desktop host read.</summary>
 public enum Key
 {
-    None, Up, Down, Left, Right, W, A, S, D, B, Space, Escape, Enter, F3, F11, F12, P, M
+    None, Up, Down, Left, Right, W, A, S, D, B, Space, Escape, Enter, F3, F11, F12, P, M,
+    /// <summary>Gamepad buttons: the lower and right face buttons, Start, and the D-pad.</summary>
+    PadA, PadB, PadStart, PadUp, PadDown, PadLeft, PadRight,
 }
 
 /// <summary>
 /// One pointer (mouse or touch) in screen pixels with the origin at the bottom-left, and keys.
 /// Hosts write it before each frame; the game reads it.
 /// </summary>
-public sealed class InputState
+public sealed partial class InputState
 {
     readonly HashSet<Key> held = new();
     readonly HashSet<Key> down = new();
@@ -75,16 +77,17 @@ public sealed class InputState
     public bool GetKeyDown(Key key) => down.Contains(key);
     public bool GetKeyUp(Key key) => up.Contains(key);
 
-    /// <summary>Direction from the arrow keys and WASD: x right, y up on the screen.</summary>
+    /// <summary>Direction from the arrow keys, WASD, the D-pad or the left stick: x right, y up on the screen.</summary>
     public Vector2 KeyDirection
     {
         get
         {
+            if (StickHeld) return StickDirection;
             float x = 0, y = 0;
-            if (GetKey(Key.Left) || GetKey(Key.A)) x -= 1;
-            if (GetKey(Key.Right) || GetKey(Key.D)) x += 1;
-            if (GetKey(Key.Up) || GetKey(Key.W)) y += 1;
-            if (GetKey(Key.Down) || GetKey(Key.S)) y -= 1;
+            if (GetKey(Key.Left) || GetKey(Key.A) || GetKey(Key.PadLeft)) x -= 1;
+            if (GetKey(Key.Right) || GetKey(Key.D) || GetKey(Key.PadRight)) x += 1;
+            if (GetKey(Key.Up) || GetKey(Key.W) || GetKey(Key.PadUp)) y += 1;
+            if (GetKey(Key.Down) || GetKey(Key.S) || GetKey(Key.PadDown)) y -= 1;
             var v = new Vector2(x, y);
             return v.LengthSquared() > 0 ? Vector2.Normalize(v) : Vector2.Zero;
         }

@@ -78,16 +78,39 @@ public sealed partial class GameUI : Singleton<GameUI>
         UpdateBehindPanel();
     }
 
+    /// <summary>Puts a shown panel back on top of the stack (and of the drawing), with the backdrop behind it.</summary>
+    public void BringToFront(UIElement element)
+    {
+        ArgumentNullException.ThrowIfNull(element);
+        if (!ActiveElements.Remove(element)) return;
+        ActiveElements.Add(element);
+        element.Transform.SetAsLastSibling();
+        UpdateBehindPanel();
+    }
+
     public void Unsubmit(UIElement element)
     {
         if (element == null || !ActiveElements.Remove(element)) return;
         UpdateBehindPanel();
     }
 
-    // Escape is the desktop's back button: it closes the top popup as a tap on the backdrop would.
+    // Escape (or the pad's B) is the desktop's back button: it closes the top popup as a click on the
+    // backdrop would. Enter, Space or A press the top popup's main button; Start opens the settings.
     protected internal override void OnFrame()
     {
-        if (ActiveElements.Count > 0 && Input.GetKeyDown(Key.Escape)) HideOnTop();
+        var input = SceneObject.Engine.Input;
+        if (ActiveElements.Count == 0) return;
+        if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.PadB)) HideOnTop();
+        else if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.PadA)) ActiveElements[^1].PressMain();
+        else if (input.GetKeyDown(Key.PadStart)) ToggleSettings();
+    }
+
+    // Only over the game itself (the HUD on top): a popup keeps Start from opening another above it.
+    void ToggleSettings()
+    {
+        var top = ActiveElements[^1];
+        if (top is UISetting) top.Hide();
+        else if (top is UIGamePlay) Get<UISetting>()?.Show();
     }
 
     /// <summary>Hides the top panel unless it is manual-hide.</summary>

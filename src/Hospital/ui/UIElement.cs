@@ -23,6 +23,18 @@ public abstract class UIElement : Behaviour
     /// <summary>True when the dark backdrop is shown behind the panel.</summary>
     public abstract bool UseBehindPanel { get; }
 
+    /// <summary>The button Enter, Space or the pad's A presses; none by default.</summary>
+    public virtual Button? MainButton => null;
+
+    /// <summary>Presses the main button as a click would; false when the panel has none that can be pressed.</summary>
+    public virtual bool PressMain()
+    {
+        var b = MainButton;
+        if (b == null || !b.IsInteractable()) return false;
+        b.Click();
+        return true;
+    }
+
     bool wired;
 
     /// <summary>Adds the panel's listeners once, whichever comes first: its start or its first show.</summary>

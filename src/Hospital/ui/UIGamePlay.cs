@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using Hospital.Core;
 using Hospital.Data;
@@ -93,5 +94,45 @@ public sealed partial class UIGamePlay : UIElement
         if (nextLevel && labelNextLevel != null) labelNextLevel.Text = (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         starNextLevel?.SetActive(nextLevel);
         labelExp?.SceneObject.SetActive(nextLevel);
+    }
+}
+
+public sealed partial class UIGamePlay
+{
+    readonly List<RectTransform> covering = new();
+
+    /// <summary>
+    /// The rectangles the HUD's top bar and buttons cover, in hub units (centred on the screen, <paramref name="hubSpace"/> wide and high).
+    /// </summary>
+    public void CollectCovered(List<Rect> into, Vector2 hubSpace)
+    {
+        if (covering.Count == 0) FindCovering();
+        for (int i = 0; i < covering.Count; i++)
+        {
+            var rt = covering[i];
+            if (!rt.Alive() || !rt.SceneObject.ActiveInHierarchy) continue;
+            var canvas = rt.Canvas;
+            if (canvas == null) continue;
+            var size = canvas.Size;
+            if (size.X <= 0f || size.Y <= 0f) continue;
+            var r = rt.GetCanvasRect();
+            var scale = hubSpace / size;
+            var min = r.Min * scale - hubSpace / 2f;
+            into.Add(new Rect(min, r.Size * scale));
+        }
+    }
+
+    void FindCovering()
+    {
+        void Add(Component? c)
+        {
+            var rt = c?.SceneObject.GetComponent<RectTransform>();
+            if (rt != null && !covering.Contains(rt)) covering.Add(rt);
+        }
+        Add(buttonSetting);
+        Add(buttonDirectUpgradeArea);
+        Add(labelCash?.Transform.Parent?.SceneObject.GetComponent<RectTransform>());
+        Add(fillBarExp?.Transform.Parent?.SceneObject.GetComponent<RectTransform>());
+        Add(labelCurrentLevel?.Transform.Parent?.SceneObject.GetComponent<RectTransform>());
     }
 }

@@ -112,6 +112,39 @@ public class ArtMeshTests
             Assert.NotEqual(Palette.Of(kind, 0).Floor, Palette.Of(kind, 1).Floor);
     }
 
+    [Theory]
+    [InlineData("GPs", 5)]
+    [InlineData("Pharmacy", 3)]
+    [InlineData("Laboratory", 3)]
+    [InlineData("Treatment", 3)]
+    [InlineData("XRay", 4)]
+    public void Every_level_up_adds_something_to_the_room_in_both_themes(string kind, int top)
+    {
+        var b = new MeshBuilder();
+        for (int theme = 0; theme < 2; theme++)
+        {
+            int before = 0;
+            for (int level = 1; level <= top; level++)
+            {
+                b.Clear();
+                Assert.True(RoomMeshes.Build($"RoomMesh/Map1/{kind}_Lv.{level}_Theme.{theme}", b));
+                Assert.True(b.VertexCount > before, $"{kind} theme {theme}: level {level} shows nothing more than level {level - 1}");
+                before = b.VertexCount;
+            }
+        }
+    }
+
+    [Fact]
+    public void The_two_themes_furnish_a_room_differently_not_only_in_colour()
+    {
+        var b = new MeshBuilder();
+        Assert.True(RoomMeshes.Build("RoomMesh/Map1/Treatment_Lv.3_Theme.0", b));
+        int clinical = b.VertexCount;
+        b.Clear();
+        Assert.True(RoomMeshes.Build("RoomMesh/Map1/Treatment_Lv.3_Theme.1", b));
+        Assert.NotEqual(clinical, b.VertexCount);
+    }
+
     static void TryDelete(string dir)
     {
         try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }

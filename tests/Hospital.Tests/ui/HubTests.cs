@@ -151,3 +151,118 @@ public class HubTests
         Assert.Equal(1f, hub.fill.FillAmount);
     }
 }
+
+/// <summary>Icon hubs in the booted game, with its camera over the player and the HUD up.</summary>
+public class HubPlacementTests
+{
+    static UIHubImage Icon(UIHubProvider provider, Vector3 at, string icon = "hub_icon_task_5")
+    {
+        var sender = new SceneObject("Sender").Transform;
+        sender.Position = at;
+        var hub = provider.Submit<UIHubImage>(sender)!;
+        hub.SetIcon(new Sprite(icon), true);
+        return hub;
+    }
+
+    // Off-screen spots in every direction whose ring point would fall on the top bar or the buttons on the right.
+    [Theory]
+    [InlineData(0f, 100f)]
+    [InlineData(60f, 100f)]
+    [InlineData(100f, 100f)]
+    [InlineData(-80f, 100f)]
+    [InlineData(100f, 30f)]
+    [InlineData(-100f, 60f)]
+    public void An_icon_hub_never_covers_the_huds_bar_or_buttons(float dx, float dz)
+    {
+        using var play = Hospital.Tests.Session.GamePlay.NewGame();
+        var provider = GameUI.Get<UIHubProvider>()!;
+        var player = play.Manager.player!.Transform.Position;
+        var hub = Icon(provider, player + new Vector3(dx, 0f, dz));
+        play.Step(2);
+        Assert.False(hub.InsideScreen);
+        AssertClearOfHud(provider, hub);
+    }
+
+    // Spots in view whose icon, 5 m above them, would sit on the settings button, the cash or the level bar.
+    [Theory]
+    [InlineData(0.93f, 0.9f)]
+    [InlineData(0.9f, 0.82f)]
+    [InlineData(0.8f, 0.96f)]
+    [InlineData(0.2f, 0.95f)]
+    public void An_icon_over_a_spot_in_view_moves_off_the_hud(float vx, float vy)
+    {
+        using var play = Hospital.Tests.Session.GamePlay.NewGame();
+        var provider = GameUI.Get<UIHubProvider>()!;
+        var camera = Hospital.Platform.Camera.Main!;
+        var player = play.Manager.player!.Transform.Position;
+        Vector3 best = player;
+        float bestError = float.MaxValue;
+        for (float x = -12f; x <= 12f; x += 0.2f)
+            for (float z = -5f; z <= 30f; z += 0.2f)
+            {
+                var at = player + new Vector3(x, 0f, z);
+                var v = camera.WorldToViewportPoint(at + 5f * Vector3.UnitY);
+                float error = MathF.Abs(v.X - vx) + MathF.Abs(v.Y - vy);
+                if (error < bestError) { bestError = error; best = at; }
+            }
+        Assert.True(bestError < 0.05f);
+        var hub = Icon(provider, best);
+        hub.SetOffset(5f);
+        play.Step(2);
+        Assert.True(hub.InsideScreen);
+        AssertClearOfHud(provider, hub);
+    }
+
+    static void AssertClearOfHud(UIHubProvider provider, UIHub hub)
+    {
+        Assert.NotEmpty(provider.keepOut);
+        foreach (var r in provider.keepOut)
+        {
+            bool clear = hub.Position.X <= r.X - UIHubProvider.ICON_RADIUS + 0.01f || hub.Position.X >= r.XMax + UIHubProvider.ICON_RADIUS - 0.01f
+                || hub.Position.Y <= r.Y - UIHubProvider.ICON_RADIUS + 0.01f || hub.Position.Y >= r.YMax + UIHubProvider.ICON_RADIUS - 0.01f;
+            Assert.True(clear, $"hub at {hub.Position} overlaps the HUD block {r}");
+        }
+    }
+
+    [Fact]
+    public void A_spot_in_view_keeps_its_icon_over_it_even_when_the_point_high_above_is_off_screen()
+    {
+        using var play = Hospital.Tests.Session.GamePlay.NewGame();
+        var provider = GameUI.Get<UIHubProvider>()!;
+        var camera = Hospital.Platform.Camera.Main!;
+        var player = play.Manager.player!.Transform.Position;
+        // Up the screen from the player to a spot near the top edge: 5 m above it is off screen.
+        var spot = player;
+        while (camera.WorldToViewportPoint(spot + 5f * Vector3.UnitY).Y <= 1.02f) spot += new Vector3(0f, 0f, 0.25f);
+        Assert.InRange(camera.WorldToViewportPoint(spot).Y, 0.5f, 0.98f);
+        var hub = Icon(provider, spot + new Vector3(1.5f, 0f, 0f));
+        hub.SetOffset(5f);
+        play.Step(2);
+        Assert.True(hub.InsideScreen);
+        Assert.False(hub.pivot!.SceneObject.ActiveSelf);
+        // Over the spot, right of the middle as the spot is, inside the top edge and below the HUD.
+        Assert.True(hub.Position.X > 0f);
+        Assert.True(hub.Position.Y <= provider.screenFactor.Y / 2f - UIHubProvider.ICON_RADIUS + 0.01f);
+    }
+
+    [Fact]
+    public void One_pointer_per_need_of_a_room_and_it_comes_back_when_the_others_are_served()
+    {
+        using var play = Hospital.Tests.Session.GamePlay.NewGame();
+        var provider = GameUI.Get<UIHubProvider>()!;
+        var far = play.Manager.player!.Transform.Position + new Vector3(0f, 0f, 90f);
+        var booths = new[] { Icon(provider, far + new Vector3(-1.8f, 0f, 0f)), Icon(provider, far), Icon(provider, far + new Vector3(1.8f, 0f, 0f)) };
+        var elsewhere = Icon(provider, far + new Vector3(40f, 0f, 0f));
+        var otherNeed = Icon(provider, far + new Vector3(0f, 0f, 0.5f), "hub_icon_task_1");
+        play.Step(2);
+        Assert.Equal(1, booths.Count(h => h.content!.ActiveSelf));
+        Assert.True(elsewhere.content!.ActiveSelf);
+        Assert.True(otherNeed.content!.ActiveSelf);
+
+        // The booth whose pointer was shown is served: another booth's pointer takes over.
+        var shown = booths.Single(h => h.content!.ActiveSelf);
+        provider.Unsubmit(provider.hubs.Single(p => p.Value == shown).Key);
+        play.Step(2);
+        Assert.Equal(1, booths.Where(h => h != shown).Count(h => h.content!.ActiveSelf));
+    }
+}

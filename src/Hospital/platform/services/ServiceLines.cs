@@ -7,11 +7,14 @@ namespace Hospital.Platform.Services;
 internal sealed class ServiceLines
 {
     readonly string? path;
+    readonly long rotateBytes;
     bool failed;
 
-    public ServiceLines(string? dataDirectory, string fileName)
+    /// <param name="rotateBytes">The size at which the file is moved aside as "<c>name.1</c>" and a new one begun.</param>
+    public ServiceLines(string? dataDirectory, string fileName, long rotateBytes = LogFiles.DefaultRotateBytes)
     {
         path = string.IsNullOrEmpty(dataDirectory) ? null : Path.Combine(dataDirectory, fileName);
+        this.rotateBytes = rotateBytes;
     }
 
     public string? FilePath => path;
@@ -37,6 +40,7 @@ internal sealed class ServiceLines
             if (writer == null)
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                LogFiles.RotateIfLarge(path, rotateBytes);
                 var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
                 writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = false };
             }
@@ -74,6 +78,13 @@ internal sealed class ServiceLines
         {
             writer.Write('\n');
             writer.Flush();
+            // Past the cap the file is moved aside (one old file kept) and the next line starts a new one.
+            if (writer.BaseStream.Position >= rotateBytes)
+            {
+                writer.Dispose();
+                writer = null;
+                LogFiles.RotateIfLarge(path!, rotateBytes);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -22,6 +22,12 @@ public sealed class UIItemMoney : UIElement
     public override bool DestroyOnHide => true;
     public override bool UseBehindPanel => true;
 
+    public override bool PressMain()
+    {
+        OnBuyItem();
+        return true;
+    }
+
     protected internal override void OnStart() => Wire();
 
     protected override void AddListeners()

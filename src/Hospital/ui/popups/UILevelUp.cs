@@ -29,6 +29,8 @@ public sealed class UILevelUp : UIElement
     public override bool DestroyOnHide => false;
     public override bool UseBehindPanel => true;
 
+    public override Button? MainButton => buttonClaim;
+
     protected internal override void OnStart() => Wire();
 
     protected override void AddListeners()

@@ -34,6 +34,9 @@ public class UIRoomUpgradeFirst : UIElement
     public override bool DestroyOnHide => false;
     public override bool UseBehindPanel => false;
 
+    /// <summary>The theme without an offer.</summary>
+    public override Button? MainButton => unlockTheme0;
+
     protected internal override void OnStart()
     {
         board0?.SetActive(false);
