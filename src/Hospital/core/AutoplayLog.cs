@@ -30,6 +30,12 @@ public sealed class AutoplayLog
     public float LabBuiltAt { get; private set; } = -1f;
     /// <summary>Emergency quests fulfilled.</summary>
     public int QuestsDone { get; private set; }
+    /// <summary>Game seconds at which the canteen was built, or -1.</summary>
+    public float CanteenBuiltAt { get; private set; } = -1f;
+    /// <summary>Game seconds at which the first canteen carrier was hired, or -1.</summary>
+    public float CanteenStaffAt { get; private set; } = -1f;
+    /// <summary>Cash the canteen's guests paid into its seats.</summary>
+    public long CanteenEarned { get; private set; }
     /// <summary>All cash gained (patients, level bonuses), not reduced by spending.</summary>
     public long Earned { get; private set; }
     public long Spent { get; private set; }
@@ -67,10 +73,17 @@ public sealed class AutoplayLog
 
         var map = MapManager.Current;
         if (map == null) return;
+        if (CanteenStaffAt < 0f && map.MapData.levelStaffCanteen > 0) CanteenStaffAt = t;
         foreach (var zone in map.Zones)
         {
             if (zone.isUnlock && zone.idZone > 0 && zone.idZone < MaxZones && ZoneAt[zone.idZone] < 0f) ZoneAt[zone.idZone] = t;
             if (zone.isUnlock) SampleEmergency(zone, t);
+            foreach (var room in zone.rooms)
+            {
+                if (room is not RoomCanteen canteen) continue;
+                if (CanteenBuiltAt < 0f && canteen.isUnlock) CanteenBuiltAt = t;
+                CanteenEarned = canteen.PaidTotal;
+            }
             if (zone.idZone != 1 || !zone.isUnlock) continue;
             foreach (var room in zone.rooms)
             {
