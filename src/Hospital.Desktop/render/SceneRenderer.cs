@@ -145,7 +145,7 @@ public sealed partial class SceneRenderer
             Rlgl.SetCullFace(1);
             Raylib.EndMode3D();
         }
-        DrawScreenLabels(cam, width, height);
+        DrawScreenLabels(engine, cam, width, height);
     }
 
     /// <summary>

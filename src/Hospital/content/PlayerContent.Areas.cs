@@ -103,6 +103,7 @@ public static partial class PlayerContent
     static SceneObject BuildLockedArea()
     {
         var root = new SceneObject("LockedArea");
+        root.AddComponent<FloorReadable>();
         AddTrigger(root, new Vector3(3f, 2f, 3f));
         var plate = new SceneObject("Plate", root.Transform);
         plate.AddComponent<MeshRenderer>(m =>
