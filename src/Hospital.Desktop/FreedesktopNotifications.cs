@@ -54,8 +54,7 @@ public sealed class FreedesktopNotifications : INotificationSink, IDisposable
             writer.WriteString("Hospital");
             writer.WriteUInt32(0);
             writer.WriteString(n.SmallIcon ?? "");
-            // A reminder without a title takes the game's name, as the phone shows the app's name.
-            writer.WriteString(n.Title.Length > 0 ? n.Title.TrimEnd() : "Hospital");
+            writer.WriteString(n.Title);
             writer.WriteString(n.Text);
             var actions = writer.WriteArrayStart(DBusType.String);
             writer.WriteArrayEnd(actions);

@@ -83,8 +83,8 @@ public static class World
             var centre = yaw == 0f ? new Vector3((x0 + x1) * 0.5f, 0f, z) : new Vector3(z, 0f, (x0 + x1) * 0.5f);
             list.Add(new(WorldMeshes.Hedge, m * Matrix4x4.CreateTranslation(centre), Color.White, 0f, 0f));
         }
-        Color[] paints = [new(0.86f, 0.24f, 0.22f), new(0.25f, 0.5f, 0.85f), new(0.95f, 0.95f, 0.95f), new(0.98f, 0.78f, 0.25f), new(0.2f, 0.65f, 0.6f), new(0.55f, 0.58f, 0.62f)];
-        void Car(float x, float z, float yaw, int paint) => list.Add(new(WorldMeshes.Car, At(x, z, yaw), paints[paint % paints.Length], 1.0f, 2.1f));
+        void Car(float x, float z, float yaw, int paint) =>
+            list.Add(new($"{WorldMeshes.Car}/{paint % CarPaints.Length}", At(x, z, yaw), Color.White, 1.0f, 2.0f));
 
         // Across the street, a row of trees along the far walk.
         for (float x = -72f; x <= 72f; x += 9f) Tree(x + 2f * Hash((int)x, 1), FarWalk - 2.8f);

@@ -96,7 +96,10 @@ public sealed class CheckInternet : Singleton<CheckInternet>
     static void ShowNotice()
     {
         var notice = GameUI.Get<UICheckNoInternet>();
-        if (notice != null && !notice.IsShown) notice.Show();
+        if (notice == null) return;
+        if (!notice.IsShown) notice.Show();
+        // Panels shown after it (the HUD when the loading ends, a level-up) would cover it: it blocks play, so it stays on top.
+        else if (GameUI.Instance.ActiveElements[^1] != notice) GameUI.Instance.BringToFront(notice);
     }
 
     // Only a notice that is there is hidden: loading one to destroy it again at once would show nothing anyway.

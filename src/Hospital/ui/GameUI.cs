@@ -78,6 +78,16 @@ public sealed partial class GameUI : Singleton<GameUI>
         UpdateBehindPanel();
     }
 
+    /// <summary>Puts a shown panel back on top of the stack (and of the drawing), with the backdrop behind it.</summary>
+    public void BringToFront(UIElement element)
+    {
+        ArgumentNullException.ThrowIfNull(element);
+        if (!ActiveElements.Remove(element)) return;
+        ActiveElements.Add(element);
+        element.Transform.SetAsLastSibling();
+        UpdateBehindPanel();
+    }
+
     public void Unsubmit(UIElement element)
     {
         if (element == null || !ActiveElements.Remove(element)) return;

@@ -62,7 +62,7 @@ public class WorldTests
             foreach (var (x0, z0, x1, z1) in Building)
                 Assert.False(at.X > x0 - 1f && at.X < x1 + 1f && at.Z > z0 - 1f && at.Z < z1 + 1f, $"{p.Mesh} at {at.X}, {at.Z} stands in the building");
             // Cars park at the far curb; nothing else stands in the lanes.
-            float lane = p.Mesh == WorldMeshes.Car ? WorldMeshes.StreetSouth + 2.5f : WorldMeshes.StreetSouth;
+            float lane = p.Mesh.StartsWith(WorldMeshes.Car + "/", StringComparison.Ordinal) ? WorldMeshes.StreetSouth + 2.5f : WorldMeshes.StreetSouth;
             Assert.False(at.Z > lane && at.Z < WorldMeshes.StreetNorth, $"{p.Mesh} at {at.X}, {at.Z} stands in the street");
         }
         Assert.Contains(pieces, p => p.Mesh == WorldMeshes.BusStop);

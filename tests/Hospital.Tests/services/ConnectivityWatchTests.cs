@@ -35,6 +35,11 @@ public class ConnectivityWatchTests
         Assert.False(NoticeShown());
         Assert.True(play.StepUntil(NoticeShown, HalfSecondFrames));
 
+        // A popup opened while offline does not cover it for longer than one look.
+        play.Record.mapData.mapLevel = 3;
+        GameUI.Get<UILevelUp>()!.Show(3);
+        Assert.True(play.StepUntil(() => GameUI.Instance.ActiveElements[^1] is UICheckNoInternet, HalfSecondFrames));
+
         play.Services.Reachability.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         Assert.True(play.StepUntil(() => !NoticeShown(), HalfSecondFrames));
         play.StepSeconds(1f);
