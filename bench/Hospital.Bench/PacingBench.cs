@@ -27,16 +27,30 @@ public sealed class PacingBench : IBenchGroup
         Print("pacing_first_build", log.FirstBuildAt);
         Print("pacing_first_doctor", log.FirstDoctorAt);
         Print("pacing_first_receptionist", log.FirstReceptionistAt);
+        Print("pacing_canteen_built", log.CanteenBuiltAt);
+        Print("pacing_canteen_staff_hired", log.CanteenStaffAt);
         // The session raises the level once past the table's last row to mark the map finished: not a level to report.
         int last = Game.Config.Load<Hospital.Data.LevelConfig>().GetMaxLevel(1);
         for (int level = 2; level <= last && level < AutoplayLog.MaxLevels; level++)
             if (log.LevelAt[level] >= 0f) Print($"pacing_level_{level}", log.LevelAt[level]);
         for (int zone = 2; zone < log.ZoneAt.Length; zone++)
             if (log.ZoneAt[zone] >= 0f) Print($"pacing_zone_{zone}_unlock", log.ZoneAt[zone]);
+        Print("pacing_emergency_built", log.EmergencyBuiltAt);
+        Print("pacing_lab_built", log.LabBuiltAt);
+        Measure.Print("pacing_quests_done", log.QuestsDone, "quests");
         foreach (int at in new[] { 10, 30, 60, 120, 180, 240 })
             if (at < run.EarnedByMinute.Count) Measure.Print($"pacing_cash_per_minute_{at}", Math.Round(run.CashPerMinute(at)), "cash/min");
         Measure.Print("pacing_level_reached", log.Level, "level");
         Measure.Print("pacing_earned", log.Earned, "cash");
+        Measure.Print("pacing_canteen_earned", log.CanteenEarned, "cash");
+        // The canteen's part of all cash gained, over the whole run and since it was built.
+        Measure.Print("pacing_canteen_share", log.Earned > 0 ? Math.Round(100.0 * log.CanteenEarned / log.Earned, 1) : 0, "%");
+        if (log.CanteenBuiltAt >= 0f && run.EarnedByMinute.Count > 1)
+        {
+            int built = Math.Min((int)(log.CanteenBuiltAt / 60f), run.EarnedByMinute.Count - 1);
+            long since = log.Earned - run.EarnedByMinute[built];
+            Measure.Print("pacing_canteen_share_since_built", since > 0 ? Math.Round(100.0 * log.CanteenEarned / since, 1) : 0, "%");
+        }
         Measure.Print("pacing_bot_gave_up", run.Bot.StuckCount, "goals");
         if (run.Bot.LastGaveUp != null) Console.Error.WriteLine("last goal given up: " + run.Bot.LastGaveUp);
         Measure.Print("pacing_wall_time", Math.Round(run.Wall.Elapsed.TotalSeconds, 1), "s");

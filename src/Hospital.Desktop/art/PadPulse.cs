@@ -39,11 +39,23 @@ public static class PadPulse
                 var b = box.Bounds;
                 // Room-sized triggers are not pads.
                 if (MathF.Max(b.Size.X, b.Size.Z) > 6f) continue;
-                if (at.X < b.Min.X || at.X > b.Max.X || at.Z < b.Min.Z || at.Z > b.Max.Z) continue;
+                if (at.X < b.Min.X || at.X > b.Max.X || at.Z < b.Min.Z || at.Z > b.Max.Z)
+                {
+                    // Pads that sell something breathe softly while nobody stands on them, to invite a step.
+                    if (area is Hospital.Player.UpgradeArea) { Breathe(renderer, b, i); break; }
+                    continue;
+                }
                 Draw(renderer, b);
-                return;
             }
         }
+    }
+
+    static void Breathe(SceneRenderer renderer, in Bounds b, int index)
+    {
+        float wave = 0.5f + 0.5f * MathF.Sin(Time.RealTime * 2.4f + index * 0.7f);
+        float size = MathF.Max(b.Size.X, b.Size.Z) * (1.02f + 0.05f * wave);
+        var world = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(b.Center.X, 0.013f, b.Center.Z);
+        renderer.AddInstance(MeshLibrary.Primitive(PrimitiveShape.Ring), world, Glow.WithAlpha(0.18f + 0.22f * wave), unlit: true);
     }
 
     static void Draw(SceneRenderer renderer, in Bounds b)

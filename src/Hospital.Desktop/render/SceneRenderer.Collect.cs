@@ -65,8 +65,14 @@ public sealed partial class SceneRenderer
             if (c.IsDestroyed) continue;
             if (c is Animator a) animator ??= a;
             else if (c is CharacterLook) hasLook = true;
+            else if (c is Hospital.Rooms.ToiletDoor door) easedHinge = door.hinge;
             else if (c is Hospital.Rooms.PointBubbleChat) bubble = true;
             else if (c is MoneyReception m) pile = m;
+        }
+        if (ReferenceEquals(t, easedHinge))
+        {
+            local = Local(t, EasedSwing(t.LocalRotation, Hospital.Rooms.ToiletDoor.OPEN_YAW));
+            easedHinge = null;
         }
         if (animator is { CurrentState: not null } && !hasLook) local = ObjectMotion.Apply(animator, local);
         Matrix4x4 world = isRoot ? local : local * parentWorld;
@@ -99,9 +105,11 @@ public sealed partial class SceneRenderer
     }
 
     /// <summary>Scale, then rotation, then translation, written out rather than multiplied.</summary>
-    internal static Matrix4x4 Local(Transform t)
+    internal static Matrix4x4 Local(Transform t) => Local(t, t.LocalRotation);
+
+    static Matrix4x4 Local(Transform t, Quaternion rotation)
     {
-        var m = Matrix4x4.CreateFromQuaternion(t.LocalRotation);
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
         var s = t.LocalScale;
         m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
         m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
@@ -121,6 +129,7 @@ public sealed partial class SceneRenderer
         var tint = meshes.KeepsOwnColours(id) ? Color.White.WithAlpha(m.Color.A) : m.Color;
         if (IsWall(m)) { AddWall(m, world, id, tint); return; }
         var placed = Matrix4x4.CreateScale(m.Size) * Matrix4x4.CreateTranslation(m.Center) * world;
+        if (Bounces(m)) placed = Matrix4x4.CreateScale(m.Size) * Matrix4x4.CreateTranslation(m.Center) * Landing(m, world) * world;
         AddInstance(id, placed, tint, m.Unlit);
         if (m.ShadowDisc)
         {
@@ -134,6 +143,7 @@ public sealed partial class SceneRenderer
     void AddParticles(ParticleSystem ps)
     {
         if (ps.IsDestroyed || ps.ParticleCount == 0) return;
+        NoteBurst(ps);
         var particles = ps.Particles;
         var batch = Batch(meshes.SoftDisc, PassUnlit | PassSeeThrough);
         for (int i = 0; i < particles.Length; i++)

@@ -115,6 +115,7 @@ public sealed partial class SceneRenderer
         merged.Eye = cam.Orthographic ? null : cam.Transform.Position;
         Art.PadPulse.Add(this, engine);
         Art.World.Add(this, engine);
+        AddPops();
 
         Raylib.BeginMode3D(new Camera3D(new Vector3(0, 0, 1), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(projection);
@@ -144,7 +145,7 @@ public sealed partial class SceneRenderer
             Rlgl.SetCullFace(1);
             Raylib.EndMode3D();
         }
-        DrawScreenLabels(cam, width, height);
+        DrawScreenLabels(engine, cam, width, height);
     }
 
     /// <summary>

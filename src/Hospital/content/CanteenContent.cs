@@ -27,15 +27,15 @@ public static class CanteenContent
     /// <summary>The chairs in the room's frame, in the order seats are added: the row by the door first.</summary>
     public static readonly Vector2[] SeatPlaces =
     {
-        new(-1.3f, 1.4f), new(0.6f, 1.4f), new(2.4f, 1.4f),
-        new(-1.3f, -1.1f), new(0.6f, -1.1f), new(2.4f, -1.1f),
+        new(-1.05f, 1.4f), new(0.75f, 1.4f), new(2.45f, 1.4f),
+        new(-1.05f, -1.1f), new(0.75f, -1.1f), new(2.45f, -1.1f),
     };
 
     // In the seat's frame: the guest faces +z, the table before it; the guest's way in, the player's spot and the cash
     // pile at +x (the room's -x, as the seats are turned round).
     static readonly Vector3 TablePos = new(0f, 0f, 0.62f);
     static readonly Vector3 TargetLocal = new(0.75f, 0f, 0f);
-    static readonly Vector3 DropAreaLocal = new(1.25f, 0f, 0.55f);
+    static readonly Vector3 DropAreaLocal = new(1.15f, 0f, 0.55f);
     static readonly Vector3 CashLocal = new(1.3f, 0f, -0.6f);
 
     public static void Register(ResourceRegistry resources)

@@ -112,6 +112,7 @@ public static class EconomyContent
     static SceneObject BuildUpgradeArea()
     {
         var root = new SceneObject(UPGRADE_AREA) { Tag = Constant.TAG_AREA_UPGRADE };
+        root.AddComponent<FloorReadable>();
         var box = root.AddComponent<BoxCollider>(b => { b.IsTrigger = true; b.Size = new Vector3(2.6f, 2f, 2.6f); b.Center = new Vector3(0f, 1f, 0f); });
         var border = new SceneObject("Border", root.Transform);
         RoundedSquare(border.Transform, 2.9f, 0.36f, 0.02f, PadEdge);

@@ -47,7 +47,7 @@ public static partial class Map1
         return new Color(f.R * 0.78f, f.G * 0.78f, f.B * 0.78f, 1f);
     }
 
-    /// <summary>The room behaviour of a kind; kinds without one yet get a slot that can be built and waits.</summary>
+    /// <summary>The room behaviour of a kind. A kind without one cannot be placed: its pad would sell a room that serves nobody.</summary>
     static Room AddRoomBehaviour(SceneObject o, RoomType kind) => kind switch
     {
         RoomType.GPs => o.AddComponent<RoomGPs>(),
@@ -61,7 +61,7 @@ public static partial class Map1
         RoomType.Emergency => o.AddComponent<RoomEmergency>(),
         RoomType.Lab => o.AddComponent<RoomLab>(),
         RoomType.Canteen => o.AddComponent<RoomCanteen>(),
-        _ => o.AddComponent<PendingRoom>(),
+        _ => throw new InvalidOperationException($"Map 1 places a {kind} room, a kind the game has no room for."),
     };
 
     /// <summary>Kinds whose patients pay into a cash stack beside the room (the canteen's seats carry their own; the lab earns nothing).</summary>

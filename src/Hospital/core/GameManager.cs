@@ -119,6 +119,7 @@ public sealed partial class GameManager : Singleton<GameManager>
             Game.Data.SaveAll();
             saveGameTimer -= SaveGameInterval;
         }
+        else Game.Data.SaveSoonIfDue(Time.RealTimeAsDouble);
         CountTimeSeason(dt);
         if (canJUmp && Input.GetKeyDown(Key.B)) StartRoutine(JumpPlayerToUpgrade());
         Seams.Analytics?.SendZoneTrackingWithTimeIncrementalProgressGame();

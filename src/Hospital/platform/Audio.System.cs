@@ -7,7 +7,8 @@ public sealed class AudioSystem : IFrameSystem
     public const int QueueLimit = 512;
 
     readonly List<AudioSource> sources = new();
-    readonly List<AudioOneShot> oneShots = new(64);
+    // Made at its bound, so a queue nobody drains (headless runs) never grows in the middle of play.
+    readonly List<AudioOneShot> oneShots = new(QueueLimit);
     float masterVolume = 1f;
 
     public static AudioSystem Current => Engine.Current.GetSystem<AudioSystem>();

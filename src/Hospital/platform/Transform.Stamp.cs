@@ -14,6 +14,9 @@ public sealed partial class Transform
     // The engine's pose clock reading at the last change of the world pose. A transform marked at the current
     // reading has its whole subtree marked too, which lets a mark stop there.
     long stamp;
+    // Registered colliders on this object: a change of pose tells the physics world, which then looks at them
+    // alone instead of checking every collider each step.
+    internal int Colliders;
 
     /// <summary>
     /// Changes whenever the world pose may have changed: this transform's local position, rotation or scale
@@ -39,6 +42,7 @@ public sealed partial class Transform
     void Mark(long now)
     {
         stamp = now;
+        if (Colliders > 0) SceneObject.Engine.Physics.Moved(this);
         for (int i = 0; i < children.Count; i++)
         {
             var c = children[i];

@@ -19,6 +19,9 @@ public partial class RoomCanteen
 
     readonly List<(Item.Type type, int count)> orderBuffer = new(2);
 
+    /// <summary>Cash the guests have paid into the seats since the map was loaded (not saved; for the pacing figures).</summary>
+    public long PaidTotal { get; private set; }
+
     /// <summary>
     /// A random order into <paramref name="into"/>: one or two sandwiches, and with even chance a coffee after them.
     /// Never a coffee alone, never two coffees.
@@ -164,7 +167,12 @@ public partial class RoomCanteen
         }
         if (patient == null) return;
         // Paid at once: what the guest owes is in the stack before the meal.
-        seat.moneyReception?.CreateMoneyWithValueDevidedByNum(patient.Transform.Position + Vector3.UnitY * CASH_HEIGHT, Reward(SceneObject.Engine.Random), 0);
+        if (seat.moneyReception != null)
+        {
+            int reward = Reward(SceneObject.Engine.Random);
+            seat.moneyReception.CreateMoneyWithValueDevidedByNum(patient.Transform.Position + Vector3.UnitY * CASH_HEIGHT, reward, 0);
+            PaidTotal += reward;
+        }
         StartMeal(seat, patient);
     }
 }

@@ -18,7 +18,8 @@ public partial class RoomCanteen
     {
         GameManager.Instance.SetFollowTarget(Transform, UPGRADE_CAMERA_SECONDS);
         applyUpgrade ??= ApplyUpgrade;
-        this.Schedule(UPGRADE_DELAY, applyUpgrade);
+        // Until applied, the record keeps "paid, not applied", so a save in between keeps the purchase.
+        ApplyPaidLater(UPGRADE_DELAY, applyUpgrade);
     }
 
     /// <summary>Runs the paid upgrade as the pad would.</summary>

@@ -65,6 +65,31 @@ public sealed class Map1Tests : IDisposable
         Assert.True(Map.Zones[1].rooms.Single(r => r.roomType == RoomType.Canteen).sharedBetweenZone);
     }
 
+    /// <summary>Each kind's own room behaviour.</summary>
+    static readonly Dictionary<RoomType, Type> WorkingRooms = new()
+    {
+        [RoomType.GPs] = typeof(RoomGPs), [RoomType.Pharmacy] = typeof(RoomPharmacy), [RoomType.Toilet] = typeof(RoomToilet),
+        [RoomType.Laboratory] = typeof(RoomLaboratory), [RoomType.Treatment] = typeof(RoomTreatment), [RoomType.ENTOffice] = typeof(RoomENTOffice),
+        [RoomType.XRay] = typeof(RoomXRay), [RoomType.Ultrasound] = typeof(RoomUltrasound), [RoomType.Emergency] = typeof(RoomEmergency),
+        [RoomType.Lab] = typeof(RoomLab), [RoomType.Canteen] = typeof(RoomCanteen),
+    };
+
+    [Fact]
+    public void EveryRoomSlotIsAWorkingRoomOfItsKindThatItsPadCanSell()
+    {
+        var table = Game.Config.Load<RoomConfig>();
+        var faults = new List<string>();
+        foreach (var zone in Map.Zones)
+            foreach (var room in zone.rooms)
+            {
+                string slot = $"zone {zone.idZone} location {room.location} ({room.roomType})";
+                if (!WorkingRooms.TryGetValue(room.roomType, out var type)) faults.Add($"{slot}: no room of this kind");
+                else if (room.GetType() != type) faults.Add($"{slot}: a {room.GetType().Name}, not a {type.Name}");
+                if (table.GetRoomBase(1, zone.idZone, room.location, 1) == null) faults.Add($"{slot}: no price for its first level");
+            }
+        Assert.Empty(faults);
+    }
+
     [Fact]
     public void ThereIsOneShelfPerSupplyKindTheRoomsAsk()
     {

@@ -41,12 +41,12 @@ sealed class MapScene
     }
 
     /// <summary>A room slot of the zone; built at <paramref name="level"/> at once unless it is -1.</summary>
-    public PendingRoom AddRoom(Zone zone, RoomType kind, int location, int level, bool shared = false)
+    public FakeRoom AddRoom(Zone zone, RoomType kind, int location, int level, bool shared = false)
     {
         var o = new SceneObject(location + "_" + kind, zone.Transform);
         o.Transform.Position = new Vector3(zone.rooms.Count * 8f - 20f, 0f, zone.idZone * 8f - 20f);
         var mesh = new SceneObject("Mesh", o.Transform).Transform;
-        var room = o.AddComponent<PendingRoom>(r =>
+        var room = o.AddComponent<FakeRoom>(r =>
         {
             r.location = location;
             r.roomType = kind;

@@ -56,7 +56,7 @@ public class RoomBaseTests
     {
         var zone = scene.AddZone(1);
         var room = scene.AddRoom(zone, RoomType.GPs, 1, 1);
-        Assert.Null(room.CreateArea<PendingRoom>(Vector3.Zero));
+        Assert.Null(room.CreateArea<FakeRoom>(Vector3.Zero));
         var area = room.CreateArea<DropArea>(new Vector3(1f, 0f, 2f));
         Assert.NotNull(area);
         Assert.Equal(new Vector3(1f, 0f, 2f), area!.Transform.Position);

@@ -9,7 +9,18 @@ public abstract class Collider : Component
 
     Vector3 center;
 
-    public bool IsTrigger;
+    bool isTrigger;
+
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector3 Center { get => center; set { center = value; ShapeChanged(); } }
@@ -27,8 +38,12 @@ public abstract class Collider : Component
     // What Body was looked up at: the world stamp (re-parenting moves it) and the world's body count of changes.
     internal long BodyStamp = -1;
     internal int BodyEpoch;
-    // The slot whose sweep box holds this static collider's bounds, -1 when none does.
-    internal int BoxSlot = -1;
+    // Waiting in the world's list of colliders to look at again in the next step.
+    internal bool Queued;
+    // Index in the world's list of colliders that belong to a body, -1 for a still one.
+    internal int BodyIndex = -1;
+    // Counted in the world's reserve of slots (made once, when the collider is first created).
+    internal bool Counted;
 
     public bool Enabled
     {
@@ -79,7 +94,11 @@ public abstract class Collider : Component
     }
 
     /// <summary>The settings' setters call this: the kept shape is built again when next read.</summary>
-    private protected void ShapeChanged() => ShapeStamp = -1;
+    private protected void ShapeChanged()
+    {
+        ShapeStamp = -1;
+        if (Slot >= 0) SceneObject.Engine.Physics.Changed(this);
+    }
 
     internal void RebuildShape(long stamp)
     {

@@ -19,16 +19,7 @@ public sealed partial class PhysicsWorld
     void OrderAdd(int slot)
     {
         int n = colliders.Count; // slot already counted
-        if (order.Length < n)
-        {
-            int size = Math.Max(n, order.Length * 2);
-            Array.Resize(ref order, size);
-            Array.Resize(ref boxMin, size);
-            Array.Resize(ref boxMax, size);
-            Array.Resize(ref flags, size);
-            Array.Resize(ref bodyOf, size);
-            Array.Resize(ref ranges, size * 4);
-        }
+        ReserveSlots(n);
         order[n - 1] = slot;
     }
 
@@ -44,7 +35,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Fills the bodies' sweep boxes from their shapes; moving bodies' boxes cover their whole move. Static boxes are kept by <see cref="RefreshShapes"/>.</summary>
+    /// <summary>Fills the bodies' sweep boxes from their shapes; moving bodies' boxes cover their whole move. Static boxes are kept by <see cref="PlaceStill"/>.</summary>
     void LoadBoxes(float dt, bool swept)
     {
         for (int b = 0; b < bodies.Count; b++)

@@ -4,32 +4,56 @@ namespace Hospital.Platform;
 
 public sealed partial class PhysicsWorld
 {
-    // Static colliders binned on the floor plane (x, z). Rebuilt only when a static collider is added,
-    // removed or moved, which in play happens when rooms are built or areas come out of the pool.
+    // Still colliders binned on the floor plane (x, z), each cell a short list of slots. A still collider that
+    // moves, comes or goes changes only its own cells; the whole grid is built again only when one lands outside
+    // the binned area (a room built at the edge of the map) or the first time.
     bool staticsDirty = true;
     float cellSize = 2f, invCell = 0.5f, gridX, gridZ, gridMaxX, gridMaxZ;
     int gridW, gridH;
-    int[] cellStart = new int[2];
-    int[] cellItems = new int[64];
+    int[][] cells = [];
+    int[] cellCounts = [];
     int[] oversize = new int[16];
     int oversizeCount;
     int[] seen = new int[64];
-    int[] ranges = new int[64 * 4]; // per slot while binning: first and last cell on x and z, or -1 (grows with the slots)
+    // Per slot: how it is binned, and while in cells the first and last cell on x and z.
+    byte[] binned = new byte[64];
+    int[] ranges = new int[64 * 4];
     int queryStamp;
 
+    const byte NotBinned = 0, InCells = 1, Oversize = 2;
     const int MaxCells = 1 << 16;
     const int MaxCellsPerCollider = 256;
 
-    /// <summary>Bins the still colliders by their sweep boxes (which hold their bounds, see <see cref="RefreshShapes"/>).</summary>
+    /// <summary>Keeps every per-slot array at least <paramref name="slots"/> long (grown by doubling).</summary>
+    void ReserveSlots(int slots)
+    {
+        if (order.Length >= slots) return;
+        int size = Math.Max(slots, order.Length * 2);
+        Array.Resize(ref order, size);
+        Array.Resize(ref boxMin, size);
+        Array.Resize(ref boxMax, size);
+        Array.Resize(ref flags, size);
+        Array.Resize(ref bodyOf, size);
+        Array.Resize(ref binned, size);
+        Array.Resize(ref ranges, size * 4);
+        Array.Resize(ref seen, size);
+        Array.Resize(ref dynOrder, size);
+        Array.Resize(ref dynKeys, size);
+        Array.Resize(ref dynAt, size);
+        if (colliders.Capacity < size) colliders.Capacity = size;
+        if (changed.Capacity < size) changed.Capacity = size;
+    }
+
+    /// <summary>Bins every still collider by its sweep box (kept by <see cref="PlaceStill"/>).</summary>
     void BuildStaticGrid()
     {
         staticsDirty = false;
         int n = colliders.Count;
-        if (seen.Length < n) Array.Resize(ref seen, Math.Max(n, seen.Length * 2));
         float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
         int statics = 0;
         for (int i = 0; i < n; i++)
         {
+            binned[i] = NotBinned;
             if ((flags[i] & BodyFlag) != 0 || !Finite(i)) continue;
             Vector3 lo = boxMin[i], hi = boxMax[i];
             minX = MathF.Min(minX, lo.X); minZ = MathF.Min(minZ, lo.Z);
@@ -37,11 +61,15 @@ public sealed partial class PhysicsWorld
             statics++;
         }
         oversizeCount = 0;
+        for (int c = 0; c < gridW * gridH; c++) cellCounts[c] = 0;
         if (statics == 0 || !float.IsFinite(maxX - minX) || !float.IsFinite(maxZ - minZ))
         {
             gridW = gridH = 0;
             return;
         }
+        // A margin around the colliders of the day, so one that moves a little past them needs no rebuild.
+        const float Margin = 4f;
+        minX -= Margin; minZ -= Margin; maxX += Margin; maxZ += Margin;
         gridMaxX = maxX;
         gridMaxZ = maxZ;
         cellSize = 2f;
@@ -51,61 +79,91 @@ public sealed partial class PhysicsWorld
         gridZ = minZ;
         gridW = (int)Cells(maxX - minX);
         gridH = (int)Cells(maxZ - minZ);
-        int cells = gridW * gridH;
-        if (cellStart.Length < cells + 1) cellStart = new int[Math.Max(cells + 1, cellStart.Length * 2)];
-        Array.Clear(cellStart, 0, cells + 1);
-
-        // Count, then place: each cell's entries sit together in one array. The cells of each collider are
-        // worked out once, in the count.
-        int total = 0;
-        for (int i = 0; i < n; i++)
+        int count = gridW * gridH;
+        if (cells.Length < count)
         {
-            ranges[4 * i] = -1;
-            if ((flags[i] & BodyFlag) != 0 || !Finite(i)) continue;
-            Vector3 lo = boxMin[i], hi = boxMax[i];
-            CellRange(lo.X, lo.Z, hi.X, hi.Z, out int x0, out int z0, out int x1, out int z1);
-            if ((x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider)
-            {
-                if (oversizeCount == oversize.Length) Array.Resize(ref oversize, oversize.Length * 2);
-                oversize[oversizeCount++] = i;
-                continue;
-            }
-            ranges[4 * i] = x0; ranges[4 * i + 1] = z0; ranges[4 * i + 2] = x1; ranges[4 * i + 3] = z1;
-            for (int z = z0; z <= z1; z++)
-                for (int x = x0; x <= x1; x++) cellStart[z * gridW + x + 1]++;
-            total += (x1 - x0 + 1) * (z1 - z0 + 1);
+            int old = cells.Length;
+            Array.Resize(ref cells, count);
+            Array.Resize(ref cellCounts, count);
+            for (int c = old; c < count; c++) cells[c] = [];
         }
-        for (int c = 0; c < cells; c++) cellStart[c + 1] += cellStart[c];
-        if (cellItems.Length < total) cellItems = new int[Math.Max(total, cellItems.Length * 2)];
+        for (int c = 0; c < count; c++) cellCounts[c] = 0;
         for (int i = 0; i < n; i++)
-        {
-            int x0 = ranges[4 * i];
-            if (x0 < 0) continue;
-            int z0 = ranges[4 * i + 1], x1 = ranges[4 * i + 2], z1 = ranges[4 * i + 3];
-            for (int z = z0; z <= z1; z++)
-                for (int x = x0; x <= x1; x++) cellItems[cellStart[z * gridW + x]++] = i;
-        }
-        // Placing moved every start to the next cell's start: shift back.
-        for (int c = cells; c > 0; c--) cellStart[c] = cellStart[c - 1];
-        cellStart[0] = 0;
+            if ((flags[i] & BodyFlag) == 0 && Finite(i)) Bin(i);
     }
 
-    /// <summary>
-    /// A still collider moved from the box (<paramref name="wasMin"/>, <paramref name="wasMax"/>). The grid stays as a
-    /// fresh build would make it when the collider keeps its cells and neither box reaches the edge of the binned
-    /// area (cash settling on a stack); otherwise it is built again before the next sweep.
-    /// </summary>
-    void StaticMoved(Vector3 wasMin, Vector3 wasMax, Vector3 min, Vector3 max)
+    /// <summary>Puts a still collider's slot into the cells its box covers (or the oversize list).</summary>
+    void Bin(int slot)
+    {
+        Vector3 lo = boxMin[slot], hi = boxMax[slot];
+        CellRange(lo.X, lo.Z, hi.X, hi.Z, out int x0, out int z0, out int x1, out int z1);
+        if ((x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider)
+        {
+            if (oversizeCount == oversize.Length) Array.Resize(ref oversize, oversize.Length * 2);
+            oversize[oversizeCount++] = slot;
+            binned[slot] = Oversize;
+            return;
+        }
+        ranges[4 * slot] = x0; ranges[4 * slot + 1] = z0; ranges[4 * slot + 2] = x1; ranges[4 * slot + 3] = z1;
+        for (int z = z0; z <= z1; z++)
+            for (int x = x0; x <= x1; x++)
+            {
+                int c = z * gridW + x;
+                ref var list = ref cells[c];
+                int k = cellCounts[c]++;
+                if (k == list.Length) Array.Resize(ref list, Math.Max(4, k * 2));
+                list[k] = slot;
+            }
+        binned[slot] = InCells;
+    }
+
+    /// <summary>Takes a slot out of the grid, wherever it was binned.</summary>
+    void Unbin(int slot)
+    {
+        byte state = binned[slot];
+        binned[slot] = NotBinned;
+        if (state == NotBinned || staticsDirty) return;
+        if (state == Oversize)
+        {
+            for (int i = 0; i < oversizeCount; i++)
+                if (oversize[i] == slot) { oversize[i] = oversize[--oversizeCount]; break; }
+            return;
+        }
+        int x0 = ranges[4 * slot], z0 = ranges[4 * slot + 1], x1 = ranges[4 * slot + 2], z1 = ranges[4 * slot + 3];
+        for (int z = z0; z <= z1; z++)
+            for (int x = x0; x <= x1; x++)
+            {
+                int c = z * gridW + x;
+                var list = cells[c];
+                int n = cellCounts[c];
+                for (int k = 0; k < n; k++)
+                    if (list[k] == slot) { list[k] = list[n - 1]; cellCounts[c] = n - 1; break; }
+            }
+    }
+
+    /// <summary>A still collider's box changed (or it just came): its cells follow, or the grid is built again.</summary>
+    void Rebin(int slot)
     {
         if (staticsDirty) return;
-        if (gridW == 0 || !InsideGrid(wasMin, wasMax) || !InsideGrid(min, max))
+        if (!Finite(slot))
+        {
+            Unbin(slot);
+            return;
+        }
+        Vector3 lo = boxMin[slot], hi = boxMax[slot];
+        if (gridW == 0 || !InsideGrid(lo, hi))
         {
             staticsDirty = true;
             return;
         }
-        CellRange(wasMin.X, wasMin.Z, wasMax.X, wasMax.Z, out int a0, out int b0, out int a1, out int b1);
-        CellRange(min.X, min.Z, max.X, max.Z, out int x0, out int z0, out int x1, out int z1);
-        if (a0 != x0 || b0 != z0 || a1 != x1 || b1 != z1) staticsDirty = true;
+        if (binned[slot] == InCells)
+        {
+            CellRange(lo.X, lo.Z, hi.X, hi.Z, out int x0, out int z0, out int x1, out int z1);
+            // Same cells (cash settling on its stack): nothing to do.
+            if (ranges[4 * slot] == x0 && ranges[4 * slot + 1] == z0 && ranges[4 * slot + 2] == x1 && ranges[4 * slot + 3] == z1) return;
+        }
+        Unbin(slot);
+        Bin(slot);
     }
 
     // Strictly inside: a box on the edge may be the one the area was measured from. False for NaN.
@@ -139,9 +197,10 @@ public sealed partial class PhysicsWorld
             for (int x = x0; x <= x1; x++)
             {
                 int c = z * gridW + x;
-                for (int k = cellStart[c], end = cellStart[c + 1]; k < end; k++)
+                var list = cells[c];
+                for (int k = 0, end = cellCounts[c]; k < end; k++)
                 {
-                    int s = cellItems[k];
+                    int s = list[k];
                     if (!single)
                     {
                         // A static spanning several cells is met once per query.

@@ -21,10 +21,17 @@ public sealed partial class PhysicsWorld
     readonly Engine engine;
     readonly List<Collider> colliders = new();
     readonly List<Rigidbody> bodies = new();
+    // Colliders to look at again in the next step (moved, re-shaped, just registered, or their body changed);
+    // the still ones not in it keep what the last look found.
+    readonly List<Collider> changed = new();
+    // Colliders that belong to a body: looked at every step, since bodies move.
+    readonly List<Collider> bodyColliders = new();
+    readonly List<Collider> scratch = new();
     int nextId = 1;
     int stepCount;
-    // Moves whenever a body joins or leaves, so every collider looks up its body again.
-    int bodyEpoch;
+    // Colliders made in this world and not destroyed, switched on or not: the slot arrays are kept this large,
+    // so a pooled object coming out in the middle of play never grows them.
+    int existing;
 
     internal PhysicsWorld(Engine engine) { this.engine = engine; }
 
@@ -58,12 +65,16 @@ public sealed partial class PhysicsWorld
 
     internal void OnComponentDestroyed(Component c)
     {
-        if (c is Collider col) Unregister(col);
+        if (c is Collider col)
+        {
+            Unregister(col);
+            if (col.Counted && col.SceneObject.Engine == engine) existing--;
+        }
         else if (c is Rigidbody rb)
         {
-            // Even a body that never joined hid the bodies above it.
-            bodyEpoch++;
             Unregister(rb);
+            // Even a body that never joined hid the bodies above it.
+            BodyChanged(rb);
         }
     }
 
@@ -73,6 +84,12 @@ public sealed partial class PhysicsWorld
     internal void Refresh(Collider c)
     {
         if (c.SceneObject.Engine != engine) return;
+        if (!c.Counted && !c.IsDestroyed)
+        {
+            c.Counted = true;
+            existing++;
+            ReserveSlots(existing);
+        }
         if (Live(c) && c.Enabled) Register(c);
         else Unregister(c);
     }
@@ -80,7 +97,6 @@ public sealed partial class PhysicsWorld
     internal void Refresh(Rigidbody b)
     {
         if (b.SceneObject.Engine != engine) return;
-        bodyEpoch++;
         if (Live(b))
         {
             if (b.Slot >= 0) return;
@@ -88,6 +104,35 @@ public sealed partial class PhysicsWorld
             bodies.Add(b);
         }
         else Unregister(b);
+        BodyChanged(b);
+    }
+
+    /// <summary>A body joined or left: its own colliders and those below it look up their body again.</summary>
+    void BodyChanged(Rigidbody b)
+    {
+        for (int i = 0; i < bodyColliders.Count; i++)
+            if (bodyColliders[i].Body == b) Changed(bodyColliders[i]);
+        if (b.SceneObject.IsDestroyed) return;
+        scratch.Clear();
+        b.SceneObject.GetComponentsInChildren(scratch);
+        for (int i = 0; i < scratch.Count; i++) Changed(scratch[i]);
+        scratch.Clear();
+    }
+
+    /// <summary>Puts a registered collider in the list of those to look at again next step.</summary>
+    internal void Changed(Collider c)
+    {
+        if (c.Slot < 0 || c.Queued) return;
+        c.Queued = true;
+        changed.Add(c);
+    }
+
+    /// <summary>The pose of <paramref name="t"/> changed (its own or a parent's): its colliders are looked at again.</summary>
+    internal void Moved(Transform t)
+    {
+        var list = t.SceneObject.Components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Collider c) Changed(c);
     }
 
     void Register(Collider c)
@@ -96,29 +141,41 @@ public sealed partial class PhysicsWorld
         if (c.Id == 0) c.Id = nextId++;
         c.Slot = colliders.Count;
         colliders.Add(c);
+        c.Transform.Colliders++;
         // Shape and body are built when first read.
         c.ShapeStamp = -1;
-        c.BodyStamp = -1;
-        c.BoxSlot = -1;
+        c.Body = null;
+        c.BodyIndex = -1;
         OrderAdd(c.Slot);
-        staticsDirty = true;
+        binned[c.Slot] = NotBinned;
+        flags[c.Slot] = 0;
+        bodyOf[c.Slot] = -1;
+        Changed(c);
     }
 
     void Unregister(Collider c)
     {
         if (c.Slot < 0) return;
         int slot = c.Slot, last = colliders.Count - 1;
+        Unbin(slot);
+        if (c.BodyIndex >= 0) LeaveBody(c);
         if (slot != last)
         {
+            // The last slot takes the freed one: its grid entries go, and come back under the new number next step.
             var moved = colliders[last];
+            Unbin(last);
             colliders[slot] = moved;
             moved.Slot = slot;
-            moved.BoxSlot = -1;
+            flags[slot] = flags[last];
+            bodyOf[slot] = bodyOf[last];
+            binned[slot] = NotBinned;
+            if (moved.BodyIndex < 0) Changed(moved);
         }
         colliders.RemoveAt(last);
+        // A queued one stays in the changed list, which skips colliders without a slot.
         c.Slot = -1;
+        c.Transform.Colliders--;
         OrderRemove(slot, last);
-        staticsDirty = true;
         if (c.PairCount > 0) EndPairsOf(c);
     }
 
@@ -147,64 +204,90 @@ public sealed partial class PhysicsWorld
         return null;
     }
 
-    /// <summary>World shapes from the transforms, and which body each collider belongs to; only what changed is looked at again.</summary>
+    void JoinBody(Collider c)
+    {
+        c.BodyIndex = bodyColliders.Count;
+        bodyColliders.Add(c);
+    }
+
+    void LeaveBody(Collider c)
+    {
+        int i = c.BodyIndex, last = bodyColliders.Count - 1;
+        if (i != last)
+        {
+            var moved = bodyColliders[last];
+            bodyColliders[i] = moved;
+            moved.BodyIndex = i;
+        }
+        bodyColliders.RemoveAt(last);
+        c.BodyIndex = -1;
+    }
+
+    /// <summary>
+    /// World shapes from the transforms, and which body each collider belongs to. Only the colliders in the
+    /// changed list and those of bodies are looked at; a still collider nobody moved costs nothing.
+    /// </summary>
     void RefreshShapes()
     {
+        for (int k = 0; k < changed.Count; k++)
+        {
+            var c = changed[k];
+            c.Queued = false;
+            if (c.Slot < 0) continue;
+            var t = c.Transform;
+            long stamp = t.WorldStamp;
+            var body = BodyAbove(t);
+            if (body != null && c.BodyIndex < 0)
+            {
+                Unbin(c.Slot);
+                JoinBody(c);
+            }
+            else if (body == null && c.BodyIndex >= 0) LeaveBody(c);
+            c.Body = body;
+            if (stamp != c.ShapeStamp) c.RebuildShape(stamp);
+            if (body == null) PlaceStill(c);
+        }
+        changed.Clear();
+
         for (int i = 0; i < bodies.Count; i++)
         {
             bodies[i].FirstCollider = -1;
             bodies[i].FirstContact = -1;
         }
-        int epoch = bodyEpoch;
-        for (int i = 0; i < colliders.Count; i++)
+        for (int k = 0; k < bodyColliders.Count; k++)
         {
-            var c = colliders[i];
-            var body = c.Body;
-            var t = c.Transform;
-            long stamp = t.WorldStamp;
-            if (stamp != c.BodyStamp || epoch != c.BodyEpoch)
-            {
-                body = BodyAbove(t);
-                // The static grid follows colliders that changed side.
-                if ((body == null) != (c.Body == null)) staticsDirty = true;
-                c.Body = body;
-                c.BodyStamp = stamp;
-                c.BodyEpoch = epoch;
-            }
-            if (stamp != c.ShapeStamp) RebuildShape(c, stamp);
-            c.NextInBody = -1;
-            byte f = c.IsTrigger ? TriggerFlag : (byte)0;
-            if (body != null)
-            {
-                c.NextInBody = body.FirstCollider;
-                body.FirstCollider = i;
-                f |= BodyFlag;
-                if (!c.IsTrigger && !body.IsKinematic) f |= MovingSolidFlag;
-                c.BoxSlot = -1; // the body passes fill its box
-            }
-            else
-            {
-                if (!c.IsTrigger) f |= StaticSolidFlag;
-                // A still collider's sweep box is written once, not every step.
-                if (c.BoxSlot != i)
-                {
-                    boxMin[i] = c.Shape.Min;
-                    boxMax[i] = c.Shape.Max;
-                    c.BoxSlot = i;
-                }
-            }
+            var c = bodyColliders[k];
+            var body = c.Body!;
+            int i = c.Slot;
+            long stamp = c.Transform.WorldStamp;
+            if (stamp != c.ShapeStamp) c.RebuildShape(stamp);
+            c.NextInBody = body.FirstCollider;
+            body.FirstCollider = i;
+            byte f = BodyFlag;
+            if (c.IsTrigger) f |= TriggerFlag;
+            else if (!body.IsKinematic) f |= MovingSolidFlag;
             flags[i] = f;
-            bodyOf[i] = body?.Slot ?? -1;
+            bodyOf[i] = body.Slot;
         }
     }
 
-    /// <summary>Rebuilds the collider's shape; the static grid follows static ones that moved.</summary>
+    /// <summary>A still collider's flags and sweep box from its shape, and its place in the grid.</summary>
+    void PlaceStill(Collider c)
+    {
+        int i = c.Slot;
+        c.NextInBody = -1;
+        flags[i] = c.IsTrigger ? TriggerFlag : StaticSolidFlag;
+        bodyOf[i] = -1;
+        boxMin[i] = c.Shape.Min;
+        boxMax[i] = c.Shape.Max;
+        Rebin(i);
+    }
+
     void RebuildShape(Collider c, long stamp)
     {
-        Vector3 wasMin = c.Shape.Min, wasMax = c.Shape.Max;
         c.RebuildShape(stamp);
-        c.BoxSlot = -1;
-        if (c.Body == null && (wasMin != c.Shape.Min || wasMax != c.Shape.Max)) StaticMoved(wasMin, wasMax, c.Shape.Min, c.Shape.Max);
+        // A still collider's grid cells follow its new box at the next step.
+        if (c.BodyIndex < 0) Changed(c);
     }
 
     /// <summary>The collider's shape as its transform stands now (queries run between steps).</summary>

@@ -4,14 +4,13 @@ using Hospital.Data;
 using Hospital.Player;
 using Hospital.Rooms;
 
-namespace Hospital.Map;
+namespace Hospital.Tests.Map;
 
 /// <summary>
-/// A room slot whose kind has no behaviour of its own in the game yet: it can be built and raised a
-/// level through its pad, shows the mesh of its level and grants its experience, but serves no patient
-/// (never ready, no queue), so plans pass it by.
+/// A room for tests of the map and its zones: it is built and raised a level through its pad, shows the mesh of its
+/// level and grants its experience, but serves no patient (never ready, no queue).
 /// </summary>
-public sealed class PendingRoom : Room
+public sealed class FakeRoom : Room
 {
     public override string PatientAction => "Stand_Base";
     public override Item.Type ItemRequire => Item.Type.None;
@@ -42,7 +41,6 @@ public sealed class PendingRoom : Room
         zone?.RoomUprage(roomData);
     }
 
-    /// <summary>Runs the paid upgrade as the pad would.</summary>
     public void Upgrade() => OnRoomUpgrade();
 
     protected override IEnumerator Handle(Patient patient)
