@@ -74,13 +74,13 @@ here=${0%/*}
 [ "$here" != "$0" ] || here=.
 exec "$here/app/Hospital.Desktop" "$@"
 EOF
-    # Many file managers start a .desktop file from the folder it lies in (%k is its own path).
+    # The menu entry; install-desktop-entry.sh fills in where this folder lies (a .desktop file needs absolute paths).
     cat >"$stage/$name/hospital-game.desktop" <<'EOF'
 [Desktop Entry]
 Type=Application
 Name=Hospital
 Comment=Run a hospital: carry supplies, treat patients, build rooms
-Exec=sh -c 'exec "$(dirname "$1")/hospital-game"' sh %k
+Exec=hospital-game
 Icon=hospital-game
 Terminal=false
 Categories=Game;Simulation;
@@ -114,6 +114,7 @@ package_windows() {
     (cd "$stage" && rm -f "$out/$name.zip" && zip -qr -X "$out/$name.zip" "$name")
 }
 
+# The drawing library shipped for macOS is built for macOS 15 and later, so the bundle asks for that.
 package_mac() {
     local rid=$1 name="hospital-game-$version-$rid" stage="$work/$rid"
     local app="$stage/Hospital.app"
@@ -140,7 +141,7 @@ package_mac() {
     <key>CFBundleShortVersionString</key><string>$version</string>
     <key>CFBundleVersion</key><string>$version</string>
     <key>LSApplicationCategoryType</key><string>public.app-category.simulation-games</string>
-    <key>LSMinimumSystemVersion</key><string>12.0</string>
+    <key>LSMinimumSystemVersion</key><string>15.0</string>
     <key>NSHighResolutionCapable</key><true/>
 </dict>
 </plist>

@@ -48,7 +48,12 @@ public sealed class DesktopRemoteSettings : IRemoteSettingsService
         string? own = dataDirectory == null ? null : Path.Combine(dataDirectory, FILE_NAME);
         if (own != null && File.Exists(own))
         {
-            try { return Parse(File.ReadAllText(own)); }
+            try
+            {
+                var values = Parse(File.ReadAllText(own));
+                Log.Info($"Remote settings from {own}.");
+                return values;
+            }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
             {
                 Log.Warning($"remote settings: {own} is unreadable ({e.Message}); the shipped values apply.");
