@@ -35,6 +35,9 @@ public sealed class PacingBench : IBenchGroup
             if (log.LevelAt[level] >= 0f) Print($"pacing_level_{level}", log.LevelAt[level]);
         for (int zone = 2; zone < log.ZoneAt.Length; zone++)
             if (log.ZoneAt[zone] >= 0f) Print($"pacing_zone_{zone}_unlock", log.ZoneAt[zone]);
+        Print("pacing_emergency_built", log.EmergencyBuiltAt);
+        Print("pacing_lab_built", log.LabBuiltAt);
+        Measure.Print("pacing_quests_done", log.QuestsDone, "quests");
         foreach (int at in new[] { 10, 30, 60, 120, 180, 240 })
             if (at < run.EarnedByMinute.Count) Measure.Print($"pacing_cash_per_minute_{at}", Math.Round(run.CashPerMinute(at)), "cash/min");
         Measure.Print("pacing_level_reached", log.Level, "level");

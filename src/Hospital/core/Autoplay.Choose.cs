@@ -26,13 +26,15 @@ public sealed partial class Autoplay
         Scan();
         int cash = GameManager.Instance.PlayerCash;
 
-        // 1. Items in hand go to an area that asks for them.
+        // 1. Items in hand go to an area that asks for them; what was fetched for a quest goes to the quest.
+        if (CarriesForQuest(player) && ChooseQuestDelivery(player, now)) return;
         var drop = NearestDrop(player, true);
         if (drop != null)
         {
             goal.Set(GoalKind.Drop, drop, drop.Transform.Position, 0.4f, now);
             return;
         }
+        if (ChooseQuestDelivery(player, now)) return;
 
         // 2. The cheapest pad the cash covers.
         var pad = CheapestPad(cash, out var cheapestAny);
@@ -55,6 +57,9 @@ public sealed partial class Autoplay
                 return;
             }
         }
+
+        // 3b. What an emergency patient asks for.
+        if (ChooseQuestFetch(player, now)) return;
 
         // 4. Cash waiting in the stacks, when it completes a purchase or is worth the walk.
         int owed = 0;
@@ -102,6 +107,7 @@ public sealed partial class Autoplay
         engine.FindObjectsOfType(shelves);
         engine.FindObjectsOfType(stacks);
         if (!reception.Alive()) reception = engine.FindObjectOfType<Reception>();
+        ScanQuests();
     }
 
     int NeededDrops(Item.Type type)

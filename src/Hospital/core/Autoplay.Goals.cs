@@ -8,7 +8,7 @@ namespace Hospital.Core;
 
 public sealed partial class Autoplay
 {
-    enum GoalKind { None, Pad, Drop, Shelf, Stack, Task, Wait }
+    enum GoalKind { None, Pad, Drop, Shelf, Stack, Task, Wait, Quest, Machine, QuestShelf }
 
     sealed class Goal
     {
@@ -84,6 +84,8 @@ public sealed partial class Autoplay
                 return !standing && NeededDrops(goal.Item) == 0;
             case GoalKind.Task:
                 return !standing && !TaskUseful(goal.Target);
+            case GoalKind.Quest or GoalKind.Machine:
+                return QuestRethink();
             default: return false;
         }
     }
@@ -114,6 +116,8 @@ public sealed partial class Autoplay
                 return stood > 1f && !TaskUseful(goal.Target) || stood > TaskMaxSeconds;
             case GoalKind.Wait:
                 return stood > 1f;
+            case GoalKind.Quest or GoalKind.Machine or GoalKind.QuestShelf:
+                return QuestStandDone(player, stood);
             default: return true;
         }
     }

@@ -26,6 +26,10 @@ public sealed class AutoplayLog
     public float FirstBuildAt { get; private set; } = -1f;
     public float FirstDoctorAt { get; private set; } = -1f;
     public float FirstReceptionistAt { get; private set; } = -1f;
+    public float EmergencyBuiltAt { get; private set; } = -1f;
+    public float LabBuiltAt { get; private set; } = -1f;
+    /// <summary>Emergency quests fulfilled.</summary>
+    public int QuestsDone { get; private set; }
     /// <summary>Game seconds at which the canteen was built, or -1.</summary>
     public float CanteenBuiltAt { get; private set; } = -1f;
     /// <summary>Game seconds at which the first canteen carrier was hired, or -1.</summary>
@@ -73,6 +77,7 @@ public sealed class AutoplayLog
         foreach (var zone in map.Zones)
         {
             if (zone.isUnlock && zone.idZone > 0 && zone.idZone < MaxZones && ZoneAt[zone.idZone] < 0f) ZoneAt[zone.idZone] = t;
+            if (zone.isUnlock) SampleEmergency(zone, t);
             foreach (var room in zone.rooms)
             {
                 if (room is not RoomCanteen canteen) continue;
@@ -91,6 +96,23 @@ public sealed class AutoplayLog
             var reception = receptionCache.Alive() ? receptionCache : receptionCache = SceneObjectReception();
             if (reception != null && reception.reception > 0) FirstReceptionistAt = t;
         }
+    }
+
+    void SampleEmergency(Zone zone, float t)
+    {
+        int quests = 0;
+        bool any = false;
+        foreach (var room in zone.rooms)
+        {
+            if (room is RoomEmergency emergency && emergency.isUnlock)
+            {
+                if (EmergencyBuiltAt < 0f) EmergencyBuiltAt = t;
+                quests += emergency.QuestsDone;
+                any = true;
+            }
+            else if (room is RoomLab lab && lab.isUnlock && LabBuiltAt < 0f) LabBuiltAt = t;
+        }
+        if (any) QuestsDone = quests;
     }
 
     Reception? receptionCache;

@@ -67,6 +67,8 @@ public sealed partial class GameManager : Singleton<GameManager>
         if (!IsRegistered) return;
         _camera3D = FindCameraRig();
         _userData = Game.Data.Load<UserData>();
+        Game.Data.BeforeSnapshot += AddExpInFlightToRecord;
+        Game.Data.AfterSnapshot += TakeExpInFlightFromRecord;
         CheckSavedGame(_userData);
         if (_userData.currentMap == 0)
         {
@@ -119,6 +121,7 @@ public sealed partial class GameManager : Singleton<GameManager>
             Game.Data.SaveAll();
             saveGameTimer -= SaveGameInterval;
         }
+        else Game.Data.SaveSoonIfDue(Time.RealTimeAsDouble);
         CountTimeSeason(dt);
         if (canJUmp && Input.GetKeyDown(Key.B)) StartRoutine(JumpPlayerToUpgrade());
         Seams.Analytics?.SendZoneTrackingWithTimeIncrementalProgressGame();

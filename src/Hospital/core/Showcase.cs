@@ -45,8 +45,9 @@ public static class Showcase
     }
 
     /// <summary>
-    /// Steps the game unseen, in frames of 1/60 s, until <paramref name="patients"/> patients are out (or the
-    /// fill runs out of time); the sounds of those frames are dropped. Returns the frames stepped.
+    /// Steps the game unseen, in frames of 1/60 s, until <paramref name="patients"/> patients are out and every
+    /// emergency room has a patient with a quest on each bed (or the fill runs out of time); the sounds of those
+    /// frames are dropped. Returns the frames stepped.
     /// </summary>
     public static int FillPatients(Engine engine, int patients, int maxFrames = MAX_FILL_FRAMES)
     {
@@ -56,10 +57,13 @@ public static class Showcase
         var sounds = new List<AudioOneShot>();
         var audio = engine.GetSystem<AudioSystem>();
         int frames = 0;
+        // The map is loaded once the loading bar is full, so its rooms are looked for again now and then.
+        var emergencies = new List<Hospital.Rooms.RoomEmergency>();
         try
         {
-            for (; frames < maxFrames && CountPatients() < patients; frames++)
+            for (; frames < maxFrames && (CountPatients() < patients || emergencies.Count == 0 || !BedsTaken(emergencies)); frames++)
             {
+                if (frames % 60 == 0) engine.FindObjectsOfType(emergencies);
                 Engine.Current = engine;
                 engine.Step(1f / 60f);
                 sounds.Clear();
@@ -67,8 +71,44 @@ public static class Showcase
             }
         }
         finally { engine.Draw = draw; }
-        Log.Info($"Showcase filled: {CountPatients()} patients after {frames / 60f:0.#} s of play.");
+        Log.Info($"Showcase filled: {CountPatients()} patients after {frames / 60f:0.#} s of play, emergency beds {(BedsTaken(emergencies) ? "taken" : "not all taken")}.");
         return frames;
+    }
+
+    /// <summary>
+    /// Steps the game unseen for <paramref name="seconds"/> of play in frames of 1/60 s, as if it ran unattended
+    /// (nobody collects the cash); the sounds of those frames are dropped.
+    /// </summary>
+    public static void Age(Engine engine, int seconds)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentOutOfRangeException.ThrowIfNegative(seconds);
+        var draw = engine.Draw;
+        engine.Draw = null;
+        var audio = engine.GetSystem<AudioSystem>();
+        try
+        {
+            for (int frames = seconds * 60; frames > 0; frames--)
+            {
+                Engine.Current = engine;
+                engine.Step(1f / 60f);
+                audio.ClearOneShots();
+            }
+        }
+        finally { engine.Draw = draw; }
+        Log.Info($"Showcase aged {seconds} s: {CountPatients()} patients, {ObjectPool.Find("CashObject")?.Active.Count ?? 0} cash bundles out.");
+    }
+
+    // Patients come in one every 30 s, so a room loaded empty has all three of them after about a minute.
+    static bool BedsTaken(List<Hospital.Rooms.RoomEmergency> rooms)
+    {
+        foreach (var room in rooms)
+        {
+            if (!room.isUnlock) continue;
+            for (int i = 0; i < room.bedToPatient.Count; i++)
+                if (room.bedToPatient[i].Value?.questArea == null) return false;
+        }
+        return true;
     }
 
     /// <summary>Rewrites <paramref name="user"/> as the showcase record of <paramref name="map"/>, from the rule tables.</summary>

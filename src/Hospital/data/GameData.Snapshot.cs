@@ -15,8 +15,31 @@ public sealed partial class GameData
     Action? takeSnapshot;
     Engine? snapshotEngine;
 
+    /// <summary>Shortest real time between two snapshots asked for with <see cref="SaveSoon"/>.</summary>
+    public const double SOON_INTERVAL = 1.0;
+
+    bool soonRequested;
+    double lastSnapshotRealTime = double.NegativeInfinity;
+
+    /// <summary>
+    /// Asks for a snapshot within about a second (cash collected: many bundles in a row make one save, not one each).
+    /// The session takes it through <see cref="SaveSoonIfDue"/>.
+    /// </summary>
+    public void SaveSoon() => soonRequested = true;
+
+    /// <summary>Takes the snapshot asked for by <see cref="SaveSoon"/> once a second has passed since the last one.</summary>
+    public void SaveSoonIfDue(double realTime)
+    {
+        if (!soonRequested || realTime - lastSnapshotRealTime < SOON_INTERVAL) return;
+        SaveAll();
+    }
+
     /// <summary>Number of snapshots handed to the store since the game started.</summary>
     public long SnapshotCount { get; private set; }
+
+    /// <summary>Runs just before the records are written into a snapshot (to put in what is on its way), and after.</summary>
+    public event Action? BeforeSnapshot;
+    public event Action? AfterSnapshot;
 
     /// <summary>Called after each snapshot was handed to the store's writer (tools that check saves listen here).</summary>
     public event Action<long>? SnapshotTaken;
@@ -41,8 +64,15 @@ public sealed partial class GameData
     // a stack of one moment with the player's cash of another.
     void WriteSnapshot()
     {
-        for (int i = 0; i < parts.Count; i++) parts[i].WriteSnapshot();
-        foreach (var record in dataMap.Values) record.Write();
+        soonRequested = false;
+        if (Engine.HasCurrent) lastSnapshotRealTime = Engine.Current.Clock.RealTimeAsDouble;
+        BeforeSnapshot?.Invoke();
+        try
+        {
+            for (int i = 0; i < parts.Count; i++) parts[i].WriteSnapshot();
+            foreach (var record in dataMap.Values) record.Write();
+        }
+        finally { AfterSnapshot?.Invoke(); }
         if (!Engine.HasCurrent) return;
         SettingsStore.Current.Save();
         SnapshotCount++;

@@ -170,12 +170,8 @@ public static class SavedGameCheck
             room.kiots = new List<KiotData>();
             repairs.Add($"{what} had no list of kiosks");
         }
-        room.kiots.RemoveAll(k => k == null);
-        if (room.level >= 1 && room.kiots.Count == 0)
-        {
-            room.kiots.Add(new KiotData(20, false, FULL_MANA));
-            repairs.Add($"{what} is built but had no kiosk; it gets one");
-        }
+        // Some kinds keep no kiosk records at all (their service points are not saved), so an empty list is no fault.
+        if (room.kiots.RemoveAll(k => k == null) > 0) repairs.Add($"{what} had empty kiosk records");
         if (room.kiots.Count > MAX_KIOSKS)
         {
             repairs.Add($"{what} had {room.kiots.Count} kiosks; kept {MAX_KIOSKS}");

@@ -12,6 +12,7 @@ public sealed partial class SettingsStore
     // change hands under the gate, so a save costs no garbage once they have grown to the file's size.
     byte[] filling = Array.Empty<byte>(), pending = Array.Empty<byte>(), written = Array.Empty<byte>();
     int pendingLength = -1;
+    long savedVersion, pendingVersion, writtenVersion;
     readonly Encoder encoder = Utf8.GetEncoder();
     bool writing;
     bool dirty;
@@ -56,6 +57,7 @@ public sealed partial class SettingsStore
         {
             (pending, filling) = (filling, pending);
             pendingLength = length;
+            pendingVersion = ++savedVersion;
             if (writing) return;
             writing = true;
         }
@@ -86,6 +88,7 @@ public sealed partial class SettingsStore
         while (true)
         {
             int length;
+            long version;
             lock (gate)
             {
                 if (pendingLength < 0)
@@ -96,10 +99,15 @@ public sealed partial class SettingsStore
                 }
                 (written, pending) = (pending, written);
                 length = pendingLength;
+                version = pendingVersion;
                 pendingLength = -1;
             }
             bool ok = TryWrite(written, length);
-            lock (gate) lastWriteFailed = !ok;
+            lock (gate)
+            {
+                lastWriteFailed = !ok;
+                if (ok) writtenVersion = version;
+            }
         }
     }
 
@@ -136,6 +144,18 @@ public sealed partial class SettingsStore
             if (!lastWriteFailed) Log.Error($"Could not write settings file {FilePath}: {e.Message}");
             return false;
         }
+    }
+
+    /// <summary>Number of the last state handed to the writer (each <see cref="Save"/> that had changes counts one).</summary>
+    public long SavedVersion
+    {
+        get { lock (gate) return savedVersion; }
+    }
+
+    /// <summary>Number of the last state that is on disk (renamed over the file).</summary>
+    public long WrittenVersion
+    {
+        get { lock (gate) return writtenVersion; }
     }
 
     /// <summary>Whether anything was changed since the last save (the next save writes).</summary>

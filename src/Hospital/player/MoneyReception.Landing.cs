@@ -41,8 +41,12 @@ public sealed partial class MoneyReception
     }
 
     /// <summary>
-    /// A collected bundle left this stack and joined the player's cash in this frame: the snapshot at the frame's end
-    /// holds both, so a crash can neither lose the bundle nor hand it out twice.
+    /// A collected bundle left this stack and joined the player's cash in this frame. Any snapshot holds both or
+    /// neither, so a crash can never hand the bundle out twice; a save follows within a second, so the cash is kept.
     /// </summary>
-    internal void OnBundleCollected() => Save();
+    internal void OnBundleCollected()
+    {
+        if (inSnapshot && Game.IsLaunched && SceneObject.Engine.InFrame) Game.Data.SaveSoon();
+        else Save();
+    }
 }

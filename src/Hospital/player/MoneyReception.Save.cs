@@ -30,14 +30,16 @@ public sealed partial class MoneyReception
     bool inSnapshot;
 
     /// <summary>
-    /// Saves the stack's record. In a running game it goes with the game's snapshot (at the end of this frame), so
-    /// that it is never on disk beside the player's cash of another moment.
+    /// Saves the stack's record. In a running game the record goes with the game's snapshot, so that it is never on
+    /// disk beside the player's cash of another moment: called between frames (quit, tests) the snapshot is taken at
+    /// once; called inside a frame (a payment, a collection starting) the record waits for the next snapshot (the
+    /// auto-save, a purchase, a collection's save), which keeps frames with payments free of saving work.
     /// </summary>
     public void Save()
     {
         if (inSnapshot && Game.IsLaunched)
         {
-            Game.Data.SaveAll();
+            if (!SceneObject.Engine.InFrame) Game.Data.SaveAll();
             return;
         }
         WriteRecord();

@@ -81,6 +81,7 @@ public sealed partial class Player : Staff, IGamePlayer
         if (isLocked || rigidBody == null) return;
         var dir = new Vector3(moveDir.X, 0f, moveDir.Y);
         if (angleModifier != 0f) dir = Vector3.Transform(dir, MathX.Euler(0f, angleModifier, 0f));
+        dir = CornerAssist(dir);
         var v = dir * (moveSpeed * Constant.PLAYER_SPEED_FACTOR * SpeedShare);
         v.Y = 0f;
         rigidBody.Velocity = v;

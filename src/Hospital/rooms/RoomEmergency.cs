@@ -45,6 +45,9 @@ public sealed partial class RoomEmergency : Room
 
     public RoomEmergency() => questDone = OnQuestDone;
 
+    /// <summary>Quests fulfilled in this play (not saved).</summary>
+    public int QuestsDone { get; private set; }
+
     public override string PatientAction => string.Empty;
     public override Item.Type ItemRequire => Item.Type.None;
     public override Vector3 GetTargetPos(Patient patient) => patient.Transform.Position;
@@ -189,6 +192,7 @@ public sealed partial class RoomEmergency : Room
         for (int i = 0; i < bedToPatient.Count; i++)
             if (bedToPatient[i].Value == patient) bedToPatient[i] = new KeyValuePair<Bed, SpecialPatient?>(bedToPatient[i].Key, null);
         specialPatients.Remove(patient);
+        QuestsDone++;
         if (moneyReception != null && patient.BonusCash > 0)
             moneyReception.CreateMoneyWithValueDevidedByNum(patient.Transform.Position + new Vector3(0f, PAY_HEIGHT, 0f), patient.BonusCash, 0);
     }

@@ -135,8 +135,7 @@ public sealed partial class Tutorials : Behaviour, IGameTutorials, IRoomsTutoria
         var from = player.Transform.Position;
         from.Y += LINE_HEIGHT;
         var to = arrow.Position;
-        lineRenderer.SetPosition(0, from);
-        lineRenderer.SetPosition(1, new Vector3(to.X, from.Y, to.Z));
+        LayGuide(from, to);
         float spacing = lineRenderer.DashSpacing > 0.01f ? lineRenderer.DashSpacing : 1f;
         lineRenderer.DashOffset = (lineRenderer.DashOffset + LINE_FLOW_SPEED * Time.DeltaTime) % spacing;
     }
@@ -187,4 +186,41 @@ public sealed partial class Tutorials : Behaviour, IGameTutorials, IRoomsTutoria
     }
 
     public void Endtutorials() => DestroyTutorials();
+
+    // The guide follows the way a player can walk, round walls and through doors, not straight through them.
+    readonly Platform.NavPath guidePath = new();
+    Vector3 guideFrom = new(float.NaN), guideTo = new(float.NaN);
+    const float GUIDE_REPLAN_DISTANCE = 0.3f;
+
+    void LayGuide(Vector3 from, Vector3 to)
+    {
+        var line = lineRenderer!;
+        bool replan = float.IsNaN(guideFrom.X) || Vector3.DistanceSquared(from, guideFrom) > GUIDE_REPLAN_DISTANCE * GUIDE_REPLAN_DISTANCE
+            || Vector3.DistanceSquared(to, guideTo) > 1e-4f;
+        if (!replan)
+        {
+            // Between plans only the start follows the player.
+            if (line.PositionCount > 0) line.SetPosition(0, from);
+            return;
+        }
+        guideFrom = from;
+        guideTo = to;
+        var ground = new Vector3(from.X, 0f, from.Z);
+        var target = new Vector3(to.X, 0f, to.Z);
+        var navigation = SceneObject.Engine.Navigation;
+        if (!navigation.CalculatePath(ground, target, guidePath) || guidePath.Corners.Count < 2)
+        {
+            line.PositionCount = 2;
+            line.SetPosition(0, from);
+            line.SetPosition(1, new Vector3(to.X, from.Y, to.Z));
+            return;
+        }
+        var corners = guidePath.Corners;
+        // A target beside an obstacle ends the path short of it: the last stretch goes on to the target.
+        bool reaches = Vector2.DistanceSquared(new Vector2(corners[^1].X, corners[^1].Z), new Vector2(to.X, to.Z)) < 0.04f;
+        line.PositionCount = corners.Count + (reaches ? 0 : 1);
+        line.SetPosition(0, from);
+        for (int i = 1; i < corners.Count; i++) line.SetPosition(i, new Vector3(corners[i].X, from.Y, corners[i].Z));
+        if (!reaches) line.SetPosition(corners.Count, new Vector3(to.X, from.Y, to.Z));
+    }
 }

@@ -48,6 +48,19 @@ public sealed class UIHubItems : UIHub
             row.SetIcon(items[i].sprite);
             row.SetQuantity(items[i].count);
         }
+        LiftColumn(items.Count);
+    }
+
+    Vector3? contentHome;
+
+    // The column ends at the anchor and grows upwards, so a long list stands above what it is about instead of
+    // covering it (a patient on a bed, a seat), and still reads from the top.
+    void LiftColumn(int rows)
+    {
+        if (!content.Alive()) return;
+        var t = content!.Transform;
+        contentHome ??= t.LocalPosition;
+        t.LocalPosition = contentHome.Value + new Vector3(0f, rowSpacing * Math.Max(0, rows - 1), 0f);
     }
 
     UIHubItem? GetHubItem()

@@ -23,9 +23,9 @@ public class CollectedCashSaveTests
 
         new PlayWalker(play).Sweep(stack.Transform);
         Assert.True(play.StepUntil(() => stack.OwedValue == 0, 60 * 10), "the stack was not collected");
-        play.Step(2);
+        play.StepSeconds(1.1f);
 
-        // No full save has run yet on the 30-second timer; what is on disk must still add up.
+        // No full save has run yet on the 30-second timer; within a second of the collection the disk has it.
         play.Flush();
         using var disk = new SettingsStore(play.DataDirectory);
         var user = (UserData)RecordSerializer.FromJson(disk.GetString(nameof(UserData)), typeof(UserData));

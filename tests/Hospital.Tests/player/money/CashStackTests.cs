@@ -79,7 +79,8 @@ public class CashStackTests
         int before = scene.Cash;
         scene.Player.Transform.Position = stack.SlotPosition(0) + new Vector3(-0.3f, -0.05f, 0f);
         Assert.True(scene.StepUntil(() => bundles.TrueForAll(b => b.IsFlyUp), 30));
-        // In flight the bundles still count in the record: a quit now loses nothing.
+        // In flight the bundles still count in the record: a quit now (it saves) loses nothing.
+        Hospital.Core.Game.Data.SaveAll();
         Assert.Equal("{\"totalMoneyValue\":6,\"moneyOutOfStack\":1}", scene.Record(stack));
         Assert.Equal(before, scene.Cash);
 
