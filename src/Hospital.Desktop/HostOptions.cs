@@ -31,7 +31,7 @@ public sealed class HostOptions
 
     public const string Usage = """
         Usage: Hospital.Desktop [options]
-          --data-dir DIR      where saves, settings and the log go (default: $XDG_DATA_HOME/hospital-game)
+          --data-dir DIR      where saves, settings and the log go (default: the system's data folder, see the README)
           --new-game          start a new game instead of the saved one
           --screenshot FILE   write a PNG of the window after --frames frames, then exit
           --frames N          frames to draw before the screenshot (default 60)

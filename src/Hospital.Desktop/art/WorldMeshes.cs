@@ -14,7 +14,7 @@ namespace Hospital.Desktop.Art;
 public static class WorldMeshes
 {
     public const string Ground = "World/Ground", TreeRound = "World/TreeRound", TreePine = "World/TreePine",
-        Lamp = "World/Lamp", Bench = "World/Bench", Car = "World/Car", BusStop = "World/BusStop", Hedge = "World/Hedge";
+        Lamp = "World/Lamp", Bench = "World/Bench", Car = "World/Car", BusStop = "World/BusStop", Hedge = "World/Hedge", Bus = "World/Bus", EmergencySign = "World/EmergencySign";
 
     /// <summary>The street: its near and far curb (z), and the drives that cross the near curb (x from, x to).</summary>
     public const float StreetNorth = -31.5f, StreetSouth = -38.5f, FarWalk = -41.5f;
@@ -42,6 +42,8 @@ public static class WorldMeshes
             case Bench: BuildBench(b); return true;
             case BusStop: BuildBusStop(b); return true;
             case Hedge: BuildHedge(b); return true;
+            case Bus: BuildBus(b); return true;
+            case EmergencySign: BuildEmergencySign(b); return true;
         }
         if (name.StartsWith(Car + "/", StringComparison.Ordinal) && int.TryParse(name.AsSpan(Car.Length + 1), out int paint)
             && paint >= 0 && paint < CarPaints.Length)
@@ -277,5 +279,40 @@ public static class WorldMeshes
         b.OpenBox(new Vector3(-0.5f, LawnY, -0.4f), new Vector3(0.5f, 0.7f, 0.4f));
         b.Paint = Palette.Leaf;
         b.OpenBox(new Vector3(-0.48f, 0.7f, -0.36f), new Vector3(0.48f, 0.78f, 0.36f));
+    }
+
+    /// <summary>The town bus along +z, 10 m long: teal body, a band of windows, a door on its right (+x) side, wheels.</summary>
+    static void BuildBus(MeshBuilder b)
+    {
+        b.OwnColours = true;
+        var body = Rgb(0x26A69A);
+        var glass = Rgb(0x3C4A5A);
+        b.Paint = body;
+        b.OpenBox(new Vector3(-1.25f, 0.35f, -5f), new Vector3(1.25f, 1.5f, 5f));
+        b.Paint = glass;
+        b.OpenBox(new Vector3(-1.22f, 1.5f, -4.9f), new Vector3(1.22f, 2.4f, 4.95f));
+        b.Paint = Mix(body, Palette.White, 0.55f);
+        b.OpenBox(new Vector3(-1.25f, 2.4f, -5f), new Vector3(1.25f, 2.8f, 5f));
+        b.Paint = Palette.Yellow;
+        b.OpenBox(new Vector3(-1.26f, 1.1f, -5.01f), new Vector3(1.26f, 1.25f, 5.01f));
+        // The door, on the kerb side.
+        b.Paint = Rgb(0x1E2A36);
+        b.Quad(new Vector3(1.27f, 0.4f, 3.2f), new Vector3(1.27f, 2.35f, 3.2f), new Vector3(1.27f, 2.35f, 4.2f), new Vector3(1.27f, 0.4f, 4.2f));
+        b.Paint = Rgb(0x2E343B);
+        foreach (float x in new[] { -1.1f, 1.1f })
+            foreach (float z in new[] { -3.3f, 3.3f })
+                b.OpenBox(new Vector3(x - 0.16f, 0f, z - 0.5f), new Vector3(x + 0.16f, 0.9f, z + 0.5f));
+    }
+
+    /// <summary>The sign at the ambulance drive's mouth: a tall post with a lit white box and a red cross facing the street (-z).</summary>
+    static void BuildEmergencySign(MeshBuilder b)
+    {
+        b.OwnColours = true;
+        Drum(b, Rgb(0x4A5560), 0f, 0f, 0f, 0.08f, 2.6f, 6);
+        Block(b, Palette.White, 0f, 2.5f, 0f, 1.1f, 1.1f, 0.22f);
+        Block(b, Palette.Red, 0f, 2.62f, -0.12f, 0.26f, 0.86f, 0.02f);
+        Block(b, Palette.Red, 0f, 2.92f, -0.122f, 0.86f, 0.26f, 0.02f);
+        Block(b, Palette.Red, 0f, 2.62f, 0.12f, 0.26f, 0.86f, 0.02f);
+        Block(b, Palette.Red, 0f, 2.92f, 0.122f, 0.86f, 0.26f, 0.02f);
     }
 }

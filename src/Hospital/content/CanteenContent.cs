@@ -92,7 +92,7 @@ public static class CanteenContent
         var target = Node(t, "TargetPoint", TargetLocal);
         var drop = Node(t, "DropPoint", TablePos + new Vector3(0f, 0.8f, 0f));
         var dropArea = Node(t, "DropAreaPoint", DropAreaLocal);
-        var hand = Node(t, "HandPoint", new Vector3(0.18f, 0.95f, 0.32f));
+        var hand = Node(t, "HandPoint", new Vector3(0.22f, 1.05f, 0.36f));
         var stack = EconomyContent.BuildMoneyReception(RoomCanteen.SEAT_CASH_BASE);
         stack.Name = "CashStack";
         stack.Transform.SetParent(t, false);
@@ -100,11 +100,11 @@ public static class CanteenContent
         stack.Transform.LocalRotation = MathX.Euler(0f, 90f, 0f);
         var money = stack.GetComponent<MoneyReception>()!;
         // A small pile beside the table; standing on the player's spot takes new bundles straight away.
-        money.height = 8;
+        money.height = 10;
         money._long = 1;
-        money.width = 2;
+        money.width = 1;
         var floor = stack.Transform.Find("Floor");
-        if (floor != null) floor.LocalScale = new Vector3(0.36f, 1f, 0.5f);
+        if (floor != null) floor.LocalScale = new Vector3(0.34f, 1f, 0.3f);
         var area = stack.Transform.Find("AreaMoney");
         if (area != null)
         {

@@ -68,4 +68,23 @@ public class WorldTests
         Assert.Contains(pieces, p => p.Mesh == WorldMeshes.BusStop);
         Assert.True(pieces.Count(p => p.Mesh is WorldMeshes.TreeRound or WorldMeshes.TreePine) >= 20);
     }
+
+    [Fact]
+    public void The_bus_slows_to_a_stop_before_the_entrance_waits_there_and_drives_on()
+    {
+        var stops = Enumerable.Range(0, 360).Select(i => i * World.BusPeriod / 360f).Where(t => World.BusX(t) == World.BusStopX).ToList();
+        Assert.True(stops.Count > 0 && stops.Max() - stops.Min() >= 4f, "it waits at the stop for a few seconds");
+        // Arriving it only ever slows down; it comes from one side and leaves to the other.
+        float? before = null;
+        for (float t = 0f; t < 10f; t += 0.5f)
+        {
+            float x = World.BusX(t)!.Value;
+            if (before is float b) Assert.True(x <= b && b - x < 14f, $"at {t} s the bus jumps from {b} to {x}");
+            before = x;
+        }
+        Assert.True(World.BusX(0.01f) > World.BusStopX + 100f);
+        Assert.True(World.BusX(25.9f) < World.BusStopX - 100f);
+        // The stop stands clear of the zebra crossing before the entrance (x from -3 to 3), bus included.
+        Assert.True(World.BusStopX + 5f < -3f);
+    }
 }

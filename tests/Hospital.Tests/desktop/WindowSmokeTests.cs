@@ -15,18 +15,7 @@ public class WindowSmokeTests
 
             var png = PngPicture.Read(shot);
             Assert.Equal((540, 960), (png.Width, png.Height));
-            var counts = new Dictionary<uint, int>();
-            for (int y = 0; y < png.Height; y += 2)
-                for (int x = 0; x < png.Width; x += 2)
-                {
-                    uint c = png.Pixel(x, y);
-                    counts[c] = counts.GetValueOrDefault(c) + 1;
-                }
-            int samples = (png.Width / 2) * (png.Height / 2);
-            int largest = counts.Values.Max();
-            // Lit shapes shade through many tones; a blank or cleared window has one or two.
-            Assert.True(counts.Count > 50, $"only {counts.Count} colours in the picture");
-            Assert.True(largest < samples * 0.9, $"one colour covers {100.0 * largest / samples:0}% of the picture");
+            Assert.Null(PictureCheck.Problem(png));
         }
         finally
         {
