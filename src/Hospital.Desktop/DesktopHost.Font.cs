@@ -15,7 +15,10 @@ public sealed partial class DesktopHost
         for (int c = 32; c < 127; c++) codepoints.Add(c);
         for (int c = 160; c < 256; c++) codepoints.Add(c);
         codepoints.AddRange(new[] { 0x2018, 0x2019, 0x201C, 0x201D, 0x2026, 0x20AC, 0x2022, 0x2013, 0x2014, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713 });
-        font = Raylib.LoadFontEx(path, FontPixels, codepoints.ToArray(), codepoints.Count);
+        // On a scaled display the letters are drawn at more pixels than points: the atlas grows with it, to stay sharp.
+        float dpi = Raylib.GetWindowScaleDPI().Y;
+        int pixels = (int)MathF.Min(2 * FontPixels, FontPixels * (float.IsNaN(dpi) ? 1f : MathF.Max(1f, dpi)));
+        font = Raylib.LoadFontEx(path, pixels, codepoints.ToArray(), codepoints.Count);
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
     }

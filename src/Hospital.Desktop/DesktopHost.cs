@@ -37,14 +37,14 @@ public sealed partial class DesktopHost
         try { Directory.CreateDirectory(dataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"The data directory '{dataDir}' cannot be created: {e.Message}");
+            StartupMessage.Fatal($"The data directory '{dataDir}' cannot be created: {e.Message}");
             return 4;
         }
         // Two copies on one folder would interleave their logs and overwrite each other's saves.
         var outcome = DataFolderLock.TryAcquire(dataDir, out var folderLock, out string? lockProblem);
         if (outcome == DataFolderLock.Outcome.HeldByAnother)
         {
-            Console.Error.WriteLine($"Another copy of the game is already running on the data folder {dataDir}; close it first, or start this one with --data-dir DIR.");
+            StartupMessage.Fatal($"Another copy of the game is already running on the data folder {dataDir}; close it first, or start this one with --data-dir DIR.");
             return 7;
         }
         try { return RunOnFolder(lockProblem); }
@@ -59,7 +59,7 @@ public sealed partial class DesktopHost
         // Without a display the windowing library may take the process down with no error to catch.
         if (DisplayCheck.Problem() is { } noDisplay)
         {
-            Console.Error.WriteLine(noDisplay);
+            StartupMessage.Fatal(noDisplay);
             Log.CloseFile();
             return 3;
         }
@@ -74,7 +74,7 @@ public sealed partial class DesktopHost
         if (BrokenTable() is { } table)
         {
             // The designer's to mend: one line saying where, before any window opens; the log keeps it too.
-            Console.Error.WriteLine($"The game could not start: {table}");
+            StartupMessage.Fatal($"The game could not start: {table}");
             Log.CloseFile();
             return 6;
         }
@@ -82,7 +82,7 @@ public sealed partial class DesktopHost
         if (!OpenWindow())
         {
             string display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
-            Console.Error.WriteLine(OperatingSystem.IsLinux()
+            StartupMessage.Fatal(OperatingSystem.IsLinux()
                 ? $"The window could not be opened: no X server accepted it on DISPLAY={display}; start one, or run the game with xvfb-run -a."
                 : "The window could not be opened: the system refused an OpenGL 3.3 window.");
             Log.CloseFile();
@@ -109,7 +109,7 @@ public sealed partial class DesktopHost
                 // A missing font, a broken rule table or save stops here with the reason; the log has the details.
                 // A broken rule table is bad input, not a bug: its message names the file, line, column and cell.
                 Log.Error(e is Hospital.Data.TableFormatException ? $"Start-up failed: {e.Message}" : $"Start-up failed: {e}");
-                Console.Error.WriteLine($"The game could not start: {e.Message}");
+                StartupMessage.Fatal($"The game could not start: {e.Message}");
                 return 6;
             }
             return Loop();

@@ -20,6 +20,8 @@ public sealed class HostOptions
     /// <summary>With --showcase: extra walking patients (0 for none), in view of the player or spread over the map.</summary>
     public int CrowdPatients;
     public bool CrowdSpread;
+    /// <summary>With --showcase: seconds of play stepped unseen before the first frame (nobody collects the cash meanwhile).</summary>
+    public int AgeSeconds;
     /// <summary>Starts a busy made-up game (see <see cref="Hospital.Core.Showcase"/>) kept apart from the saved one.</summary>
     public bool Showcase;
     /// <summary>Prints the time from process start to the first frame on screen, then exits.</summary>
@@ -29,7 +31,7 @@ public sealed class HostOptions
 
     public const string Usage = """
         Usage: Hospital.Desktop [options]
-          --data-dir DIR      where saves, settings and the log go (default: $XDG_DATA_HOME/hospital-game)
+          --data-dir DIR      where saves, settings and the log go (default: the system's data folder, see the README)
           --new-game          start a new game instead of the saved one
           --screenshot FILE   write a PNG of the window after --frames frames, then exit
           --frames N          frames to draw before the screenshot (default 60)
@@ -38,6 +40,7 @@ public sealed class HostOptions
           --crowd             with --placeholder-scene: add 200 walking figures and 2,000 boxes (for --bench)
           --crowd N           with --showcase: add N patients walking around the player (for --bench)
           --spread            with --crowd N: spread the walking patients over the whole map instead
+          --age SECONDS       with --showcase: play that long unseen and unattended first (for --bench)
           --showcase          a busy made-up game: every zone open, every room built, staff hired (saved apart, in DIR/showcase)
           --demo-stick X,Y    hold the left stick at X,Y (each -1..1, y up) as a controller would
           --exit-after-first-frame  print the time from start to the first frame (desktop_startup_first_frame), exit
@@ -65,6 +68,7 @@ public sealed class HostOptions
                     if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.CrowdPatients = Patients(args[++i]);
                     break;
                 case "--spread": o.CrowdSpread = true; break;
+                case "--age": o.AgeSeconds = Count(args, ref i, a); break;
                 case "--showcase": o.Showcase = true; break;
                 case "--exit-after-first-frame": o.ExitAfterFirstFrame = true; break;
                 case "--demo-stick": o.DemoStick = StickValue(args, ref i, a); break;
@@ -74,6 +78,7 @@ public sealed class HostOptions
         }
         if (o.Crowd && o.CrowdPatients == 0 && !o.PlaceholderScene) throw new ArgumentException("Option --crowd goes with --placeholder-scene, or --crowd N with --showcase.");
         if (o.CrowdPatients > 0 && !o.Showcase) throw new ArgumentException("Option --crowd N goes with --showcase.");
+        if (o.AgeSeconds > 0 && !o.Showcase) throw new ArgumentException("Option --age goes with --showcase.");
         if (o.CrowdSpread && o.CrowdPatients == 0) throw new ArgumentException("Option --spread goes with --crowd N.");
         if (o.Showcase && (o.PlaceholderScene || o.NewGame)) throw new ArgumentException("Option --showcase goes with neither --placeholder-scene nor --new-game.");
         if (framesGiven && o.ScreenshotPath == null) throw new ArgumentException("Option --frames goes with --screenshot FILE.");

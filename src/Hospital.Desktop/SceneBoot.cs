@@ -20,6 +20,7 @@ public static class SceneBoot
             Showcase.CreateGame(engine, engine.App.DataDirectory);
             Art.Showcase.ApplyRoomOverrides();
             Showcase.FillPatients(engine, Showcase.PATIENTS);
+            if (options.AgeSeconds > 0) Showcase.Age(engine, options.AgeSeconds);
             Art.Showcase.AddCrowd();
             if (options.CrowdPatients > 0) AddPatients(engine, options);
             return;

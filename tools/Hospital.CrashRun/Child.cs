@@ -56,7 +56,7 @@ static class Child
             host.Step();
             long w = store.WrittenVersion;
             if (w != written) { written = w; output.WriteLine($"written v={w}"); }
-            if (f % 30 == 0) output.WriteLine($"tick play={Play(manager):0.000}");
+            if (f % 30 == 0) output.WriteLine($"tick play={Play(manager):0.000}" + (f % 1800 == 0 ? $" cash={manager.PlayerCash} bot: {bot.Doing}" : ""));
 
             bool autosave = manager.saveGameTimer < timer;
             int cash = manager.PlayerCash;

@@ -36,7 +36,9 @@ static class Parent
             bool last = t == trials + 1;
             string mode = last ? "none" : PickMode(t, random);
             int after = random.Next(60, 60 * 70);
-            var run = Start(dir, mode, after, random.Next(), last ? 0 : 60 * 240);
+            // A run killed from outside must still be playing when the kill comes.
+            int budget = last ? 0 : mode == "wall" ? 60 * 3600 : 60 * 240;
+            var run = Start(dir, mode, after, random.Next(), budget);
             string? loaded = run.Lines.Find(l => l.StartsWith("loaded ", StringComparison.Ordinal));
 
             // The previous trial is judged now that this start has loaded what it left.
@@ -45,7 +47,10 @@ static class Parent
                 var (ok, lost, why) = Judge(previous, previousDisk, loaded);
                 if (ok) recovered++;
                 worst = Math.Max(worst, lost);
-                Console.WriteLine($"trial {t - 1}: {previous.Mode}, {(ok ? "recovered" : "NOT RECOVERED: " + why)}, play lost {lost:0.0} s, on disk {previousDisk}");
+                string? killed;
+                lock (previous.Lines) killed = previous.Lines.Find(l => l.StartsWith("kill ", StringComparison.Ordinal));
+                string how = killed == null ? "killed from outside" : killed[(killed.IndexOf(' ', 5) + 1)..];
+                Console.WriteLine($"trial {t - 1}: {how}, {(ok ? "recovered" : "NOT RECOVERED: " + why)}, play lost {lost:0.0} s, on disk {previousDisk}");
             }
             if (last) break;
 

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Hospital.Desktop.Render;
+using Raylib_cs;
 using static Hospital.Desktop.Art.Shapes;
 
 namespace Hospital.Desktop.Art;
 
-/// <summary>Fixed pieces of the map drawn by name: the reception counter.</summary>
+/// <summary>Fixed pieces of the map drawn by name: the reception counter and the supply cabinets.</summary>
 public static class PropMeshes
 {
     public static bool Build(string name, MeshBuilder b)
@@ -12,6 +13,7 @@ public static class PropMeshes
         switch (name)
         {
             case "ReceptionCounter": ReceptionCounter(b); return true;
+            case SupplyShelf: BuildSupplyShelf(b); return true;
         }
         return false;
     }
@@ -50,6 +52,42 @@ public static class PropMeshes
             Block(b, Palette.Dark, x, H + 0.12f, -0.2f, 0.56f, 0.36f, 0.05f);
             Block(b, Palette.Screen, x, H + 0.15f, -0.226f, 0.5f, 0.3f, 0.01f);
             Block(b, Palette.Metal, x + 0.5f, H, -0.15f, 0.34f, 0.02f, 0.22f);
+            // A keyboard before the screen, a tray of forms beside it.
+            Block(b, Palette.MetalDark, x, H, -0.3f, 0.42f, 0.025f, 0.14f);
+            Block(b, Palette.White, x - 0.5f, H, -0.22f, 0.26f, 0.05f, 0.2f);
+            Block(b, Palette.Sheet, x - 0.5f, H + 0.05f, -0.22f, 0.22f, 0.01f, 0.17f);
         }
+        // A bell and a small plant on the ledge for the patients, a label plate over the cross.
+        Drum(b, Palette.Yellow, 1.2f, H + 0.08f, D * 0.5f - 0.12f, 0.06f, 0.05f, 8, 0.02f);
+        Drum(b, Palette.Pot, -1.6f, H + 0.08f, D * 0.5f - 0.12f, 0.08f, 0.12f, 8, 0.065f);
+        Ball(b, Palette.Leaf, -1.6f, H + 0.26f, D * 0.5f - 0.12f, 0.11f);
+        Block(b, Palette.White, 0f, 0.12f, D * 0.5f - 0.01f, 1.2f, 0.16f, 0.03f);
+        Block(b, tealDark, 0f, 0.15f, D * 0.5f + 0.006f, 0.9f, 0.04f, 0.02f);
     }
+
+    /// <summary>The cabinet a supply pad's items stand on.</summary>
+    public const string SupplyShelf = "Supply/Shelf";
+
+    /// <summary>
+    /// A low wooden cabinet in the game's unit cube, its doors towards the pad (local -z): panelled doors,
+    /// a darker plinth, dark handles and a pale label plate.
+    /// </summary>
+    static void BuildSupplyShelf(MeshBuilder b)
+    {
+        const float L = 1.8f, H = 0.9f, D = 0.7f;
+        b.OwnColours = true;
+        b.Placement = Matrix4x4.CreateTranslation(0f, -H * 0.5f, 0f) * Matrix4x4.CreateScale(1f / L, 1f / H, 1f / D);
+        Block(b, Shade(0.6f), 0f, 0f, 0f, L - 0.06f, 0.08f, D - 0.08f);
+        Block(b, Shade(0.9f), 0f, 0.08f, 0f, L - 0.02f, H - 0.13f, D - 0.02f);
+        Block(b, Shade(1f), 0f, H - 0.05f, 0f, L, 0.05f, D);
+        for (int i = 0; i < 3; i++)
+        {
+            float x = (i - 1) * 0.59f;
+            Block(b, Shade(1f), x, 0.14f, -D * 0.5f - 0.005f, 0.54f, H - 0.26f, 0.02f);
+            Block(b, Palette.Dark, x + 0.2f, 0.45f, -D * 0.5f - 0.025f, 0.03f, 0.16f, 0.02f);
+        }
+        Block(b, Palette.White, 0f, H - 0.2f, -D * 0.5f - 0.02f, 0.4f, 0.09f, 0.01f);
+    }
+
+    static Color Shade(float s) => Scale(Rgb(0xB08A6E), s);
 }

@@ -42,6 +42,50 @@ public static class World
             renderer.AddInstance(ids[i], p.Place, p.Tint, false);
             if (p.ShadowX > 0f) renderer.AddShadow(p.Place.Translation, p.ShadowX, p.ShadowZ, p.Place, 0.28f);
         }
+        AddTraffic(renderer, Time.RealTime);
+    }
+
+    public const float BusPeriod = 36f, BusStopX = -8.2f;
+    static int busId = -1;
+    static readonly int[] carIds = new int[3];
+    static MeshLibrary? trafficOf;
+
+    /// <summary>
+    /// Where the bus is <paramref name="t"/> seconds into its round: in along the near lane, slowing to the stop
+    /// before the entrance, a wait while its passengers get off, then away; null while it is off the map.
+    /// </summary>
+    public static float? BusX(float t)
+    {
+        t %= BusPeriod;
+        if (t < 10f) { float s = 1f - t / 10f; return BusStopX + 130f * s * s; }
+        if (t < 16f) return BusStopX;
+        if (t < 26f) { float s = (t - 16f) / 10f; return BusStopX - 133f * s * s; }
+        return null;
+    }
+
+    /// <summary>The bus on its round and a few cars driving the far lane.</summary>
+    static void AddTraffic(SceneRenderer renderer, float now)
+    {
+        if (!ReferenceEquals(trafficOf, renderer.Meshes))
+        {
+            trafficOf = renderer.Meshes;
+            busId = renderer.Meshes.Named(WorldMeshes.Bus, PrimitiveShape.Cube);
+            for (int i = 0; i < carIds.Length; i++) carIds[i] = renderer.Meshes.Named($"{WorldMeshes.Car}/{i * 2 + 1}", PrimitiveShape.Cube);
+        }
+        float near = StreetNorth - 1.75f, far = StreetSouth + 1.75f;
+        if (BusX(now) is float x)
+        {
+            var bus = At(x, near, -90f);
+            renderer.AddInstance(busId, bus, Color.White, false);
+            renderer.AddShadow(bus.Translation, 1.5f, 5.4f, bus, 0.3f);
+        }
+        for (int i = 0; i < carIds.Length; i++)
+        {
+            float cx = -140f + (now * 9f + i * 97f) % 280f;
+            var car = At(cx, far, 90f);
+            renderer.AddInstance(carIds[i], car, Color.White, false);
+            renderer.AddShadow(car.Translation, 1.0f, 2.0f, car, 0.28f);
+        }
     }
 
     static void Find(Engine engine)
@@ -83,8 +127,8 @@ public static class World
             var centre = yaw == 0f ? new Vector3((x0 + x1) * 0.5f, 0f, z) : new Vector3(z, 0f, (x0 + x1) * 0.5f);
             list.Add(new(WorldMeshes.Hedge, m * Matrix4x4.CreateTranslation(centre), Color.White, 0f, 0f));
         }
-        Color[] paints = [new(0.86f, 0.24f, 0.22f), new(0.25f, 0.5f, 0.85f), new(0.95f, 0.95f, 0.95f), new(0.98f, 0.78f, 0.25f), new(0.2f, 0.65f, 0.6f), new(0.55f, 0.58f, 0.62f)];
-        void Car(float x, float z, float yaw, int paint) => list.Add(new(WorldMeshes.Car, At(x, z, yaw), paints[paint % paints.Length], 1.0f, 2.1f));
+        void Car(float x, float z, float yaw, int paint) =>
+            list.Add(new($"{WorldMeshes.Car}/{paint % CarPaints.Length}", At(x, z, yaw), Color.White, 1.0f, 2.0f));
 
         // Across the street, a row of trees along the far walk.
         for (float x = -72f; x <= 72f; x += 9f) Tree(x + 2f * Hash((int)x, 1), FarWalk - 2.8f);
@@ -124,7 +168,10 @@ public static class World
         Bench(-31.6f, 20f, 90f);
 
         // The bus stop where patients arrive, at the curb beside the crossing.
-        list.Add(new(WorldMeshes.BusStop, At(-7f, StreetNorth + 1.3f), Color.White, 2f, 0.9f));
+        list.Add(new(WorldMeshes.BusStop, At(BusStopX + 1f, StreetNorth + 1.3f), Color.White, 2f, 0.9f));
+
+        // The emergency sign where the ambulances turn in.
+        list.Add(new(WorldMeshes.EmergencySign, At(AmbulanceDrive.to + 0.9f, StreetNorth + 0.9f), Color.White, 0.5f, 0.3f));
 
         // Cars: most bays of the car park taken, a few parked along the far side of the street.
         int bay = 0;

@@ -14,7 +14,7 @@ namespace Hospital.Desktop.Art;
 public static class WorldMeshes
 {
     public const string Ground = "World/Ground", TreeRound = "World/TreeRound", TreePine = "World/TreePine",
-        Lamp = "World/Lamp", Bench = "World/Bench", Car = "World/Car", BusStop = "World/BusStop", Hedge = "World/Hedge";
+        Lamp = "World/Lamp", Bench = "World/Bench", Car = "World/Car", BusStop = "World/BusStop", Hedge = "World/Hedge", Bus = "World/Bus", EmergencySign = "World/EmergencySign";
 
     /// <summary>The street: its near and far curb (z), and the drives that cross the near curb (x from, x to).</summary>
     public const float StreetNorth = -31.5f, StreetSouth = -38.5f, FarWalk = -41.5f;
@@ -40,9 +40,16 @@ public static class WorldMeshes
             case TreePine: Tree(b, pine: true); return true;
             case Lamp: BuildLamp(b); return true;
             case Bench: BuildBench(b); return true;
-            case Car: BuildCar(b); return true;
             case BusStop: BuildBusStop(b); return true;
             case Hedge: BuildHedge(b); return true;
+            case Bus: BuildBus(b); return true;
+            case EmergencySign: BuildEmergencySign(b); return true;
+        }
+        if (name.StartsWith(Car + "/", StringComparison.Ordinal) && int.TryParse(name.AsSpan(Car.Length + 1), out int paint)
+            && paint >= 0 && paint < CarPaints.Length)
+        {
+            BuildCar(b, CarPaints[paint]);
+            return true;
         }
         return false;
     }
@@ -217,31 +224,33 @@ public static class WorldMeshes
     }
 
     /// <summary>
-    /// A small car along +z, 3.6 m long: white body (it takes the instance's colour), dark windows,
-    /// wheels and bumpers that keep their shade.
+    /// A small car along +z, 3.6 m long: its body in <c>paint</c>, a glass cabin under a roof of the same
+    /// colour, dark wheels and bumpers.
     /// </summary>
-    static void BuildCar(MeshBuilder b)
+    /// <summary>The body colours of the cars, one mesh each ("World/Car/{index}"), so the glass stays dark.</summary>
+    public static readonly Color[] CarPaints = [Rgb(0xD9413A), Rgb(0x3F7FD6), Rgb(0xF2F2F0), Rgb(0xF5C542), Rgb(0x2FA89A), Rgb(0x8C949C)];
+
+    static void BuildCar(MeshBuilder b, Color paint)
     {
+        b.OwnColours = true;
         var dark = Rgb(0x2E343B);
         var glass = Rgb(0x3C4A5A);
-        b.Paint = Color.White;
-        b.OpenBox(new Vector3(-0.8f, 0.25f, -1.8f), new Vector3(0.8f, 0.8f, 1.8f));
-        b.OpenBox(new Vector3(-0.72f, 0.8f, -1.0f), new Vector3(0.72f, 1.3f, 0.7f));
+        b.Paint = paint;
+        b.OpenBox(new Vector3(-0.8f, 0.25f, -1.6f), new Vector3(0.8f, 0.8f, 1.6f));
+        // The cabin is glass all round, its top a dark rim round a roof in the body colour, so it reads as a car from above.
         b.Paint = glass;
-        // Windows just proud of the cabin: windscreen, rear and the two sides.
-        b.Quad(new Vector3(0.66f, 0.86f, 0.71f), new Vector3(0.66f, 1.24f, 0.71f), new Vector3(-0.66f, 1.24f, 0.71f), new Vector3(-0.66f, 0.86f, 0.71f));
-        b.Quad(new Vector3(-0.66f, 0.86f, -1.01f), new Vector3(-0.66f, 1.24f, -1.01f), new Vector3(0.66f, 1.24f, -1.01f), new Vector3(0.66f, 0.86f, -1.01f));
-        b.Quad(new Vector3(0.73f, 0.86f, -0.94f), new Vector3(0.73f, 1.24f, -0.94f), new Vector3(0.73f, 1.24f, 0.64f), new Vector3(0.73f, 0.86f, 0.64f));
-        b.Quad(new Vector3(-0.73f, 0.86f, 0.64f), new Vector3(-0.73f, 1.24f, 0.64f), new Vector3(-0.73f, 1.24f, -0.94f), new Vector3(-0.73f, 0.86f, -0.94f));
+        b.OpenBox(new Vector3(-0.7f, 0.8f, -0.95f), new Vector3(0.7f, 1.22f, 0.62f));
+        b.Paint = Scale(paint, 0.94f);
+        b.OpenBox(new Vector3(-0.58f, 1.22f, -0.78f), new Vector3(0.58f, 1.28f, 0.42f));
         b.Paint = dark;
         foreach (float x in new[] { -0.72f, 0.72f })
-            foreach (float z in new[] { -1.15f, 1.15f })
+            foreach (float z in new[] { -1.0f, 1.0f })
                 b.OpenBox(new Vector3(x - 0.14f, 0f, z - 0.33f), new Vector3(x + 0.14f, 0.62f, z + 0.33f));
-        b.OpenBox(new Vector3(-0.82f, 0.25f, 1.78f), new Vector3(0.82f, 0.42f, 1.9f));
-        b.OpenBox(new Vector3(-0.82f, 0.25f, -1.9f), new Vector3(0.82f, 0.42f, -1.78f));
+        b.OpenBox(new Vector3(-0.82f, 0.25f, 1.58f), new Vector3(0.82f, 0.42f, 1.7f));
+        b.OpenBox(new Vector3(-0.82f, 0.25f, -1.7f), new Vector3(0.82f, 0.42f, -1.58f));
         b.Paint = Rgb(0xFFF3C4);
-        b.Quad(new Vector3(0.7f, 0.55f, 1.801f), new Vector3(0.7f, 0.7f, 1.801f), new Vector3(0.4f, 0.7f, 1.801f), new Vector3(0.4f, 0.55f, 1.801f));
-        b.Quad(new Vector3(-0.4f, 0.55f, 1.801f), new Vector3(-0.4f, 0.7f, 1.801f), new Vector3(-0.7f, 0.7f, 1.801f), new Vector3(-0.7f, 0.55f, 1.801f));
+        b.Quad(new Vector3(0.7f, 0.55f, 1.601f), new Vector3(0.7f, 0.7f, 1.601f), new Vector3(0.4f, 0.7f, 1.601f), new Vector3(0.4f, 0.55f, 1.601f));
+        b.Quad(new Vector3(-0.4f, 0.55f, 1.601f), new Vector3(-0.4f, 0.7f, 1.601f), new Vector3(-0.7f, 0.7f, 1.601f), new Vector3(-0.7f, 0.55f, 1.601f));
     }
 
     /// <summary>The bus stop at the curb before the entrance, open towards the street (-z): where the patients get off.</summary>
@@ -270,5 +279,40 @@ public static class WorldMeshes
         b.OpenBox(new Vector3(-0.5f, LawnY, -0.4f), new Vector3(0.5f, 0.7f, 0.4f));
         b.Paint = Palette.Leaf;
         b.OpenBox(new Vector3(-0.48f, 0.7f, -0.36f), new Vector3(0.48f, 0.78f, 0.36f));
+    }
+
+    /// <summary>The town bus along +z, 10 m long: teal body, a band of windows, a door on its right (+x) side, wheels.</summary>
+    static void BuildBus(MeshBuilder b)
+    {
+        b.OwnColours = true;
+        var body = Rgb(0x26A69A);
+        var glass = Rgb(0x3C4A5A);
+        b.Paint = body;
+        b.OpenBox(new Vector3(-1.25f, 0.35f, -5f), new Vector3(1.25f, 1.5f, 5f));
+        b.Paint = glass;
+        b.OpenBox(new Vector3(-1.22f, 1.5f, -4.9f), new Vector3(1.22f, 2.4f, 4.95f));
+        b.Paint = Mix(body, Palette.White, 0.55f);
+        b.OpenBox(new Vector3(-1.25f, 2.4f, -5f), new Vector3(1.25f, 2.8f, 5f));
+        b.Paint = Palette.Yellow;
+        b.OpenBox(new Vector3(-1.26f, 1.1f, -5.01f), new Vector3(1.26f, 1.25f, 5.01f));
+        // The door, on the kerb side.
+        b.Paint = Rgb(0x1E2A36);
+        b.Quad(new Vector3(1.27f, 0.4f, 3.2f), new Vector3(1.27f, 2.35f, 3.2f), new Vector3(1.27f, 2.35f, 4.2f), new Vector3(1.27f, 0.4f, 4.2f));
+        b.Paint = Rgb(0x2E343B);
+        foreach (float x in new[] { -1.1f, 1.1f })
+            foreach (float z in new[] { -3.3f, 3.3f })
+                b.OpenBox(new Vector3(x - 0.16f, 0f, z - 0.5f), new Vector3(x + 0.16f, 0.9f, z + 0.5f));
+    }
+
+    /// <summary>The sign at the ambulance drive's mouth: a tall post with a lit white box and a red cross facing the street (-z).</summary>
+    static void BuildEmergencySign(MeshBuilder b)
+    {
+        b.OwnColours = true;
+        Drum(b, Rgb(0x4A5560), 0f, 0f, 0f, 0.08f, 2.6f, 6);
+        Block(b, Palette.White, 0f, 2.5f, 0f, 1.1f, 1.1f, 0.22f);
+        Block(b, Palette.Red, 0f, 2.62f, -0.12f, 0.26f, 0.86f, 0.02f);
+        Block(b, Palette.Red, 0f, 2.92f, -0.122f, 0.86f, 0.26f, 0.02f);
+        Block(b, Palette.Red, 0f, 2.62f, 0.12f, 0.26f, 0.86f, 0.02f);
+        Block(b, Palette.Red, 0f, 2.92f, 0.122f, 0.86f, 0.26f, 0.02f);
     }
 }

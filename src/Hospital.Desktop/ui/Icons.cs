@@ -43,7 +43,7 @@ public static partial class Icons
         long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         for (int i = 0; i < todo.Count; i++) Store(todo[i], painted[i]);
         long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
-        Log.Info($"Icons: {todo.Count} painted in {Ms(t1 - t0):0} ms, uploaded in {Ms(t2 - t1):0} ms");
+        Log.Debug($"Icons: {todo.Count} painted in {Ms(t1 - t0):0} ms, uploaded in {Ms(t2 - t1):0} ms");
     }
 
     /// <summary>The texture for a sprite name, or null before the window exists or for an empty name.</summary>

@@ -134,6 +134,7 @@ public static partial class PlayerContent
         shelf.AddComponent<MeshRenderer>(m =>
         {
             m.Shape = PrimitiveShape.Cube;
+            m.MeshName = "Supply/Shelf";
             m.Size = new Vector3(1.8f, 0.9f, 0.7f);
             m.Center = new Vector3(0f, 0.45f, 0f);
             m.Color = Color.FromHex(0xA1887F);

@@ -42,10 +42,7 @@ public static partial class PopupContent
     static (RectTransform frame, Label title) Frame(Transform parent, Vector2 position, Vector2 size, string title, Color ribbon)
     {
         var frame = Box("Frame", parent, Center, position, size);
-        var face = Rimmed(frame, Cream, 36f);
-        // A lighter band inside the top of the card.
-        var band = Box("Band", face.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(size.X - 40f, 90f));
-        Plain(band, Color.FromHex(0xFFFFFF, 0.55f), 26f);
+        Rimmed(frame, Cream, 36f);
         var ribbonBox = Box("Ribbon", frame.Transform, new Vector2(0.5f, 1f), new Vector2(0f, 10f), new Vector2(MathF.Min(size.X - 60f, 480f), 96f), new Vector2(0.5f, 0.5f));
         var ribbonFace = Rimmed(ribbonBox, ribbon, 30f, 5f, 6f);
         var gloss = Box("Gloss", ribbonFace.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(0f, 20f));

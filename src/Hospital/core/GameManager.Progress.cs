@@ -36,6 +36,48 @@ public sealed partial class GameManager
         Seams.UI?.UpdateCash(userData.playerCash);
     }
 
+    int expInFlight;
+
+    /// <summary>Experience earned whose stars are still flying to the bar (part of what a save holds).</summary>
+    public int ExpOnItsWay => expInFlight;
+
+    /// <summary>A gain of <paramref name="amount"/> starts flying to the bar; it counts when it lands.</summary>
+    public void ExpInFlight(int amount) => expInFlight = SaturatingAdd(expInFlight, Math.Max(0, amount));
+
+    /// <summary>Part of a flying gain lands: it is counted now.</summary>
+    public void LandExp(int amount)
+    {
+        expInFlight = Math.Max(0, expInFlight - amount);
+        MapExp = amount;
+    }
+
+    // A save taken while stars fly writes the map's experience with them; the bar itself moves as they land.
+    void AddExpInFlightToRecord()
+    {
+        if (expInFlight <= 0 || _userData == null || _userData.currentMap < 1 || _userData.currentMap > _userData.listMap.Count) return;
+        expAddedForSave = expInFlight;
+        CurrentMapData.mapExp = SaturatingAdd(CurrentMapData.mapExp, expAddedForSave);
+    }
+
+    void TakeExpInFlightFromRecord()
+    {
+        if (expAddedForSave == 0) return;
+        CurrentMapData.mapExp -= expAddedForSave;
+        expAddedForSave = 0;
+    }
+
+    int expAddedForSave;
+
+    /// <summary>
+    /// A loaded record whose experience already fills the next level (it was saved while the stars of that gain
+    /// flew) levels up once now: otherwise it would wait for a gain that a player stuck at that level never gets.
+    /// </summary>
+    void LevelUpFromSavedExp()
+    {
+        if (MapLevel >= currentMapMaxLevel || currentLevelXp <= 0) return;
+        if ((float)CurrentMapData.mapExp / currentLevelXp >= 1f) AddExp(0);
+    }
+
     /// <summary><paramref name="a"/> + <paramref name="b"/>, held to the int range instead of wrapping.</summary>
     public static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 

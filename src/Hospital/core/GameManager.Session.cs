@@ -44,6 +44,7 @@ public sealed partial class GameManager
         currentMapMaxLevel = levels.GetMaxLevel(map);
         currentLevelXp = levels.GetExpLevel(map, MapLevel + 1);
         PlayerCash = 0; // refreshes the HUD and lets the tutorial react
+        LevelUpFromSavedExp();
     }
 
     void LoadPlayer()

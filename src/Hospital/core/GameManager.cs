@@ -67,6 +67,8 @@ public sealed partial class GameManager : Singleton<GameManager>
         if (!IsRegistered) return;
         _camera3D = FindCameraRig();
         _userData = Game.Data.Load<UserData>();
+        Game.Data.BeforeSnapshot += AddExpInFlightToRecord;
+        Game.Data.AfterSnapshot += TakeExpInFlightFromRecord;
         CheckSavedGame(_userData);
         if (_userData.currentMap == 0)
         {

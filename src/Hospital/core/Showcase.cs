@@ -78,6 +78,30 @@ public static class Showcase
         return frames;
     }
 
+    /// <summary>
+    /// Steps the game unseen for <paramref name="seconds"/> of play in frames of 1/60 s, as if it ran unattended
+    /// (nobody collects the cash); the sounds of those frames are dropped.
+    /// </summary>
+    public static void Age(Engine engine, int seconds)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentOutOfRangeException.ThrowIfNegative(seconds);
+        var draw = engine.Draw;
+        engine.Draw = null;
+        var audio = engine.GetSystem<AudioSystem>();
+        try
+        {
+            for (int frames = seconds * 60; frames > 0; frames--)
+            {
+                Engine.Current = engine;
+                engine.Step(1f / 60f);
+                audio.ClearOneShots();
+            }
+        }
+        finally { engine.Draw = draw; }
+        Log.Info($"Showcase aged {seconds} s: {CountPatients()} patients, {ObjectPool.Find("CashObject")?.Active.Count ?? 0} cash bundles out.");
+    }
+
     static bool BedsTaken(List<Hospital.Rooms.RoomEmergency> rooms)
     {
         foreach (var room in rooms)

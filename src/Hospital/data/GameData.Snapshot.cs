@@ -37,6 +37,10 @@ public sealed partial class GameData
     /// <summary>Number of snapshots handed to the store since the game started.</summary>
     public long SnapshotCount { get; private set; }
 
+    /// <summary>Runs just before the records are written into a snapshot (to put in what is on its way), and after.</summary>
+    public event Action? BeforeSnapshot;
+    public event Action? AfterSnapshot;
+
     /// <summary>Called after each snapshot was handed to the store's writer (tools that check saves listen here).</summary>
     public event Action<long>? SnapshotTaken;
 
@@ -62,8 +66,13 @@ public sealed partial class GameData
     {
         soonRequested = false;
         if (Engine.HasCurrent) lastSnapshotRealTime = Engine.Current.Clock.RealTimeAsDouble;
-        for (int i = 0; i < parts.Count; i++) parts[i].WriteSnapshot();
-        foreach (var record in dataMap.Values) record.Write();
+        BeforeSnapshot?.Invoke();
+        try
+        {
+            for (int i = 0; i < parts.Count; i++) parts[i].WriteSnapshot();
+            foreach (var record in dataMap.Values) record.Write();
+        }
+        finally { AfterSnapshot?.Invoke(); }
         if (!Engine.HasCurrent) return;
         SettingsStore.Current.Save();
         SnapshotCount++;

@@ -11,7 +11,12 @@ public sealed partial class UIGamePlay
     public const float STAR_SPREAD = 1.5f;
 
     /// <summary>Plays the burst worth <paramref name="exp"/>; the experience reaches the record as the stars land.</summary>
-    public void SpawnStar(int exp) => StartRoutine(Spawning(exp));
+    public void SpawnStar(int exp)
+    {
+        // Counted as on its way until the stars land, so a save while they fly still holds the gain.
+        if (GameManager.HasInstance) GameManager.Instance.ExpInFlight(exp);
+        StartRoutine(Spawning(exp));
+    }
 
     /// <summary>How many stars a gain is split into: 3 from 6 up, 2 for 4 and 5, 1 below.</summary>
     public static int StarCount(int exp)
@@ -33,7 +38,7 @@ public sealed partial class UIGamePlay
             if (star == null)
             {
                 // Without a star to fly, the gain still counts.
-                if (GameManager.HasInstance) GameManager.Instance.MapExp = remaining;
+                if (GameManager.HasInstance) GameManager.Instance.LandExp(remaining);
                 yield break;
             }
             var r = SceneObject.Engine.Random.InsideUnitCircle;
@@ -41,7 +46,7 @@ public sealed partial class UIGamePlay
             var target = targetStarPoint != null ? targetStarPoint.Position : Vector3.Zero;
             star.Init(target, landed =>
             {
-                if (GameManager.HasInstance) GameManager.Instance.MapExp = amount;
+                if (GameManager.HasInstance) GameManager.Instance.LandExp(amount);
                 queueStar.Enqueue(landed);
                 landed.SceneObject.SetActive(false);
             });

@@ -62,10 +62,29 @@ public class WorldTests
             foreach (var (x0, z0, x1, z1) in Building)
                 Assert.False(at.X > x0 - 1f && at.X < x1 + 1f && at.Z > z0 - 1f && at.Z < z1 + 1f, $"{p.Mesh} at {at.X}, {at.Z} stands in the building");
             // Cars park at the far curb; nothing else stands in the lanes.
-            float lane = p.Mesh == WorldMeshes.Car ? WorldMeshes.StreetSouth + 2.5f : WorldMeshes.StreetSouth;
+            float lane = p.Mesh.StartsWith(WorldMeshes.Car + "/", StringComparison.Ordinal) ? WorldMeshes.StreetSouth + 2.5f : WorldMeshes.StreetSouth;
             Assert.False(at.Z > lane && at.Z < WorldMeshes.StreetNorth, $"{p.Mesh} at {at.X}, {at.Z} stands in the street");
         }
         Assert.Contains(pieces, p => p.Mesh == WorldMeshes.BusStop);
         Assert.True(pieces.Count(p => p.Mesh is WorldMeshes.TreeRound or WorldMeshes.TreePine) >= 20);
+    }
+
+    [Fact]
+    public void The_bus_slows_to_a_stop_before_the_entrance_waits_there_and_drives_on()
+    {
+        var stops = Enumerable.Range(0, 360).Select(i => i * World.BusPeriod / 360f).Where(t => World.BusX(t) == World.BusStopX).ToList();
+        Assert.True(stops.Count > 0 && stops.Max() - stops.Min() >= 4f, "it waits at the stop for a few seconds");
+        // Arriving it only ever slows down; it comes from one side and leaves to the other.
+        float? before = null;
+        for (float t = 0f; t < 10f; t += 0.5f)
+        {
+            float x = World.BusX(t)!.Value;
+            if (before is float b) Assert.True(x <= b && b - x < 14f, $"at {t} s the bus jumps from {b} to {x}");
+            before = x;
+        }
+        Assert.True(World.BusX(0.01f) > World.BusStopX + 100f);
+        Assert.True(World.BusX(25.9f) < World.BusStopX - 100f);
+        // The stop stands clear of the zebra crossing before the entrance (x from -3 to 3), bus included.
+        Assert.True(World.BusStopX + 5f < -3f);
     }
 }

@@ -47,6 +47,27 @@ public sealed class HostFaultTests : IDisposable
         finally { running!.Dispose(); }
     }
 
+    [WindowFact]
+    public void A_full_data_disk_does_not_stop_the_game()
+    {
+        if (!OperatingSystem.IsLinux() || !File.Exists("/dev/full")) return;
+        // Every file the game writes in its folder answers "no space left on device".
+        Directory.CreateDirectory(dir);
+        // (Not the lock file: an exclusive lock on the shared device would shut every other writer out of it.)
+        foreach (var name in new[] { "hospital.log", "analytics.log", "attribution.log", "settings.json.tmp", "window.txt.tmp" })
+            File.CreateSymbolicLink(Path.Combine(dir, name), "/dev/full");
+        string shot = Path.Combine(Path.GetTempPath(), "hospital-full-" + Guid.NewGuid().ToString("N") + ".png");
+        try
+        {
+            var r = DesktopProcess.Run(["--data-dir", dir, "--new-game", "--screenshot", shot, "--frames", "240"], TimeSpan.FromSeconds(90));
+            Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
+            Assert.True(File.Exists(shot), "the game drew no picture");
+            Assert.Contains("hospital.log cannot be written", r.Errors);
+            Assert.DoesNotContain("Unhandled exception", r.Errors);
+        }
+        finally { File.Delete(shot); }
+    }
+
     [Theory]
     [InlineData("screenshot000.png", true)]
     [InlineData("screenshot1234.png", true)]

@@ -15,18 +15,7 @@ public class WindowSmokeTests
 
             var png = PngPicture.Read(shot);
             Assert.Equal((540, 960), (png.Width, png.Height));
-            var counts = new Dictionary<uint, int>();
-            for (int y = 0; y < png.Height; y += 2)
-                for (int x = 0; x < png.Width; x += 2)
-                {
-                    uint c = png.Pixel(x, y);
-                    counts[c] = counts.GetValueOrDefault(c) + 1;
-                }
-            int samples = (png.Width / 2) * (png.Height / 2);
-            int largest = counts.Values.Max();
-            // Lit shapes shade through many tones; a blank or cleared window has one or two.
-            Assert.True(counts.Count > 50, $"only {counts.Count} colours in the picture");
-            Assert.True(largest < samples * 0.9, $"one colour covers {100.0 * largest / samples:0}% of the picture");
+            Assert.Null(PictureCheck.Problem(png));
         }
         finally
         {
@@ -82,6 +71,7 @@ public class WindowSmokeTests
     [InlineData("--showcase", "--crowd", "0")]
     [InlineData("--showcase", "--crowd", "lots")]
     [InlineData("--showcase", "--spread")]      // nothing to spread
+    [InlineData("--age", "600")]                // only the showcase ages
     public void Bad_options_are_refused_with_a_message(params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => Hospital.Desktop.HostOptions.Parse(args));
@@ -93,8 +83,8 @@ public class WindowSmokeTests
     {
         var o = Hospital.Desktop.HostOptions.Parse(["--data-dir", "/tmp/x", "--new-game", "--screenshot", "a.png", "--frames", "120", "--bench", "30"]);
         Assert.Equal(("/tmp/x", true, "a.png", 120, 30), (o.DataDirectory, o.NewGame, o.ScreenshotPath, o.Frames, o.BenchFrames));
-        var crowd = Hospital.Desktop.HostOptions.Parse(["--showcase", "--crowd", "2000", "--spread", "--bench", "600"]);
-        Assert.Equal((true, 2000, true, 600), (crowd.Showcase, crowd.CrowdPatients, crowd.CrowdSpread, crowd.BenchFrames));
+        var crowd = Hospital.Desktop.HostOptions.Parse(["--showcase", "--crowd", "2000", "--spread", "--age", "600", "--bench", "600"]);
+        Assert.Equal((true, 2000, true, 600, 600), (crowd.Showcase, crowd.CrowdPatients, crowd.CrowdSpread, crowd.AgeSeconds, crowd.BenchFrames));
         var room = Hospital.Desktop.HostOptions.Parse(["--placeholder-scene", "--crowd", "--bench", "60"]);
         Assert.Equal((true, 0), (room.Crowd, room.CrowdPatients));
     }

@@ -55,7 +55,8 @@ public sealed class DataFolderTests : IDisposable
         if (!OperatingSystem.IsLinux() || !File.Exists("/usr/bin/flock")) return;
         string lockFile = Path.Combine(dir, DataFolderLock.FileName);
         var info = new ProcessStartInfo("/usr/bin/flock") { UseShellExecute = false };
-        foreach (var a in new[] { "-n", lockFile, "sleep", "60" }) info.ArgumentList.Add(a);
+        // It waits for the lock (no -n): the probes below hold it for a moment each and must not make it give up.
+        foreach (var a in new[] { lockFile, "sleep", "60" }) info.ArgumentList.Add(a);
         using var holder = Process.Start(info)!;
         try
         {
