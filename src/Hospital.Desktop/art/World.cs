@@ -170,6 +170,9 @@ public static class World
         // The bus stop where patients arrive, at the curb beside the crossing.
         list.Add(new(WorldMeshes.BusStop, At(BusStopX + 1f, StreetNorth + 1.3f), Color.White, 2f, 0.9f));
 
+        // The emergency sign where the ambulances turn in.
+        list.Add(new(WorldMeshes.EmergencySign, At(AmbulanceDrive.to + 0.9f, StreetNorth + 0.9f), Color.White, 0.5f, 0.3f));
+
         // Cars: most bays of the car park taken, a few parked along the far side of the street.
         int bay = 0;
         for (float x = CarParkX.from + 1.9f; x <= CarParkX.to - 5.5f; x += 2.8f, bay++)

@@ -14,7 +14,7 @@ namespace Hospital.Desktop.Art;
 public static class WorldMeshes
 {
     public const string Ground = "World/Ground", TreeRound = "World/TreeRound", TreePine = "World/TreePine",
-        Lamp = "World/Lamp", Bench = "World/Bench", Car = "World/Car", BusStop = "World/BusStop", Hedge = "World/Hedge", Bus = "World/Bus";
+        Lamp = "World/Lamp", Bench = "World/Bench", Car = "World/Car", BusStop = "World/BusStop", Hedge = "World/Hedge", Bus = "World/Bus", EmergencySign = "World/EmergencySign";
 
     /// <summary>The street: its near and far curb (z), and the drives that cross the near curb (x from, x to).</summary>
     public const float StreetNorth = -31.5f, StreetSouth = -38.5f, FarWalk = -41.5f;
@@ -43,6 +43,7 @@ public static class WorldMeshes
             case BusStop: BuildBusStop(b); return true;
             case Hedge: BuildHedge(b); return true;
             case Bus: BuildBus(b); return true;
+            case EmergencySign: BuildEmergencySign(b); return true;
         }
         if (name.StartsWith(Car + "/", StringComparison.Ordinal) && int.TryParse(name.AsSpan(Car.Length + 1), out int paint)
             && paint >= 0 && paint < CarPaints.Length)
@@ -301,5 +302,17 @@ public static class WorldMeshes
         foreach (float x in new[] { -1.1f, 1.1f })
             foreach (float z in new[] { -3.3f, 3.3f })
                 b.OpenBox(new Vector3(x - 0.16f, 0f, z - 0.5f), new Vector3(x + 0.16f, 0.9f, z + 0.5f));
+    }
+
+    /// <summary>The sign at the ambulance drive's mouth: a tall post with a lit white box and a red cross facing the street (-z).</summary>
+    static void BuildEmergencySign(MeshBuilder b)
+    {
+        b.OwnColours = true;
+        Drum(b, Rgb(0x4A5560), 0f, 0f, 0f, 0.08f, 2.6f, 6);
+        Block(b, Palette.White, 0f, 2.5f, 0f, 1.1f, 1.1f, 0.22f);
+        Block(b, Palette.Red, 0f, 2.62f, -0.12f, 0.26f, 0.86f, 0.02f);
+        Block(b, Palette.Red, 0f, 2.92f, -0.122f, 0.86f, 0.26f, 0.02f);
+        Block(b, Palette.Red, 0f, 2.62f, 0.12f, 0.26f, 0.86f, 0.02f);
+        Block(b, Palette.Red, 0f, 2.92f, 0.122f, 0.86f, 0.26f, 0.02f);
     }
 }

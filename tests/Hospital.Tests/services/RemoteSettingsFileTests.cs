@@ -52,6 +52,17 @@ public class RemoteSettingsFileTests : IDisposable
         Assert.True(Monetize.Instance.checkInternet!.Enabled, "the watch starts when the fetch ends");
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("not json")]
+    public void A_missing_or_broken_shipped_copy_keeps_offline_play_open_with_one_line(string? shipped)
+    {
+        var lines = Start(null, shipped);
+        Assert.False(MyAnalytics.GetBooleanValue(MyAnalytics.offline_play_on_off));
+        Assert.Equal(60, MyAnalytics.GetIntValue(MyAnalytics.open_ad_capping_time));
+        Assert.Contains("shipped copy", Assert.Single(lines));
+    }
+
     [Fact]
     public void Keys_the_file_does_not_hold_keep_their_defaults()
     {

@@ -63,14 +63,17 @@ public sealed class DesktopRemoteSettings : IRemoteSettingsService
         {
             string? text = shipped();
             if (text != null) return Parse(text);
-            Log.Warning("remote settings: the shipped copy is missing; the built-in defaults apply.");
+            Log.Warning("remote settings: the shipped copy is missing; offline play stays open, the other defaults apply.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
         {
-            Log.Warning($"remote settings: the shipped copy is unreadable ({e.Message}); the built-in defaults apply.");
+            Log.Warning($"remote settings: the shipped copy is unreadable ({e.Message}); offline play stays open, the other defaults apply.");
         }
-        return new Dictionary<string, object>(StringComparer.Ordinal);
+        // A damaged install must not lock an offline player out: the game needs no network.
+        return new Dictionary<string, object>(StringComparer.Ordinal) { [OFFLINE_PLAY] = false };
     }
+
+    const string OFFLINE_PLAY = "offline_play_on_off";
 
     /// <summary>One JSON object of numbers, switches and texts; other kinds of value are left out.</summary>
     public static Dictionary<string, object> Parse(string text)
