@@ -22,11 +22,31 @@ public sealed class FreedesktopNotificationsTests : IDisposable
 {
     readonly Process bus;
     readonly string address;
+    readonly string config = "";
+
+    // A session bus with no service folders: the machine's own notification daemon (installed as an
+    // activatable service) must not be started on it, or "no service on the bus" cannot be tested.
+    const string BusConfig = """
+        <!DOCTYPE busconfig PUBLIC "-//freedesktop//DTD D-Bus Bus Configuration 1.0//EN"
+         "http://www.freedesktop.org/standards/dbus/1.0/busconfig.dtd">
+        <busconfig>
+          <type>session</type>
+          <listen>unix:tmpdir=/tmp</listen>
+          <auth>EXTERNAL</auth>
+          <policy context="default">
+            <allow send_destination="*" eavesdrop="true"/>
+            <allow eavesdrop="true"/>
+            <allow own="*"/>
+          </policy>
+        </busconfig>
+        """;
 
     public FreedesktopNotificationsTests()
     {
         if (!File.Exists(BusFactAttribute.Daemon)) { bus = null!; address = ""; return; }
-        bus = Process.Start(new ProcessStartInfo(BusFactAttribute.Daemon, "--session --nofork --nopidfile --print-address=1")
+        config = Path.Combine(Path.GetTempPath(), "hospital-test-bus-" + Guid.NewGuid().ToString("N") + ".conf");
+        File.WriteAllText(config, BusConfig);
+        bus = Process.Start(new ProcessStartInfo(BusFactAttribute.Daemon, "--config-file=" + config + " --nofork --nopidfile --print-address=1")
         {
             RedirectStandardOutput = true,
             UseShellExecute = false,
@@ -39,6 +59,7 @@ public sealed class FreedesktopNotificationsTests : IDisposable
         if (bus == null) return;
         try { bus.Kill(); bus.WaitForExit(5000); } catch (InvalidOperationException) { }
         bus.Dispose();
+        try { File.Delete(config); } catch (IOException) { }
     }
 
     /// <summary>A notification service of the freedesktop kind that keeps what it was asked to show.</summary>
