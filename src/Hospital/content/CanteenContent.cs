@@ -5,7 +5,6 @@ using Hospital.Map;
 using Hospital.Platform;
 using Hospital.Player;
 using Hospital.Rooms;
-using CharModel = Hospital.Player.Char;
 using static Hospital.Content.ContentParts;
 
 namespace Hospital.Content;
@@ -126,35 +125,8 @@ public static class CanteenContent
     }
 
     // A white jacket and a chef's hat: the canteen carrier is told from the loaders in orange.
-    static SceneObject BuildStaff()
-    {
-        var root = new SceneObject(StaffCanteenLocation.NAME_STAFF_CANTEEN);
-        var mesh = Node(root.Transform, "Mesh", Vector3.Zero);
-        var model = Node(mesh.Transform, "Model", Vector3.Zero);
-        var animator = model.AddComponent<Animator>(a => a.Controller = PlayerContent.PlayerController);
-        model.AddComponent<CharacterLook>(c =>
-        {
-            c.Kind = CharacterKind.CanteenStaff;
-            c.Body = Color.FromHex(0xF7F7F2);
-            c.Legs = Color.FromHex(0x37474F);
-            c.Hair = Color.FromHex(0x5D4037);
-            c.Height = 1.7f;
-        });
-        var (anchor, slots) = PlayerContent.AddHands(model.Transform);
-        var hands = model.AddComponent<CharModel>(c =>
-        {
-            c.handPoints = slots;
-            c.handOnPoint = anchor.Transform;
-            c.animator = animator;
-        });
-        root.AddComponent<StaffCanteen>(l =>
-        {
-            l.mesh = mesh.Transform;
-            l.handOnPoint = anchor.Transform;
-            l.m_char = hands;
-        });
-        return root;
-    }
+    static SceneObject BuildStaff() => StationContent.BuildCarrier<StaffCanteen>(StaffCanteenLocation.NAME_STAFF_CANTEEN,
+        CharacterKind.CanteenStaff, Color.FromHex(0xF7F7F2), Color.FromHex(0x37474F), Color.FromHex(0x5D4037), 1.7f);
 
     /// <summary>Shows a coffee or sandwich supply as the canteen's coffee machine or sandwich shelf.</summary>
     public static void DressSupply(SceneObject supply, Item.Type kind)
@@ -182,12 +154,8 @@ public static class CanteenContent
             return null;
         }
         var station = point.SceneObject.GetComponent<StaffCanteenLocation>() ?? point.SceneObject.AddComponent<StaffCanteenLocation>();
-        station.spawnPoint = point.Find(StationContent.SPAWN_POINT) ?? point;
-        station.spawnRadius = StationContent.SPAWN_RADIUS;
+        StationContent.Supply(station, point, manager, CanteenKinds);
         station.staffCanteen = Game.Asset.Get<Template>(PlayerContent.OBJECTS, StaffCanteenLocation.NAME_STAFF_CANTEEN);
-        station.pickAreas.Clear();
-        foreach (var pick in manager.SceneObject.GetComponentsInChildren<PickArea>(true))
-            if (Array.IndexOf(CanteenKinds, pick.itemType) >= 0 && station.FindPickArea(pick.itemType) == null) station.pickAreas.Add(pick);
         station.rooms.Clear();
         station.roomCanteen = null;
         foreach (var zone in manager.zones)

@@ -145,20 +145,7 @@ public class CanteenPlayTests
         Assert.Empty(stuck.Lines);
     }
 
-    /// <summary>Someone hands an item of the area's kind in; it flies and lands.</summary>
-    static void Fill(GamePlay play, DropArea area)
-    {
-        var hand = new SceneObject("Hand").AddComponent<Hand>();
-        hand.Transform.Position = area.Transform.Position + Vector3.UnitY;
-        hand.Push(ObjectPool.Get<Item>(PlayerContent.ItemTemplate(area.itemType), hand.Transform.Position, Quaternion.Identity), area.itemType);
-        area.PullItem(hand);
-        Assert.True(play.StepUntil(() => area.IsDone || !area.SceneObject.ActiveInHierarchy, 60 * 3), "the item lands");
-    }
-
-    sealed class Hand : Staff
-    {
-        public override int HandleOnCapacity => 3;
-    }
+    static void Fill(GamePlay play, DropArea area) => Hospital.Tests.RoomKinds.Canteen.ItemHand.Fill(play.Host, area);
 
     [Fact]
     public void A_restart_with_seated_guests_and_half_filled_orders_pays_nothing_twice_and_leaves_no_order_behind()
