@@ -46,7 +46,8 @@ public sealed class CrowdBench : IBenchGroup
 
 /// <summary>
 /// The showcase drawn at 540 x 960 with 200, 600 and 2,000 extra walking patients, once all around the player
-/// (in view) and once spread over the map: frame median and p95, measured by the host in child processes.
+/// (in view) and once spread over the map: frame median and p95, measured by the host in child processes;
+/// then the showcase left unattended for one minute and for ten.
 /// Needs a display (run under xvfb-run -a) and a built host.
 /// </summary>
 public sealed class CrowdDesktopBench : IBenchGroup
@@ -64,8 +65,26 @@ public sealed class CrowdDesktopBench : IBenchGroup
                 string prefix = $"desktop_crowd_{(spread ? "spread" : "in_view")}_{n}";
                 string[] args = spread ? ["--showcase", "--crowd", $"{n}", "--spread", "--bench", "600"] : ["--showcase", "--crowd", $"{n}", "--bench", "600"];
                 foreach (var (name, value, unit) in DesktopBench.RunHost(Name, host, 180_000, args))
-                    if (name is "desktop_frame_median" or "desktop_frame_p95" or "desktop_scene_submit_median" or "desktop_instances_culled")
+                    if (name is "desktop_frame_median" or "desktop_frame_p95" or "desktop_cpu_per_frame" or "desktop_instances_culled")
                         Measure.Print(prefix + name["desktop".Length..], value, unit);
             }
+
+        // The showcase left alone: after its first minute and after ten, nobody collecting the cash meanwhile.
+        var at = new Dictionary<int, (double Frame, double Cpu)>();
+        foreach (int minutes in new[] { 1, 10 })
+        {
+            double frame = double.NaN, cpu = double.NaN;
+            foreach (var (name, value, unit) in DesktopBench.RunHost(Name, host, 300_000, "--showcase", "--age", $"{minutes * 60}", "--bench", "600"))
+            {
+                if (name == "desktop_frame_median") frame = value;
+                else if (name == "desktop_cpu_per_frame") cpu = value;
+                else continue;
+                Measure.Print($"desktop_showcase_unattended_{minutes}min{name["desktop".Length..]}", value, unit);
+            }
+            at[minutes] = (frame, cpu);
+        }
+        // Processor time is the steadier of the two on a shared machine.
+        Measure.Print("desktop_showcase_unattended_10min_vs_1min_frame", at[10].Frame / at[1].Frame, "ratio");
+        Measure.Print("desktop_showcase_unattended_10min_vs_1min_cpu", at[10].Cpu / at[1].Cpu, "ratio");
     }
 }

@@ -18,7 +18,16 @@ sealed class PacingRun : IDisposable
     public readonly List<long> EarnedByMinute = new() { 0 };
     public readonly List<int> LevelByMinute = new() { 1 };
 
-    public PacingRun(float frameTime)
+    /// <summary>The longest stretches (game seconds) with no purchase and with no experience gained, and where they began.</summary>
+    public float LongestWithoutPurchase, LongestWithoutPurchaseFrom, LongestWithoutXp, LongestWithoutXpFrom;
+    float lastPurchaseAt, lastXpAt;
+    static readonly bool TraceXp = Environment.GetEnvironmentVariable("HOSPITAL_PACING_TRACE") == "2";
+    long lastSpent;
+    int lastXp, lastLevel;
+
+    public PacingRun(float frameTime) : this(frameTime, AutoplayProfile.Diligent) { }
+
+    public PacingRun(float frameTime, AutoplayProfile profile)
     {
         Host = new HeadlessHost(frameTime);
         var manager = Boot.CreateGame(Host.Engine, new BootOptions { DataDirectory = dir, NewGame = true });
@@ -26,7 +35,7 @@ sealed class PacingRun : IDisposable
         int limit = (int)MathF.Ceiling(10f / frameTime);
         for (int i = 0; i < limit && !manager.IsPlayable; i++) Host.Step();
         Host.Step();
-        Bot = new Autoplay(Host.Engine);
+        Bot = new Autoplay(Host.Engine, profile);
         Log.Start();
     }
 
@@ -42,6 +51,7 @@ sealed class PacingRun : IDisposable
             BotWall.Stop();
             Host.Step();
             Log.Sample();
+            WatchStretches();
             if (f % perMinute == 0)
             {
                 EarnedByMinute.Add(Log.Earned);
@@ -50,6 +60,58 @@ sealed class PacingRun : IDisposable
             }
         }
         Wall.Stop();
+    }
+
+    // A purchase is any frame whose cash went into a pad; experience is any rise of the bar or the level.
+    void WatchStretches()
+    {
+        float t = Log.Elapsed;
+        WatchOffers(t);
+        if (Log.Spent > lastSpent)
+        {
+            if (TraceXp && t - lastPurchaseAt > 3f) Console.Error.WriteLine($"{t,7:0.0}s buying: {Bot.Doing}, cash {GameManager.Instance.PlayerCash}");
+            lastSpent = Log.Spent;
+            if (t - lastPurchaseAt > LongestWithoutPurchase) { LongestWithoutPurchase = t - lastPurchaseAt; LongestWithoutPurchaseFrom = lastPurchaseAt; }
+            lastPurchaseAt = t;
+        }
+        int xp = GameManager.Instance.MapExp, level = Log.Level;
+        if (xp != lastXp || level != lastLevel)
+        {
+            if (TraceXp) Console.Error.WriteLine($"{t,7:0.0}s xp {lastXp} -> {xp}, level {level}, cash {GameManager.Instance.PlayerCash}, spent {Log.Spent}");
+            lastXp = xp;
+            lastLevel = level;
+            if (t - lastXpAt > LongestWithoutXp) { LongestWithoutXp = t - lastXpAt; LongestWithoutXpFrom = lastXpAt; }
+            lastXpAt = t;
+        }
+    }
+
+    /// <summary>The longest stretch (game seconds) with no pad on offer at all, and where it began.</summary>
+    public float LongestWithoutOffer, LongestWithoutOfferFrom;
+    float lastOfferAt, nextOfferLook;
+    readonly List<Hospital.Player.UpgradeArea> pads = new();
+
+    // Once a second: is any pad open for a purchase (built, hire, level, staff, zone)?
+    void WatchOffers(float t)
+    {
+        if (t < nextOfferLook) return;
+        nextOfferLook = t + 1f;
+        pads.Clear();
+        Host.Engine.FindObjectsOfType(pads);
+        bool any = false;
+        foreach (var pad in pads)
+            if (pad.isInitialized && pad.SceneObject.ActiveInHierarchy && pad.Remaining > 0) { any = true; break; }
+        if (!any) return;
+        if (t - lastOfferAt > LongestWithoutOffer) { LongestWithoutOffer = t - lastOfferAt; LongestWithoutOfferFrom = lastOfferAt; }
+        lastOfferAt = t;
+    }
+
+    /// <summary>Closes the stretches still open at the end of the run.</summary>
+    public void CloseStretches()
+    {
+        float t = Log.Elapsed;
+        if (t - lastPurchaseAt > LongestWithoutPurchase) { LongestWithoutPurchase = t - lastPurchaseAt; LongestWithoutPurchaseFrom = lastPurchaseAt; }
+        if (t - lastXpAt > LongestWithoutXp) { LongestWithoutXp = t - lastXpAt; LongestWithoutXpFrom = lastXpAt; }
+        if (t - lastOfferAt > LongestWithoutOffer) { LongestWithoutOffer = t - lastOfferAt; LongestWithoutOfferFrom = lastOfferAt; }
     }
 
     /// <summary>Cash earned a minute over the <paramref name="window"/> minutes before minute <paramref name="at"/>.</summary>

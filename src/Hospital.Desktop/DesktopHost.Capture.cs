@@ -89,6 +89,8 @@ public sealed partial class DesktopHost
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop_frame_p95: {p95:0.###} ms"));
         int warmFrames = Math.Max(1, times.Length - AllocationWarmFrames(times.Length));
         double perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarm) / (double)warmFrames;
+        double cpu = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpuAtWarm).TotalMilliseconds / warmFrames;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop_cpu_per_frame: {cpu:0.###} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop_alloc_per_frame: {perFrame:0} bytes"));
         phases?.Print(skip);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop_mesh_draw_calls: {scene.MeshDrawCalls} calls"));

@@ -25,6 +25,9 @@ public sealed partial class DesktopHost
     // Where the log, the window size and F12 screenshots go (the showcase keeps its save in a folder of its own below).
     string dataDir = "";
     long allocatedAtWarm;
+    // Processor time of the whole process (every rendering thread too) when the allocation count started:
+    // on a busy shared machine it says more about the cost of a frame than the wall clock does.
+    TimeSpan cpuAtWarm;
     BenchPhases? phases;
 
     public DesktopHost(HostOptions options) { this.options = options; }
@@ -103,6 +106,7 @@ public sealed partial class DesktopHost
                 UpdateScreen();
                 engine.Draw = DrawFrame;
                 SceneBoot.Build(engine, options);
+                StartAutoplay();
             }
             catch (Exception e)
             {
@@ -182,6 +186,7 @@ public sealed partial class DesktopHost
             double start = clock.Elapsed.TotalMilliseconds;
             UpdateScreen();
             FeedInput();
+            DriveAutoplay();
             Comforts();
             float dt = Raylib.GetFrameTime();
             if (dt <= 0f || frame == 0) dt = 1f / 60f;
@@ -211,6 +216,7 @@ public sealed partial class DesktopHost
                 if (frame == AllocationWarmFrames(options.BenchFrames))
                 {
                     allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread();
+                    cpuAtWarm = Process.GetCurrentProcess().TotalProcessorTime;
                     phases?.Warm();
                 }
                 if (frame == options.BenchFrames) { PrintBench(times); return 0; }

@@ -29,6 +29,7 @@ public sealed class CharacterPainter
             world = Matrix4x4.CreateRotationX(-MathF.PI / 2f) * Matrix4x4.CreateTranslation(0, 0.18f, 0.8f) * world;
         }
 
+        bool far = r.IsFarFigure(objectWorld.Translation, look.Height * Enlarge * new Vector3(objectWorld.M21, objectWorld.M22, objectWorld.M23).Length());
         float lift = pose.Bob - pose.BodyDrop;
         // Standing figures shift their weight from side to side (the sway turns the body about the feet).
         if (pose.Sway != 0f) world = Matrix4x4.CreateRotationZ(pose.Sway * MathX.Deg2Rad) * world;
@@ -37,18 +38,18 @@ public sealed class CharacterPainter
         {
             float leg = side < 0 ? pose.LegL : pose.LegR;
             var hip = Matrix4x4.CreateRotationX(leg * MathX.Deg2Rad) * Matrix4x4.CreateTranslation(0.11f * side, Hip + lift, 0) * world;
-            Add(r, lib.CharacterPart(Part.Leg), hip, look.Legs, tint);
+            Add(r, lib.CharacterPart(Part.Leg, far), hip, look.Legs, tint);
 
             float arm = side < 0 ? pose.ArmL : pose.ArmR;
             // Arms hang from the shoulders of the torso, so they lean with it.
             var shoulder = Matrix4x4.CreateRotationX(arm * MathX.Deg2Rad) * Matrix4x4.CreateRotationZ(-0.08f * side)
                 * Matrix4x4.CreateTranslation(0.3f * side, Shoulder - Hip, 0) * Matrix4x4.CreateRotationX(pose.Lean * MathX.Deg2Rad)
                 * Matrix4x4.CreateTranslation(0, Hip + lift, 0) * world;
-            Add(r, lib.CharacterPart(Part.Arm), shoulder, look.Body, tint);
+            Add(r, lib.CharacterPart(Part.Arm, far), shoulder, look.Body, tint);
         }
-        Add(r, lib.CharacterPart(Part.Torso), torso, look.Body, tint);
-        Add(r, lib.CharacterPart(Part.Head), torso, look.Skin, tint);
-        Add(r, lib.CharacterPart(Part.Hair), torso, look.Hair, tint);
+        Add(r, lib.CharacterPart(Part.Torso, far), torso, look.Body, tint);
+        Add(r, lib.CharacterPart(Part.Head, far), torso, look.Skin, tint);
+        Add(r, lib.CharacterPart(Part.Hair, far), torso, look.Hair, tint);
         switch (look.Kind)
         {
             case CharacterKind.Player: Add(r, lib.CharacterPart(Part.Cap), torso, look.Body, tint); break;

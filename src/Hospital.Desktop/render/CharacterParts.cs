@@ -26,32 +26,37 @@ public static class CharacterParts
         b.Quad(new Vector3(x1, Y0, Z), new Vector3(x1, Y1, Z), new Vector3(x0, Y1, Z), new Vector3(x0, Y0, Z));
     }
 
-    /// <summary>Builds one part; the leg hangs from the hip and the arm from the shoulder, both at the origin.</summary>
-    public static void Build(MeshBuilder b, Part part)
+    /// <summary>
+    /// Builds one part; the leg hangs from the hip and the arm from the shoulder, both at the origin. The far form
+    /// (<paramref name="far"/>) has fewer sides, for figures too small on screen to show them.
+    /// </summary>
+    public static void Build(MeshBuilder b, Part part, bool far = false)
     {
+        // Rings stay: dropping one loses the widest row of a sphere, and the part looks thinner.
+        int Sides(int n) => far ? Math.Max(4, n * 3 / 4) : n;
         switch (part)
         {
             case Part.Leg:
                 b.Placement = Matrix4x4.CreateScale(0.17f, 1f, 0.17f);
                 // Both ends sit inside the hip and the shoe.
-                Primitives.Cylinder(b, 0.5f, 0.5f, -(Hip - 0.06f), 0f, 6, top: false, bottom: false);
+                Primitives.Cylinder(b, 0.5f, 0.5f, -(Hip - 0.06f), 0f, Sides(6), top: false, bottom: false);
                 b.Paint = Shoe;
                 b.Placement = Matrix4x4.Identity;
                 b.OpenBox(new Vector3(-0.095f, -Hip, -0.095f), new Vector3(0.095f, -Hip + 0.09f, 0.175f));
                 break;
             case Part.Arm:
                 b.Placement = Matrix4x4.CreateTranslation(0, -0.27f, 0);
-                Primitives.Capsule(b, 0.14f, 0.6f, 1, 6);
+                Primitives.Capsule(b, 0.14f, 0.6f, 1, Sides(6));
                 break;
             case Part.Torso:
                 b.Placement = Matrix4x4.CreateScale(0.48f, 1f, 0.32f);
                 // The shoulders close the top; the hips are only ever seen from above.
-                Primitives.Cylinder(b, 0.5f, 0.5f, 0.71f, 1.37f, 8, top: false, bottom: false);
+                Primitives.Cylinder(b, 0.5f, 0.5f, 0.71f, 1.37f, Sides(8), top: false, bottom: false);
                 b.Placement = Matrix4x4.CreateScale(0.46f, 0.2f, 0.32f) * Matrix4x4.CreateTranslation(0, 1.37f, 0);
-                Primitives.Sphere(b, 0.5f, Vector3.Zero, 3, 8);
+                Primitives.Sphere(b, 0.5f, Vector3.Zero, 3, Sides(8));
                 break;
             case Part.Head:
-                Primitives.Sphere(b, 0.21f, new Vector3(0, 1.6f, 0.01f), 5, 8);
+                Primitives.Sphere(b, 0.21f, new Vector3(0, 1.6f, 0.01f), 5, Sides(8));
                 // Eyes are part of the head mesh: dark vertices stay dark under any skin tint.
                 b.Paint = Eye;
                 // Only their fronts show, just proud of the face.
@@ -60,6 +65,7 @@ public static class CharacterParts
                 break;
             case Part.Hair:
                 b.Placement = Matrix4x4.CreateScale(0.45f, 0.3f, 0.45f) * Matrix4x4.CreateTranslation(0, 1.7f, -0.03f);
+                // The hair keeps its sides: with fewer, the back of the head shows past it.
                 Primitives.Sphere(b, 0.5f, Vector3.Zero, 4, 8);
                 break;
             case Part.Cap:

@@ -15,6 +15,9 @@ public sealed class MeshBuilder
     readonly List<ushort> indices = new();
 
     public int VertexCount => positions.Count;
+    internal IReadOnlyList<Vector3> Positions => positions;
+    internal IReadOnlyList<Vector3> Normals => normals;
+    internal IReadOnlyList<ushort> Indices => indices;
 
     /// <summary>Colour given to the vertices added next.</summary>
     public Color Paint = Color.White;
@@ -81,6 +84,46 @@ public sealed class MeshBuilder
         Quad(new(x1, y0, z1), new(x1, y1, z1), new(x0, y1, z1), new(x0, y0, z1)); // +z
         Quad(new(x0, y0, z1), new(x0, y1, z1), new(x0, y1, z0), new(x0, y0, z0)); // -x
         Quad(new(x1, y0, z0), new(x1, y1, z0), new(x1, y1, z1), new(x1, y0, z1)); // +x
+    }
+
+    /// <summary>
+    /// Merges vertices that have the same place (to a tenth of a millimetre), normal and colour, such as the seam and
+    /// the poles of a sphere, and drops the triangles that leaves without area. The mesh looks the same; there are
+    /// fewer vertices to place and light.
+    /// </summary>
+    public void Weld()
+    {
+        var index = new Dictionary<(long, long, long, long, long, long, int), int>();
+        var remap = new int[positions.Count];
+        int kept = 0;
+        for (int i = 0; i < positions.Count; i++)
+        {
+            Vector3 p = positions[i], n = normals[i];
+            var c = colors[i];
+            var key = (Q(p.X, 1e4f), Q(p.Y, 1e4f), Q(p.Z, 1e4f), Q(n.X, 1e3f), Q(n.Y, 1e3f), Q(n.Z, 1e3f), c.R | c.G << 8 | c.B << 16 | c.A << 24);
+            if (!index.TryGetValue(key, out int at))
+            {
+                at = kept++;
+                index[key] = at;
+                positions[at] = p;
+                normals[at] = n;
+                colors[at] = c;
+            }
+            remap[i] = at;
+        }
+        positions.RemoveRange(kept, positions.Count - kept);
+        normals.RemoveRange(kept, normals.Count - kept);
+        colors.RemoveRange(kept, colors.Count - kept);
+        int w = 0;
+        for (int t = 0; t + 2 < indices.Count; t += 3)
+        {
+            int a = remap[indices[t]], b = remap[indices[t + 1]], c = remap[indices[t + 2]];
+            if (a == b || b == c || a == c) continue;
+            indices[w++] = (ushort)a; indices[w++] = (ushort)b; indices[w++] = (ushort)c;
+        }
+        indices.RemoveRange(w, indices.Count - w);
+
+        static long Q(float v, float scale) => (long)MathF.Round(v * scale);
     }
 
     /// <summary>A sphere around every vertex: the middle of the bounding box and the farthest vertex from it.</summary>

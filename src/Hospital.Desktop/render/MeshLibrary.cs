@@ -22,10 +22,13 @@ public sealed class MeshLibrary
     public int Skirt { get; private set; }
     int firstPart;
 
-    /// <summary>The merged mesh of one part of a figure.</summary>
-    public int CharacterPart(CharacterParts.Part part) => firstPart + (int)part;
+    static readonly int PartKinds = Enum.GetValues<CharacterParts.Part>().Length;
+
+    /// <summary>The merged mesh of one part of a figure; <paramref name="far"/> picks its form with fewer sides.</summary>
+    public int CharacterPart(CharacterParts.Part part, bool far = false) => firstPart + (int)part + (far ? PartKinds : 0);
     public int FirstCharacterPart => firstPart;
-    public int CharacterPartCount { get; } = Enum.GetValues<CharacterParts.Part>().Length;
+    /// <summary>Both forms of every part, one after the other from <see cref="FirstCharacterPart"/>.</summary>
+    public int CharacterPartCount { get; } = 2 * Enum.GetValues<CharacterParts.Part>().Length;
 
     /// <summary>Builds a mesh for a name it knows and returns true; the name's prefix picks the factory.</summary>
     public delegate bool NamedMeshFactory(string name, MeshBuilder into);
@@ -60,10 +63,13 @@ public sealed class MeshLibrary
         Primitives.FadeStrip(builder);
         Skirt = Add();
         firstPart = meshes.Count;
+        foreach (bool far in new[] { false, true })
         foreach (var part in Enum.GetValues<CharacterParts.Part>())
         {
             builder.Clear();
-            CharacterParts.Build(builder, part);
+            CharacterParts.Build(builder, part, far);
+            // A crowd is drawn figure by figure on the CPU: every vertex saved there counts.
+            builder.Weld();
             Add();
         }
     }

@@ -11,9 +11,25 @@ namespace Hospital.Desktop.Render;
 /// </summary>
 public sealed partial class SceneRenderer
 {
-    // A figure's parts reach at most this far (in heights) from the middle of its height, lying down included.
-    const float FigureReach = 0.8f;
+    // A figure's parts reach at most this far (in heights) from the middle of its height, lying down included
+    // (figures are drawn a little larger than their height; see CharacterPainter.Enlarge).
+    const float FigureReach = 1.0f;
     const float BubbleRadius = 0.7f;
+
+    // A figure farther than the player from the game's camera (above the player on screen, where figures shrink
+    // to some thirty pixels) is drawn with its far parts: the sides they lack are narrower than a pixel there.
+    // The measure is the figure's height over its distance, in pixels, before the camera's tilt shortens it.
+    internal const float FarFigurePixels = 75f;
+    float pixelsPerMetre;
+    bool orthographic;
+
+    /// <summary>True when a figure of <paramref name="height"/> metres at <paramref name="feet"/> comes out too small for its near parts.</summary>
+    internal bool IsFarFigure(Vector3 feet, float height)
+    {
+        float size = height * pixelsPerMetre;
+        if (!orthographic) size /= MathF.Max(Vector3.Distance(feet, camPos), 0.1f);
+        return size < FarFigurePixels;
+    }
 
     readonly Dictionary<MoneyReception, Vector4> pileBounds = new(ReferenceEqualityComparer.Instance);
 

@@ -5,7 +5,6 @@ using Hospital.Map;
 using Hospital.Platform;
 using Hospital.Player;
 using Hospital.Rooms;
-using CharModel = Hospital.Player.Char;
 using static Hospital.Content.ContentParts;
 
 namespace Hospital.Content;
@@ -92,7 +91,7 @@ public static class CanteenContent
         var target = Node(t, "TargetPoint", TargetLocal);
         var drop = Node(t, "DropPoint", TablePos + new Vector3(0f, 0.8f, 0f));
         var dropArea = Node(t, "DropAreaPoint", DropAreaLocal);
-        var hand = Node(t, "HandPoint", new Vector3(0.18f, 0.95f, 0.32f));
+        var hand = Node(t, "HandPoint", new Vector3(0.22f, 1.05f, 0.36f));
         var stack = EconomyContent.BuildMoneyReception(RoomCanteen.SEAT_CASH_BASE);
         stack.Name = "CashStack";
         stack.Transform.SetParent(t, false);
@@ -100,11 +99,11 @@ public static class CanteenContent
         stack.Transform.LocalRotation = MathX.Euler(0f, 90f, 0f);
         var money = stack.GetComponent<MoneyReception>()!;
         // A small pile beside the table; standing on the player's spot takes new bundles straight away.
-        money.height = 8;
+        money.height = 10;
         money._long = 1;
-        money.width = 2;
+        money.width = 1;
         var floor = stack.Transform.Find("Floor");
-        if (floor != null) floor.LocalScale = new Vector3(0.36f, 1f, 0.5f);
+        if (floor != null) floor.LocalScale = new Vector3(0.34f, 1f, 0.3f);
         var area = stack.Transform.Find("AreaMoney");
         if (area != null)
         {
@@ -126,35 +125,8 @@ public static class CanteenContent
     }
 
     // A white jacket and a chef's hat: the canteen carrier is told from the loaders in orange.
-    static SceneObject BuildStaff()
-    {
-        var root = new SceneObject(StaffCanteenLocation.NAME_STAFF_CANTEEN);
-        var mesh = Node(root.Transform, "Mesh", Vector3.Zero);
-        var model = Node(mesh.Transform, "Model", Vector3.Zero);
-        var animator = model.AddComponent<Animator>(a => a.Controller = PlayerContent.PlayerController);
-        model.AddComponent<CharacterLook>(c =>
-        {
-            c.Kind = CharacterKind.CanteenStaff;
-            c.Body = Color.FromHex(0xF7F7F2);
-            c.Legs = Color.FromHex(0x37474F);
-            c.Hair = Color.FromHex(0x5D4037);
-            c.Height = 1.7f;
-        });
-        var (anchor, slots) = PlayerContent.AddHands(model.Transform);
-        var hands = model.AddComponent<CharModel>(c =>
-        {
-            c.handPoints = slots;
-            c.handOnPoint = anchor.Transform;
-            c.animator = animator;
-        });
-        root.AddComponent<StaffCanteen>(l =>
-        {
-            l.mesh = mesh.Transform;
-            l.handOnPoint = anchor.Transform;
-            l.m_char = hands;
-        });
-        return root;
-    }
+    static SceneObject BuildStaff() => StationContent.BuildCarrier<StaffCanteen>(StaffCanteenLocation.NAME_STAFF_CANTEEN,
+        CharacterKind.CanteenStaff, Color.FromHex(0xF7F7F2), Color.FromHex(0x37474F), Color.FromHex(0x5D4037), 1.7f);
 
     /// <summary>Shows a coffee or sandwich supply as the canteen's coffee machine or sandwich shelf.</summary>
     public static void DressSupply(SceneObject supply, Item.Type kind)
@@ -182,12 +154,8 @@ public static class CanteenContent
             return null;
         }
         var station = point.SceneObject.GetComponent<StaffCanteenLocation>() ?? point.SceneObject.AddComponent<StaffCanteenLocation>();
-        station.spawnPoint = point.Find(StationContent.SPAWN_POINT) ?? point;
-        station.spawnRadius = StationContent.SPAWN_RADIUS;
+        StationContent.Supply(station, point, manager, CanteenKinds);
         station.staffCanteen = Game.Asset.Get<Template>(PlayerContent.OBJECTS, StaffCanteenLocation.NAME_STAFF_CANTEEN);
-        station.pickAreas.Clear();
-        foreach (var pick in manager.SceneObject.GetComponentsInChildren<PickArea>(true))
-            if (Array.IndexOf(CanteenKinds, pick.itemType) >= 0 && station.FindPickArea(pick.itemType) == null) station.pickAreas.Add(pick);
         station.rooms.Clear();
         station.roomCanteen = null;
         foreach (var zone in manager.zones)

@@ -35,20 +35,22 @@ public static class StationContent
         if (icons.Get<Sprite>(LoaderLocation.UPGRADE_ICON) == null) icons.Add(new Sprite(LoaderLocation.UPGRADE_ICON));
     }
 
-    /// <summary>A carrier figure that turns to where it walks and holds its stack out in front.</summary>
-    static SceneObject BuildLoader()
+    static SceneObject BuildLoader() => BuildCarrier<Loader>(LoaderLocation.NAME_STAFF, CharacterKind.Carrier, Overalls, Trousers, Color.FromHex(0x2B1B10), 1.72f);
+
+    /// <summary>A carrier figure of a station that turns to where it walks and holds its stack out in front.</summary>
+    internal static SceneObject BuildCarrier<T>(string name, CharacterKind kind, Color body, Color legs, Color hair, float height) where T : Loader, new()
     {
-        var root = new SceneObject(LoaderLocation.NAME_STAFF);
+        var root = new SceneObject(name);
         var mesh = Node(root.Transform, "Mesh", Vector3.Zero);
         var model = Node(mesh.Transform, "Model", Vector3.Zero);
         var animator = model.AddComponent<Animator>(a => a.Controller = PlayerContent.PlayerController);
         model.AddComponent<CharacterLook>(c =>
         {
-            c.Kind = CharacterKind.Carrier;
-            c.Body = Overalls;
-            c.Legs = Trousers;
-            c.Hair = Color.FromHex(0x2B1B10);
-            c.Height = 1.72f;
+            c.Kind = kind;
+            c.Body = body;
+            c.Legs = legs;
+            c.Hair = hair;
+            c.Height = height;
         });
         var (anchor, slots) = PlayerContent.AddHands(model.Transform);
         var look = model.AddComponent<CharModel>(c =>
@@ -57,7 +59,7 @@ public static class StationContent
             c.handOnPoint = anchor.Transform;
             c.animator = animator;
         });
-        root.AddComponent<Loader>(l =>
+        root.AddComponent<T>(l =>
         {
             l.mesh = mesh.Transform;
             l.handOnPoint = anchor.Transform;
@@ -81,16 +83,22 @@ public static class StationContent
         }
         var station = point.SceneObject.GetComponent<LoaderLocation>() ?? point.SceneObject.AddComponent<LoaderLocation>();
         station.staffType = StaffType.Loader;
-        station.spawnPoint = point.Find(SPAWN_POINT) ?? point;
-        station.spawnRadius = SPAWN_RADIUS;
-        station.pickAreas.Clear();
-        foreach (var pick in manager.SceneObject.GetComponentsInChildren<PickArea>(true))
-            if (Array.IndexOf(LoaderKinds, pick.itemType) >= 0 && station.FindPickArea(pick.itemType) == null) station.pickAreas.Add(pick);
+        Supply(station, point, manager, LoaderKinds);
         station.rooms.Clear();
         foreach (var zone in manager.zones)
             foreach (var room in zone.rooms)
                 if (room != null && room.roomType != RoomType.Canteen) station.rooms.Add(room);
         manager.loaderPoint = station;
         return station;
+    }
+
+    /// <summary>Sets the station's spawn spot at its point and gives it the map's first supply of each of <paramref name="kinds"/>.</summary>
+    internal static void Supply(LoaderLocation station, Transform point, MapManager manager, Item.Type[] kinds)
+    {
+        station.spawnPoint = point.Find(SPAWN_POINT) ?? point;
+        station.spawnRadius = SPAWN_RADIUS;
+        station.pickAreas.Clear();
+        foreach (var pick in manager.SceneObject.GetComponentsInChildren<PickArea>(true))
+            if (Array.IndexOf(kinds, pick.itemType) >= 0 && station.FindPickArea(pick.itemType) == null) station.pickAreas.Add(pick);
     }
 }

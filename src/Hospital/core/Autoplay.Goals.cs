@@ -135,6 +135,7 @@ public sealed partial class Autoplay
             return;
         }
         goal.Kind = GoalKind.None;
+        ErrandDone(now);
     }
 
     static bool Usable(UpgradeArea pad)

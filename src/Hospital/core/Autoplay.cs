@@ -23,6 +23,15 @@ public sealed partial class Autoplay
 
     public Autoplay(Engine engine) => this.engine = engine ?? throw new ArgumentNullException(nameof(engine));
 
+    public Autoplay(Engine engine, AutoplayProfile profile) : this(engine)
+    {
+        Profile = profile ?? throw new ArgumentNullException(nameof(profile));
+        hesitation = new Random(7);
+    }
+
+    /// <summary>How this bot plays; the diligent bot by default.</summary>
+    public AutoplayProfile Profile { get; } = AutoplayProfile.Diligent;
+
     /// <summary>What the bot is doing now, for logs and test messages.</summary>
     public string Doing
     {
@@ -52,6 +61,7 @@ public sealed partial class Autoplay
     {
         var player = Player;
         if (player == null || !GameManager.Instance.IsPlayable) { Lift(); return; }
+        if (ReadingPopup()) { Lift(); return; }
         if (HandlePopups()) return;
         if (player.isLocked)
         {
@@ -62,6 +72,7 @@ public sealed partial class Autoplay
         }
 
         float now = Time.GameTime;
+        if (Hesitating(player, now)) return;
         if (goal.Kind == GoalKind.None || now >= nextDecision && ShouldRethink())
         {
             nextDecision = now + DecideInterval;

@@ -38,6 +38,18 @@ public abstract partial class Room
         if (cacheRoomMesh != null) ChangeLayer(cacheRoomMesh, LAYER_PREVIEW);
     }
 
+    /// <summary>
+    /// For kinds whose levels add service points rather than looks: prepares the level-1 mesh of the saved theme,
+    /// kept hidden until <see cref="ApplyRoomMesh"/> shows it.
+    /// </summary>
+    protected void LoadFirstLevelMesh()
+    {
+        if (roomMesh != null) ChangeLayer(roomMesh, LAYER_HIDDEN);
+        ReturnCachedMesh();
+        cacheRoomMesh = GameManager.Instance.LoadRoom(roomType, 1, roomData.indexTheme, mesh);
+        if (cacheRoomMesh != null) ChangeLayer(cacheRoomMesh, LAYER_HIDDEN);
+    }
+
     /// <summary>The prepared mesh replaces the shown one; when none could be loaded the old one stays.</summary>
     protected void ApplyRoomMesh()
     {

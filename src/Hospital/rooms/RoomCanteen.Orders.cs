@@ -14,8 +14,10 @@ public partial class RoomCanteen
     public const string ANIM_EAT = "Sit_Eat";
     public const string ANIM_DRINK = "Sit_Drink";
     public const float CASH_HEIGHT = 1.5f;
+    /// <summary>Height of an order's item list over its table.</summary>
+    public const float ORDER_HUB_OFFSET = 0.9f;
     /// <summary>How long a guest eats its sandwich, then drinks its coffee, before it leaves.</summary>
-    public const float EAT_SECONDS = 2.5f, DRINK_SECONDS = 1.5f;
+    public const float EAT_SECONDS = 6f, DRINK_SECONDS = 3f;
 
     readonly List<(Item.Type type, int count)> orderBuffer = new(2);
 
@@ -120,6 +122,8 @@ public partial class RoomCanteen
             questAreas.Add(quest);
             seat.order = quest;
             quest.Init(order, seat.dropPoint, seat.orderComplete);
+            // Six orders side by side: each list sits low over its own table, not over the guests' heads.
+            quest.hubItems?.SetOffset(ORDER_HUB_OFFSET);
             // The order is only shown and counted: its items go through the drop areas.
             quest.ConvertQuestAreaToDropArea = true;
         }

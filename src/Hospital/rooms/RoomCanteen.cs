@@ -82,17 +82,7 @@ public partial class RoomCanteen : Room
     protected override void CreateQueue() => queue = null;
 
     /// <summary>Levels add seats, not looks: the level-1 mesh of the saved theme is always shown.</summary>
-    protected override void LoadRoomMesh(int indexTheme)
-    {
-        if (roomMesh != null) ChangeLayer(roomMesh, LAYER_HIDDEN);
-        if (cacheRoomMesh != null)
-        {
-            ObjectPool.Return(cacheRoomMesh);
-            cacheRoomMesh = null;
-        }
-        cacheRoomMesh = GameManager.Instance.LoadRoom(roomType, 1, roomData.indexTheme, mesh);
-        if (cacheRoomMesh != null) ChangeLayer(cacheRoomMesh, LAYER_HIDDEN);
-    }
+    protected override void LoadRoomMesh(int indexTheme) => LoadFirstLevelMesh();
 
     protected override void LoadRoom()
     {

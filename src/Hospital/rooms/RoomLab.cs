@@ -39,17 +39,7 @@ public sealed class RoomLab : Room
     }
 
     // One look whatever the level: the machines show the level.
-    protected override void LoadRoomMesh(int indexTheme)
-    {
-        if (roomMesh != null) ChangeLayer(roomMesh, LAYER_HIDDEN);
-        if (cacheRoomMesh != null)
-        {
-            ObjectPool.Return(cacheRoomMesh);
-            cacheRoomMesh = null;
-        }
-        cacheRoomMesh = GameManager.Instance.LoadRoom(roomType, 1, roomData.indexTheme, mesh);
-        if (cacheRoomMesh != null) ChangeLayer(cacheRoomMesh, LAYER_HIDDEN);
-    }
+    protected override void LoadRoomMesh(int indexTheme) => LoadFirstLevelMesh();
 
     protected override void LoadRoom()
     {

@@ -71,17 +71,7 @@ public partial class RoomPharmacy : Room
     }
 
     /// <summary>Levels add kiosks, not looks: the level-1 mesh of the saved theme is always shown.</summary>
-    protected override void LoadRoomMesh(int indexTheme)
-    {
-        if (roomMesh != null) ChangeLayer(roomMesh, LAYER_HIDDEN);
-        if (cacheRoomMesh != null)
-        {
-            ObjectPool.Return(cacheRoomMesh);
-            cacheRoomMesh = null;
-        }
-        cacheRoomMesh = GameManager.Instance.LoadRoom(roomType, 1, roomData.indexTheme, mesh);
-        if (cacheRoomMesh != null) ChangeLayer(cacheRoomMesh, LAYER_HIDDEN);
-    }
+    protected override void LoadRoomMesh(int indexTheme) => LoadFirstLevelMesh();
 
     /// <summary>The status marker follows the last kiosk that ran out or was refilled.</summary>
     public override void OnItemToolChange(bool hasItemTool)

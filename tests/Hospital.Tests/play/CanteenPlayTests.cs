@@ -19,7 +19,7 @@ public class CanteenPlayTests
     /// A game whose zone 2 is open with its GP-type rooms staffed and the canteen at <paramref name="canteenLevel"/>
     /// (-1: not built). No receptionist: patients wait at the desk, so only the guests a test sends come to the canteen.
     /// </summary>
-    static GamePlay Boot(int canteenLevel, int cash, int mapLevel = 5)
+    static GamePlay Boot(int canteenLevel, int cash, int mapLevel = 5, int staffLevel = 0, int staffRemaining = 0)
     {
         using var first = GamePlay.NewGame();
         Assert.True(first.StepUntil(() => first.Manager.IsPlayable, 600));
@@ -36,6 +36,8 @@ public class CanteenPlayTests
         }
         if (canteenLevel >= 1) zone.listRoom.Add(new RoomData(4, canteenLevel, 0));
         map.listZone.Add(zone);
+        map.levelStaffCanteen = staffLevel;
+        map.moneyUpgradeStaffCanteen = staffRemaining;
         user.playerCash = cash;
         var t = user.tutorials!;
         t.script2 = t.script3 = t.script4 = t.script5 = t.script6 = t.script8WakeUpDoctor = true;
@@ -143,20 +145,7 @@ public class CanteenPlayTests
         Assert.Empty(stuck.Lines);
     }
 
-    /// <summary>Someone hands an item of the area's kind in; it flies and lands.</summary>
-    static void Fill(GamePlay play, DropArea area)
-    {
-        var hand = new SceneObject("Hand").AddComponent<Hand>();
-        hand.Transform.Position = area.Transform.Position + Vector3.UnitY;
-        hand.Push(ObjectPool.Get<Item>(PlayerContent.ItemTemplate(area.itemType), hand.Transform.Position, Quaternion.Identity), area.itemType);
-        area.PullItem(hand);
-        Assert.True(play.StepUntil(() => area.IsDone || !area.SceneObject.ActiveInHierarchy, 60 * 3), "the item lands");
-    }
-
-    sealed class Hand : Staff
-    {
-        public override int HandleOnCapacity => 3;
-    }
+    static void Fill(GamePlay play, DropArea area) => Hospital.Tests.RoomKinds.Canteen.ItemHand.Fill(play.Host, area);
 
     [Fact]
     public void A_restart_with_seated_guests_and_half_filled_orders_pays_nothing_twice_and_leaves_no_order_behind()
@@ -205,5 +194,34 @@ public class CanteenPlayTests
         }
         Assert.Equal(open, station.listDropArea.Count);
         Assert.Equal(open, station.listDropArea.Distinct().Count());
+    }
+
+    [Fact]
+    public void Hired_canteen_carriers_and_a_partly_paid_next_level_come_back_after_a_restart()
+    {
+        using var play = Boot(3, 100, mapLevel: 10, staffLevel: 1, staffRemaining: 5000);
+        var station = Station(play);
+        var carrier = Assert.IsType<StaffCanteen>(Assert.Single(station.listLoader));
+        Assert.Same(Canteen(play), carrier.m_roomCanteen);
+        Assert.Equal(5000, station.upgradeArea!.Remaining);
+        Assert.Equal("StaffCanteen", station.GetNameStaff());
+    }
+
+    [Fact]
+    public void The_bot_fills_canteen_orders_and_hires_the_canteen_staff()
+    {
+        using var play = Boot(1, 20000);
+        var canteen = Canteen(play);
+        var bot = new Autoplay(play.Engine);
+        for (int i = 0; i < 3; i++) SendGuest(play, canteen, 1 + i);
+        int frames = 4 * 60 * 60;
+        for (int f = 0; f < frames && (canteen.PaidTotal == 0 || play.Record.mapData.levelStaffCanteen == 0); f++)
+        {
+            bot.Tick();
+            play.Step();
+        }
+        string state = $"paid {canteen.PaidTotal}, staff level {play.Record.mapData.levelStaffCanteen}, cash {play.Manager.PlayerCash}, doing {bot.Doing}";
+        Assert.True(canteen.PaidTotal > 0, "no canteen order was filled: " + state);
+        Assert.True(play.Record.mapData.levelStaffCanteen >= 1, "no canteen carrier was hired: " + state);
     }
 }

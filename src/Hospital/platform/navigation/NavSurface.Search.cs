@@ -7,11 +7,12 @@ public sealed partial class NavSurface
     const float Sqrt2 = 1.41421356f;
     // A slightly greedy estimate: far fewer cells are opened on cluttered floors, and the smoothed
     // paths come out within a fraction of a percent of the shortest.
-    const float HeuristicWeight = 1.1f;
+    const float HeuristicWeight = 1.2f;
 
     // Directions: 0 north (+z), then clockwise; even ones are straight.
-    static readonly int[] DirX = [0, 1, 1, 1, 0, -1, -1, -1];
-    static readonly int[] DirZ = [1, 1, 0, -1, -1, -1, 0, 1];
+    // Constant data in the program image: reading it with d & 7 needs no bounds check.
+    static ReadOnlySpan<sbyte> DirX => [0, 1, 1, 1, 0, -1, -1, -1];
+    static ReadOnlySpan<sbyte> DirZ => [1, 1, 0, -1, -1, -1, 0, 1];
 
     /// <summary>Search state of one cell, stamped with the query that wrote it so nothing is cleared between queries.</summary>
     struct Node
@@ -83,7 +84,7 @@ public sealed partial class NavSurface
 
     void Expand(int c, int from, float g, long jumps)
     {
-        int x = c % gw, z = c / gw;
+        int z = c / gw, x = c - z * gw;
         int ox = goalX - x, oz = goalY - z;
         if (from < 0)
         {
@@ -106,7 +107,7 @@ public sealed partial class NavSurface
     void Successor(int c, int ox, int oz, int d, float g, long jumps)
     {
         int dist = (sbyte)(jumps >> (d * 8));
-        int dx = DirX[d], dz = DirZ[d];
+        int dx = DirX[d & 7], dz = DirZ[d & 7];
         int steps;
         float stepCost;
         if ((d & 1) == 0)
@@ -129,7 +130,8 @@ public sealed partial class NavSurface
         }
         int next = c + steps * (dx + dz * gw);
         float cost = g + steps * stepCost;
-        ref var n = ref nodes[next];
+        // Jumps never leave the grid (its border is blocked), so the node needs no bounds check.
+        ref var n = ref System.Runtime.CompilerServices.Unsafe.Add(ref System.Runtime.InteropServices.MemoryMarshal.GetArrayDataReference(nodes), next);
         int open = query * 2;
         if (n.Stamp == open + 1 || (n.Stamp == open && cost >= n.Cost)) return;
         n.Stamp = open;

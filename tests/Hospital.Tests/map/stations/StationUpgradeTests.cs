@@ -4,7 +4,7 @@ using Hospital.Player;
 
 namespace Hospital.Tests.Map.Stations;
 
-/// <summary>The station's pad, bought by the player standing on it; loader rows of map 1: 800 at level 4, 5000 at 8, 25000 at 14.</summary>
+/// <summary>The station's pad, bought by the player standing on it; loader rows of map 1: 500 at level 4, 5000 at 8, 25000 at 14.</summary>
 public class StationUpgradeTests
 {
     const int Seconds = 60;
@@ -23,25 +23,25 @@ public class StationUpgradeTests
     [Fact]
     public void A_partly_paid_hire_resumes_at_its_remaining_cost_after_a_restart()
     {
-        using var s = StationScene.Start(loaderLevel: 0, playerLevel: 4, cash: 300);
+        using var s = StationScene.Start(loaderLevel: 0, playerLevel: 4, cash: 200);
         var pad = PadOf(s);
         Assert.Equal("Loader", pad.nameLabel!.Text);
         Assert.Equal(LoaderLocation.UPGRADE_ICON, pad.upgradeIcon!.Sprite!.Name);
-        Assert.Equal(800, pad.Remaining);
+        Assert.Equal(500, pad.Remaining);
 
         StandOn(s, pad);
         Assert.True(s.StepUntil(() => s.Scene.Cash == 0, 10 * Seconds));
-        Assert.Equal(500, pad.Remaining);
-        Assert.Equal(500, s.Scene.Manager.userData.mapData.moneyUpgradeLoader);
+        Assert.Equal(300, pad.Remaining);
+        Assert.Equal(300, s.Scene.Manager.userData.mapData.moneyUpgradeLoader);
         Assert.Empty(s.Station.listLoader);
 
         s.Scene.Player.Transform.Position = s.Map.GetPlayerPosition();
         s.Restart();
         pad = PadOf(s);
-        Assert.Equal(500, pad.Remaining);
-        Assert.Equal("500", pad.costLabel!.Text);
+        Assert.Equal(300, pad.Remaining);
+        Assert.Equal("300", pad.costLabel!.Text);
 
-        s.Scene.Manager.userData.playerCash = 600;
+        s.Scene.Manager.userData.playerCash = 400;
         StandOn(s, pad);
         Assert.True(s.StepUntil(() => s.Station.level == 1, 10 * Seconds), "the hire completes");
         Assert.Equal(100, s.Scene.Cash);

@@ -49,20 +49,7 @@ public class CanteenTests
             return (guest, Room.SeatOf(guest)!);
         }
 
-        /// <summary>Someone hands an item of the area's kind in; it flies and lands.</summary>
-        public void Fill(DropArea area)
-        {
-            var hand = new SceneObject("Hand").AddComponent<Hand>();
-            hand.Transform.Position = area.Transform.Position + Vector3.UnitY;
-            hand.Push(ObjectPool.Get<Item>(PlayerContent.ItemTemplate(area.itemType), hand.Transform.Position, Quaternion.Identity), area.itemType);
-            area.PullItem(hand);
-            Assert.True(Clinic.StepUntil(() => area.IsDone || !area.SceneObject.ActiveInHierarchy, 3f), "the item lands");
-        }
-    }
-
-    sealed class Hand : Staff
-    {
-        public override int HandleOnCapacity => 3;
+        public void Fill(DropArea area) => ItemHand.Fill(Clinic.Host, area);
     }
 
     [Theory]
