@@ -96,11 +96,13 @@ public sealed partial class SceneRenderer
             }
         }
         bool pileHidden = pile != null && PileHidden(pile);
+        // What a figure holds is drawn as enlarged as the figure, so the stack stays in its hands and reads.
+        var childWorld = hasLook ? Matrix4x4.CreateScale(CharacterPainter.Enlarge) * world : world;
         for (int i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i).SceneObject;
             if (pileHidden && IsLandedCash(child)) { culled++; continue; }
-            Visit(child, world, false);
+            Visit(child, childWorld, false);
         }
     }
 
