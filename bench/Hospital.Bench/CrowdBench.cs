@@ -31,6 +31,8 @@ public sealed class CrowdBench : IBenchGroup
             GameManager.Instance.saveGameTimer = 0f;
             host.Step(300);
             string name = $"crowd.headless_{patients}";
+            // The game's own patients beside the crowd: a fill that found no room for them would flatter the figure.
+            Measure.Print(name + ".game_patients", Showcase.CountPatients(), "patients");
             var times = Measure.TimeMs(() => host.Step(), 600, 60);
             Measure.Print(name + ".frame.median", Measure.Median(times), "ms");
             Measure.Print(name + ".frame.p95", Measure.Percentile(times, 0.95), "ms");
