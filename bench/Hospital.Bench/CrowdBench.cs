@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Hospital.Core;
 using Hospital.Platform;
 
@@ -5,19 +6,33 @@ namespace Hospital.Bench;
 
 /// <summary>
 /// How the frame grows with the crowd: the busy showcase headless with 600, 2,000 and 10,000 extra walking
-/// patients spread over the map (frame median, p95 and bytes per frame once warm).
+/// patients spread over the map (frame median, p95 and bytes per frame once warm). Each runs in a process of
+/// its own: a second game in one process shares the first one's static state and measures less than it should.
 /// </summary>
 public sealed class CrowdBench : IBenchGroup
 {
     public string Name => "crowd";
     public int Order => 46;
 
+    /// <summary>The argument a child process is started with, followed by the number of patients.</summary>
+    public const string ChildArgument = "--crowd-child";
+
     public void Run()
     {
-        foreach (int n in new[] { 600, 2000, 10_000 }) Headless(n);
+        foreach (int n in new[] { 600, 2000, 10_000 })
+        {
+            var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+            foreach (var a in new[] { "exec", typeof(CrowdBench).Assembly.Location, ChildArgument, n.ToString(System.Globalization.CultureInfo.InvariantCulture) })
+                info.ArgumentList.Add(a);
+            using var p = Process.Start(info)!;
+            string output = p.StandardOutput.ReadToEnd();
+            p.WaitForExit();
+            if (p.ExitCode != 0) Console.Error.WriteLine($"crowd: the run with {n} patients failed ({p.ExitCode})");
+            Console.Write(output);
+        }
     }
 
-    static void Headless(int patients)
+    internal static void Headless(int patients)
     {
         string dir = Path.Combine(Path.GetTempPath(), "hospital-bench-" + Guid.NewGuid().ToString("N"));
         try
@@ -28,9 +43,12 @@ public sealed class CrowdBench : IBenchGroup
             for (int i = 0; i < 600 && !GameManager.Instance.IsPlayable; i++) host.Step();
             Showcase.FillPatients(host.Engine, Showcase.PATIENTS);
             PatientCrowd.Spread(host.Engine, patients);
+            // Long enough for the runtime to have optimised the walking and the game's hot code, even in the first run.
+            host.Step(1500);
             GameManager.Instance.saveGameTimer = 0f;
-            host.Step(300);
             string name = $"crowd.headless_{patients}";
+            // The game's own patients beside the crowd: a fill that found no room for them would flatter the figure.
+            Measure.Print(name + ".game_patients", Showcase.CountPatients(), "patients");
             var times = Measure.TimeMs(() => host.Step(), 600, 60);
             Measure.Print(name + ".frame.median", Measure.Median(times), "ms");
             Measure.Print(name + ".frame.p95", Measure.Percentile(times, 0.95), "ms");

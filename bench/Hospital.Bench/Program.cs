@@ -2,8 +2,13 @@ using System.Reflection;
 using Hospital.Bench;
 
 // Each figure prints as "name: value unit". Pass group names to run a subset.
-var selected = new HashSet<string>(args, StringComparer.OrdinalIgnoreCase);
 Hospital.Platform.Log.ToStandardError = false;
+if (args is [CrowdBench.ChildArgument, var count])
+{
+    CrowdBench.Headless(int.Parse(count, System.Globalization.CultureInfo.InvariantCulture));
+    return;
+}
+var selected = new HashSet<string>(args, StringComparer.OrdinalIgnoreCase);
 var groups = Assembly.GetExecutingAssembly().GetTypes()
     .Where(t => typeof(IBenchGroup).IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface)
     .Select(t => (IBenchGroup)Activator.CreateInstance(t)!)

@@ -22,17 +22,18 @@ public class TweenBenchmarks
         for (int i = 0; i < Count; i++) objects[i] = new SceneObject("cash" + i).Transform;
         tweens = TweenSystem.Current;
         tweens.Warm(Count * 2);
-        StartAll(1000f);
+        // Looping for ever: the runner calls a benchmark millions of times, and finished flights would measure nothing.
+        StartAll(2f, loops: -1);
     }
 
-    void StartAll(float seconds)
+    void StartAll(float seconds, int loops = 1)
     {
         for (int i = 0; i < Count; i++)
         {
             var t = objects[i];
             t.Position = new Vector3(i * 0.01f, 0f, 0f);
-            if ((i & 1) == 0) t.TweenJump(new Vector3(3f, 0f, i * 0.01f), 1f, 1, seconds).SetEase(Ease.OutQuad).SetId("money");
-            else t.TweenMove(new Vector3(0f, 2f, i * 0.01f), seconds).SetEase(Ease.InOutSine).SetId("item");
+            if ((i & 1) == 0) t.TweenJump(new Vector3(3f, 0f, i * 0.01f), 1f, 1, seconds).SetEase(Ease.OutQuad).SetId("money").SetLoops(loops);
+            else t.TweenMove(new Vector3(0f, 2f, i * 0.01f), seconds).SetEase(Ease.InOutSine).SetId("item").SetLoops(loops);
         }
     }
 
@@ -43,6 +44,7 @@ public class TweenBenchmarks
     [Benchmark]
     public void StartAndFinish300()
     {
+        tweens.KillAll();
         StartAll(1000f);
         tweens.KillAll(complete: true);
         tweens.Frame(host.Engine);

@@ -25,7 +25,7 @@ public sealed partial class DesktopHost
         {
             buttonEventsTried = true;
             MouseButtonEvents.TryInstall((down, at) => input.QueuePointerButton(down, new Vector2(at.X, height - at.Y)));
-            Log.Info(MouseButtonEvents.Installed ? "Input: mouse button changes are seen as they happen"
+            Log.Debug(MouseButtonEvents.Installed ? "Input: mouse button changes are seen as they happen"
                                                  : "Input: mouse button sampled once a frame");
         }
         if (MouseButtonEvents.Installed) input.SetPointerFromEvents(new Vector2(m.X, height - m.Y));

@@ -106,6 +106,7 @@ public sealed partial class DesktopHost
                 UpdateScreen();
                 engine.Draw = DrawFrame;
                 SceneBoot.Build(engine, options);
+                StartAutoplay();
             }
             catch (Exception e)
             {
@@ -185,6 +186,7 @@ public sealed partial class DesktopHost
             double start = clock.Elapsed.TotalMilliseconds;
             UpdateScreen();
             FeedInput();
+            DriveAutoplay();
             Comforts();
             float dt = Raylib.GetFrameTime();
             if (dt <= 0f || frame == 0) dt = 1f / 60f;

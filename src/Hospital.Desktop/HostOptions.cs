@@ -22,6 +22,8 @@ public sealed class HostOptions
     public bool CrowdSpread;
     /// <summary>With --showcase: seconds of play stepped unseen before the first frame (nobody collects the cash meanwhile).</summary>
     public int AgeSeconds;
+    /// <summary>The autoplay bot plays the game in the window, for showing it and for reaching late-game states.</summary>
+    public bool Autoplay;
     /// <summary>Starts a busy made-up game (see <see cref="Hospital.Core.Showcase"/>) kept apart from the saved one.</summary>
     public bool Showcase;
     /// <summary>Prints the time from process start to the first frame on screen, then exits.</summary>
@@ -41,6 +43,7 @@ public sealed class HostOptions
           --crowd N           with --showcase: add N patients walking around the player (for --bench)
           --spread            with --crowd N: spread the walking patients over the whole map instead
           --age SECONDS       with --showcase: play that long unseen and unattended first (for --bench)
+          --autoplay          the bot plays the game (saved or new, or the showcase) in the window
           --showcase          a busy made-up game: every zone open, every room built, staff hired (saved apart, in DIR/showcase)
           --demo-stick X,Y    hold the left stick at X,Y (each -1..1, y up) as a controller would
           --exit-after-first-frame  print the time from start to the first frame (desktop_startup_first_frame), exit
@@ -69,6 +72,7 @@ public sealed class HostOptions
                     break;
                 case "--spread": o.CrowdSpread = true; break;
                 case "--age": o.AgeSeconds = Count(args, ref i, a); break;
+                case "--autoplay": o.Autoplay = true; break;
                 case "--showcase": o.Showcase = true; break;
                 case "--exit-after-first-frame": o.ExitAfterFirstFrame = true; break;
                 case "--demo-stick": o.DemoStick = StickValue(args, ref i, a); break;
@@ -78,6 +82,7 @@ public sealed class HostOptions
         }
         if (o.Crowd && o.CrowdPatients == 0 && !o.PlaceholderScene) throw new ArgumentException("Option --crowd goes with --placeholder-scene, or --crowd N with --showcase.");
         if (o.CrowdPatients > 0 && !o.Showcase) throw new ArgumentException("Option --crowd N goes with --showcase.");
+        if (o.Autoplay && o.PlaceholderScene) throw new ArgumentException("Option --autoplay plays the game, not the test room.");
         if (o.AgeSeconds > 0 && !o.Showcase) throw new ArgumentException("Option --age goes with --showcase.");
         if (o.CrowdSpread && o.CrowdPatients == 0) throw new ArgumentException("Option --spread goes with --crowd N.");
         if (o.Showcase && (o.PlaceholderScene || o.NewGame)) throw new ArgumentException("Option --showcase goes with neither --placeholder-scene nor --new-game.");

@@ -37,7 +37,8 @@ static class Parent
             string mode = last ? "none" : PickMode(t, random);
             int after = random.Next(60, 60 * 70);
             // A run killed from outside must still be playing when the kill comes.
-            int budget = last ? 0 : mode == "wall" ? 60 * 3600 : 60 * 240;
+            // Later purchases cost more: a run waiting for one plays longer.
+            int budget = last ? 0 : mode == "wall" ? 60 * 3600 : mode.StartsWith("payment", StringComparison.Ordinal) ? 60 * 900 : 60 * 240;
             var run = Start(dir, mode, after, random.Next(), budget);
             string? loaded = run.Lines.Find(l => l.StartsWith("loaded ", StringComparison.Ordinal));
 

@@ -64,13 +64,15 @@ public sealed class MeshLibrary
         Skirt = Add();
         firstPart = meshes.Count;
         foreach (bool far in new[] { false, true })
-        foreach (var part in Enum.GetValues<CharacterParts.Part>())
         {
-            builder.Clear();
-            CharacterParts.Build(builder, part, far);
-            // A crowd is drawn figure by figure on the CPU: every vertex saved there counts.
-            builder.Weld();
-            Add();
+            foreach (var part in Enum.GetValues<CharacterParts.Part>())
+            {
+                builder.Clear();
+                CharacterParts.Build(builder, part, far);
+                // A crowd is drawn figure by figure on the CPU: every vertex saved there counts.
+                builder.Weld();
+                Add();
+            }
         }
     }
 

@@ -72,6 +72,9 @@ public static class EmergencyContent
         for (int i = 0; i < BEDS; i++)
         {
             var bed = Node(holder.Transform, "Bed_" + i, new Vector3(BedX(i), 0f, BED_Z));
+            // Solid, so nobody walks through a patient; paths go round it through the gaps between the beds.
+            bed.AddComponent<BoxCollider>(b => { b.Size = new Vector3(0.8f, 0.7f, 1.95f); b.Center = new Vector3(0f, 0.35f, 0f); });
+            bed.AddComponent<NavObstacle>(o => o.Size = new Vector3(0.8f, 0.7f, 1.95f));
             var handle = Node(bed.Transform, "HandlePoint", new Vector3(0f, MATTRESS_Y, 0f));
             var target = Node(bed.Transform, "TargetPoint", new Vector3(0f, 0f, BED_TARGET_Z - BED_Z));
             bed.AddComponent<Bed>(b =>

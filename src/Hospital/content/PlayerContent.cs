@@ -127,6 +127,13 @@ public static partial class PlayerContent
             p.moveSpeed = Hospital.Player.Player.MOVE_SPEED;
         });
         root.AddComponent<CarryLabel>(c => { c.carrier = root.GetComponent<Hospital.Player.Player>(); c.label = countText; });
+        var markAt = Node(root.Transform, "HiddenMarker", new Vector3(0f, 2.35f, 0f));
+        var mark = markAt.AddComponent<SpriteRenderer>(s =>
+        {
+            s.Sprite = new Sprite("arrow_down"); s.Facing = FacingMode.Billboard; s.Size = new Vector2(0.55f, 0.55f);
+            s.Color = Color.FromHex(0xFFD54F); s.SortingOrder = 20; s.Enabled = false;
+        });
+        root.AddComponent<PlayerMarker>(m => { m.player = root.GetComponent<Hospital.Player.Player>(); m.marker = mark; });
         return root;
     }
 

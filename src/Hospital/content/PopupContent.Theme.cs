@@ -14,7 +14,7 @@ public static partial class PopupContent
         var (root, holder) = PanelRoot(typeof(T).Name);
         // Low on the screen, so the room above stays in view while a theme is previewed on it.
         var (frame, title) = Frame(holder.Transform, new Vector2(0f, -318f), new Vector2(690f, 580f), "LEVEL 2", Blue);
-        Text(Box("Hint", frame.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -92f), new Vector2(600f, 44f), new Vector2(0.5f, 0.5f)), "Room upgrade: choose the room's new look", 32f, TextDark, rim: false);
+        Text(Box("Hint", frame.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -92f), new Vector2(600f, 44f), new Vector2(0.5f, 0.5f)), "Room upgrade: pick its new look", 32f, TextDark, rim: false);
         var a = BuildCard(frame.Transform, -166f, 0, "FREE", Green, null);
         var b = BuildCard(frame.Transform, 166f, 1, "VIP", Orange, "video");
 

@@ -44,6 +44,9 @@ public sealed partial class Autoplay
             return;
         }
 
+        // 3a. A full lab machine makes nothing more until emptied: its items go to the quest first.
+        if (ChooseQuestFetch(player, now, fullMachinesOnly: true)) return;
+
         // 3. A shelf for an item a room waits for.
         drop = NearestDrop(player, false);
         if (drop != null && player.itemHandOn.Count < player.HandleOnCapacity)

@@ -54,8 +54,11 @@ public sealed partial class Autoplay
         return true;
     }
 
-    /// <summary>With room in hand: fetch for the quest closest to done, from a machine holding its kind or a shelf.</summary>
-    bool ChooseQuestFetch(Hospital.Player.Player player, float now)
+    /// <summary>
+    /// With room in hand: fetch for the quest closest to done, from a machine holding its kind or a shelf; with
+    /// <paramref name="fullMachinesOnly"/>, only from a machine that is full.
+    /// </summary>
+    bool ChooseQuestFetch(Hospital.Player.Player player, float now, bool fullMachinesOnly = false)
     {
         if (player.itemHandOn.Count >= player.HandleOnCapacity) return false;
         QuestArea? chosen = null;
@@ -75,6 +78,7 @@ public sealed partial class Autoplay
             if (need <= 0) continue;
             int want = Math.Min(Staff.MAX_OF_KIND, player.CountOf(kind) + need);
             var machine = MachineFor(kind);
+            if (fullMachinesOnly && (machine == null || machine.items.Count < LabMachine.CAPACITY)) continue;
             if (machine != null)
             {
                 goal.Set(GoalKind.Machine, machine, machine.Transform.TransformPoint(new System.Numerics.Vector3(0f, 0f, Content.EmergencyContent.MACHINE_PAD_Z)), 0.3f, now);

@@ -123,7 +123,10 @@ public sealed partial class Autoplay
             return;
         }
         var next = target;
-        if (engine.Navigation.CalculatePath(at, target, path) && path.Corners.Count > 0)
+        float now = Time.GameTime;
+        if (Rocking(at, now)) Escape(at, target, now);
+        if (now < straightUntil) next = escapeTo;
+        else if (engine.Navigation.CalculatePath(at, target, path) && path.Corners.Count > 0)
         {
             for (int i = 0; i < path.Corners.Count; i++)
             {
@@ -134,6 +137,48 @@ public sealed partial class Autoplay
         var d = new Vector2(next.X - at.X, next.Z - at.Z);
         if (d.LengthSquared() > 1e-8f) d = Vector2.Normalize(d);
         input.SetPointer(Centre + d * DragLength, true);
+    }
+
+    // Off the walkable surface in a narrow gap between obstacles the path's start can jump from side to side
+    // each frame, and the player rocks on the spot for good. Only walls stop the player, so it then walks
+    // off for a moment: straight at the target, or, when that did not help, a way of its own.
+    const float RockWindow = 1.5f, RockTravel = 1.5f, RockSpan = 0.6f, StraightSeconds = 0.8f;
+    float straightUntil, windowStart = float.MinValue, travel;
+    Vector3 windowAt, lastAt, escapeTo;
+    int escapes;
+    // Its own numbers: the bot must not change what the game draws.
+    readonly Random escapeRandom = new(7);
+
+    void Escape(Vector3 at, Vector3 target, float now)
+    {
+        straightUntil = now + StraightSeconds;
+        if (escapes++ % 2 == 0)
+        {
+            escapeTo = target;
+            return;
+        }
+        double angle = escapeRandom.NextDouble() * Math.PI * 2.0;
+        escapeTo = at + new Vector3((float)Math.Cos(angle), 0f, (float)Math.Sin(angle)) * 5f;
+    }
+
+    bool Rocking(Vector3 at, float now)
+    {
+        if (now - windowStart > RockWindow * 2f)
+        {
+            // A new walk (or one after a pause): start counting afresh.
+            windowStart = now;
+            windowAt = lastAt = at;
+            travel = 0f;
+            return false;
+        }
+        travel += Flat(at, lastAt);
+        lastAt = at;
+        if (now - windowStart < RockWindow) return false;
+        bool rocking = travel > RockTravel && Flat(at, windowAt) < RockSpan;
+        windowStart = now;
+        windowAt = at;
+        travel = 0f;
+        return rocking;
     }
 
     void Lift()

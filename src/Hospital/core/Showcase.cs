@@ -64,6 +64,9 @@ public static class Showcase
             for (; frames < maxFrames && (CountPatients() < patients || emergencies.Count == 0 || !BedsTaken(emergencies)); frames++)
             {
                 if (frames % 60 == 0) engine.FindObjectsOfType(emergencies);
+                // A bed every few seconds instead of every 30: the beds fill while the patients come in.
+                if (frames % 240 == 0)
+                    foreach (var room in emergencies) room.BringInPatient();
                 Engine.Current = engine;
                 engine.Step(1f / 60f);
                 sounds.Clear();
@@ -99,7 +102,6 @@ public static class Showcase
         Log.Info($"Showcase aged {seconds} s: {CountPatients()} patients, {ObjectPool.Find("CashObject")?.Active.Count ?? 0} cash bundles out.");
     }
 
-    // Patients come in one every 30 s, so a room loaded empty has all three of them after about a minute.
     static bool BedsTaken(List<Hospital.Rooms.RoomEmergency> rooms)
     {
         foreach (var room in rooms)

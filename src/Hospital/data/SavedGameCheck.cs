@@ -12,6 +12,8 @@ public static class SavedGameCheck
     /// <summary>Supplies a kiosk can hold at most; a stored count above it is cut.</summary>
     public const int MAX_TOOLS = 1000;
     public const int FULL_MANA = 10;
+    /// <summary>Every room kind has two looks to choose from.</summary>
+    public const int THEMES = 2;
 
     public sealed class Rules
     {
@@ -67,6 +69,16 @@ public static class SavedGameCheck
             if (m + 1 != user.currentMap) continue;
             string? fatal = CheckMap(map, rules, repairs);
             if (fatal != null) return fatal;
+        }
+        if (user.tutorials == null)
+        {
+            user.tutorials = new TutorialsData();
+            repairs.Add("it had no tutorial record");
+        }
+        if (user.tutorials.CompletedTutoS == null)
+        {
+            user.tutorials.CompletedTutoS = new List<int>();
+            repairs.Add("it had no list of reached tutorial points");
         }
         user.dataTrackingAnalytics ??= new DataTrackingAnalytics();
         CheckTracking(user.dataTrackingAnalytics, repairs);
@@ -160,7 +172,7 @@ public static class SavedGameCheck
             repairs.Add($"{what} price {room.currentUpradecash} set to 0");
             room.currentUpradecash = 0;
         }
-        if (room.level >= 1 && room.indexTheme < 0)
+        if (room.level >= 1 && (room.indexTheme < 0 || room.indexTheme >= THEMES))
         {
             repairs.Add($"{what} theme {room.indexTheme} set to 0");
             room.indexTheme = 0;

@@ -121,6 +121,12 @@ public sealed partial class RoomEmergency : Room
         if (Time.GameTime - lastSpawnTime >= refillDuration - TICK_TOLERANCE && specialPatients.Count < MAX_PATIENTS) SpawnSpecialPatient();
     }
 
+    /// <summary>Wheels a patient in now when a bed is free, whatever the timer says (the showcase fills its beds so).</summary>
+    public void BringInPatient()
+    {
+        if (isUnlock && specialPatients.Count < MAX_PATIENTS) SpawnSpecialPatient();
+    }
+
     int FreeBed()
     {
         for (int i = 0; i < bedToPatient.Count; i++)

@@ -39,7 +39,7 @@ public sealed class SpecialPatient : Agent
 
     public override float SpeedModifier => moveSpeed;
 
-    /// <summary>The patient is still on its way out or on a bed (not yet back in the pool).</summary>
+    /// <summary>Healed and walking out, not yet back in the pool.</summary>
     public bool IsWalkingOut { get; private set; }
 
     public void Init(Transform questPoint, Transform dropPoint, Action<SpecialPatient> questDone)

@@ -72,6 +72,7 @@ public class WindowSmokeTests
     [InlineData("--showcase", "--crowd", "lots")]
     [InlineData("--showcase", "--spread")]      // nothing to spread
     [InlineData("--age", "600")]                // only the showcase ages
+    [InlineData("--placeholder-scene", "--autoplay")] // the bot plays the game only
     public void Bad_options_are_refused_with_a_message(params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => Hospital.Desktop.HostOptions.Parse(args));

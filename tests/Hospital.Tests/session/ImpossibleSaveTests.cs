@@ -60,6 +60,9 @@ public class ImpossibleSaveTests
         { "duplicated zone", Json(u => u.listMap[0].listZone.Add(u.listMap[0].listZone[0])), Outcome.Repaired },
         { "duplicated room", Json(u => u.listMap[0].listZone[0].listRoom.Add(new RoomData(1, 1, 0))), Outcome.Repaired },
         { "10,000 rooms", ManyRooms(), Outcome.Repaired },
+        { "room theme 99", Json(u => u.listMap[0].listZone[0].listRoom[0].indexTheme = 99), Outcome.Repaired },
+        { "no list of reached tutorial points", Replace("\"CompletedTutoS\":[]", "\"CompletedTutoS\":null"), Outcome.Repaired },
+        { "no tutorial record", Replace("\"tutorials\":{", "\"tutorials\":null,\"x\":{"), Outcome.Repaired },
         { "cash as text", Replace("\"playerCash\":30", "\"playerCash\":\"lots\""), Outcome.Unreadable },
         { "empty object", "{}", Outcome.NewGame },
     };

@@ -12,7 +12,7 @@ namespace Hospital.Tests.Session;
 /// </summary>
 public class PaidStepSaveTests
 {
-    public enum Step { Build, HireDoctor, AddKiosk }
+    public enum Step { Build, HireDoctor, AddKiosk, LevelUp }
 
     [Theory]
     [InlineData(1, 1, RoomType.GPs, Step.Build)]
@@ -22,6 +22,8 @@ public class PaidStepSaveTests
     [InlineData(1, 3, RoomType.Toilet, Step.Build)]
     [InlineData(3, 2, RoomType.ENTOffice, Step.Build)]
     [InlineData(3, 3, RoomType.XRay, Step.Build)]
+    [InlineData(2, 4, RoomType.Canteen, Step.Build)]
+    [InlineData(3, 5, RoomType.Lab, Step.LevelUp)]
     public void A_save_at_any_frame_before_the_new_level_restores_the_bought_room(int zone, int location, RoomType kind, Step step)
     {
         string dir = NewDir();
@@ -83,7 +85,8 @@ public class PaidStepSaveTests
     {
         Step.Build => room.level >= 1,
         Step.HireDoctor => room.kiots.Count > 0 && room.kiots[0].hasDoctor,
-        _ => room.level >= 2 && room.kiots.Count >= 2,
+        Step.AddKiosk => room.level >= 2 && room.kiots.Count >= 2,
+        _ => room.level >= 2,
     };
 
     static Room RoomAt(int zone, int location)

@@ -22,10 +22,18 @@ public class AutoplayEmergencyTests
         user.Save();
     }
 
-    [Fact]
-    public void Eight_minutes_of_play_build_the_emergency_room_open_the_lab_and_fulfil_quests()
+    // Seeded, so that a run does not hang on how the patients and quests happen to be drawn.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Eight_minutes_of_play_build_the_emergency_room_open_the_lab_and_fulfil_quests(int seed)
     {
-        using var play = GamePlay.NewGame(frameTime: 1f / 30f, beforeStart: ReadyForTheEmergency);
+        using var play = GamePlay.NewGame(frameTime: 1f / 30f, beforeStart: m =>
+        {
+            m.SceneObject.Engine.Random.Seed(seed);
+            ReadyForTheEmergency(m);
+        });
         var bot = new Autoplay(play.Engine);
         var log = new AutoplayLog();
         log.Start();

@@ -35,6 +35,26 @@ public class MotionTests
         Assert.InRange(player.Transform.Position.Z, 1.75f - radius - 0.05f, 1.75f - radius + 0.01f);
     }
 
+    // A wall across the way 2 m ahead with a 1.2 m door (edges at x = -0.6 and 0.6); walking straight up with
+    // the body half over a door post stops dead without help.
+    [Theory]
+    [InlineData(-0.8f)]
+    [InlineData(-0.7f)]
+    [InlineData(0.7f)]
+    [InlineData(0.8f)]
+    public void Walking_into_a_doors_edge_slides_round_it_into_the_opening(float startX)
+    {
+        var scene = new PlayerScene();
+        Wall(new Vector3(-10.6f, 1f, 2f), new Vector3(20f, 2f, 0.3f));
+        Wall(new Vector3(10.6f, 1f, 2f), new Vector3(20f, 2f, 0.3f));
+        var player = scene.Player;
+        player.Transform.Position = new Vector3(startX, 0f, 0f);
+        scene.Step();
+
+        scene.Walk(new Vector2(0f, 1f), 90);
+        Assert.True(player.Transform.Position.Z > 3f, $"stuck at {player.Transform.Position}");
+    }
+
     [Fact]
     public void Standing_still_the_body_has_no_velocity()
     {
