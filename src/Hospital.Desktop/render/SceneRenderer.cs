@@ -113,12 +113,7 @@ public sealed partial class SceneRenderer
         float aspect = height > 0 ? width / (float)height : 1f;
         var projection = ViewMath.Projection(cam, aspect);
         var view = ViewMath.View(cam.Transform.Position, cam.Transform.Rotation);
-        ViewMath.FrustumPlanes(Matrix4x4.Multiply(projection, view), frustum);
-        // Pixels a metre covers at one metre from the camera, to tell how big a figure comes out on screen.
-        orthographic = cam.Orthographic;
-        pixelsPerMetre = cam.Orthographic
-            ? height / (2f * MathF.Max(cam.OrthographicSize, 1e-3f))
-            : height / (2f * MathF.Tan(cam.FieldOfView * 0.5f * MathX.Deg2Rad));
+        SetView(cam, projection, view, height);
         Collect(engine, cam);
         merged.Eye = cam.Orthographic ? null : cam.Transform.Position;
         Art.PadPulse.Add(this, engine);
