@@ -51,7 +51,7 @@ public static partial class RoomMeshes
 
     /// <summary>
     /// Small things each level adds along the free side by the door, so a level-up always shows: a bin, then a
-    /// rug, then a coat stand or a lamp, a chair, a plant. Theme 0 keeps to metal and clinical colours, theme 1
+    /// rug and a chart or painting, then a coat stand or a lamp, a chair, a plant. Theme 0 keeps to metal and clinical colours, theme 1
     /// to wood, wicker and warm cloth.
     /// </summary>
     static void LevelProps(Furnish f, int level, int theme)
@@ -76,6 +76,20 @@ public static partial class RoomMeshes
         }
         if (level >= 2)
         {
+            // Low on the left wall, so it stays below the top of a wall drawn cut down: a chart, or a painting.
+            const float WallX = -2.84f, Z = 0.3f;
+            if (warm)
+            {
+                f.Box(Palette.WoodDark, WallX, 0.4f, Z, 0.03f, 0.4f, 0.6f);
+                f.Box(Mix(Palette.Screen, Palette.White, 0.4f), WallX + 0.02f, 0.63f, Z, 0.01f, 0.13f, 0.5f);
+                f.Box(Palette.Leaf, WallX + 0.02f, 0.45f, Z, 0.01f, 0.18f, 0.5f);
+            }
+            else
+            {
+                f.Box(Palette.White, WallX, 0.4f, Z, 0.03f, 0.42f, 0.5f);
+                f.Box(c.Accent, WallX + 0.02f, 0.72f, Z, 0.01f, 0.07f, 0.42f);
+                for (int i = 0; i < 3; i++) f.Box(Palette.MetalDark, WallX + 0.02f, 0.48f + i * 0.07f, Z - 0.04f, 0.01f, 0.02f, 0.3f + 0.04f * (i % 2));
+            }
             f.Rug(0.8f, 1.5f, 1.7f, 1.0f);
             if (warm)
                 for (int i = 0; i < 3; i++)
