@@ -40,8 +40,8 @@ public static partial class RoomsContent
         return c;
     }
 
-    // Shirt, trousers and hair of the six patients, so that a queue reads as six different people.
-    static readonly (uint body, uint legs, uint hair, uint skin, float height)[] PatientLooks =
+    // Shirt, trousers and hair of the six patients, so that a queue reads as six different people (the crowd wears them too).
+    internal static readonly (uint body, uint legs, uint hair, uint skin, float height)[] PatientLooks =
     {
         (0xE86A5Cu, 0x3B4A6Bu, 0x4A3020u, 0xF2C9A0u, 1.70f),
         (0xF2C14Eu, 0x5A6B3Bu, 0x1E1E1Eu, 0xD9A577u, 1.62f),
