@@ -40,8 +40,8 @@ public static partial class RoomsContent
         return c;
     }
 
-    // Shirt, trousers and hair of the six patients, so that a queue reads as six different people (the crowd wears them too).
-    internal static readonly (uint body, uint legs, uint hair, uint skin, float height)[] PatientLooks =
+    // Shirt, trousers and hair of the six patients, so that a queue reads as six different people.
+    static readonly (uint body, uint legs, uint hair, uint skin, float height)[] PatientLooks =
     {
         (0xE86A5Cu, 0x3B4A6Bu, 0x4A3020u, 0xF2C9A0u, 1.70f),
         (0xF2C14Eu, 0x5A6B3Bu, 0x1E1E1Eu, 0xD9A577u, 1.62f),
@@ -92,18 +92,22 @@ public static partial class RoomsContent
         var root = new SceneObject("Patient_" + n);
         var model = Node(root.Transform, "Model", Vector3.Zero);
         model.AddComponent<Animator>(a => a.Controller = PatientController);
-        model.AddComponent<CharacterLook>(c =>
-        {
-            c.Kind = CharacterKind.Patient;
-            c.Body = Color.FromHex(look.body);
-            c.Legs = Color.FromHex(look.legs);
-            c.Hair = Color.FromHex(look.hair);
-            c.Skin = Color.FromHex(look.skin);
-            c.Height = look.height;
-        });
+        model.AddComponent<CharacterLook>(c => DressPatient(c, n - 1));
         BuildBubble(root.Transform, look.height + 0.55f);
         root.AddComponent<Patient>(p => p.moveSpeed = PATIENT_SPEED);
         return root;
+    }
+
+    /// <summary>Dresses a figure in patient look <paramref name="index"/> of the six (wrapping round).</summary>
+    internal static void DressPatient(CharacterLook c, int index)
+    {
+        var look = PatientLooks[index % PatientLooks.Length];
+        c.Kind = CharacterKind.Patient;
+        c.Body = Color.FromHex(look.body);
+        c.Legs = Color.FromHex(look.legs);
+        c.Hair = Color.FromHex(look.hair);
+        c.Skin = Color.FromHex(look.skin);
+        c.Height = look.height;
     }
 
     static void BuildBubble(Transform parent, float height)

@@ -100,20 +100,12 @@ public sealed class PatientCrowd : Behaviour
             // Somewhere along the first walk, so the crowd does not start bunched on the waypoints.
             int c = 1 + random.Next(path.Length - 1);
             var p = Vector3.Lerp(path[c - 1], path[c], (float)random.NextDouble());
-            var look = RoomsContent.PatientLooks[i % RoomsContent.PatientLooks.Length];
             var root = new SceneObject("CrowdPatient");
             root.Transform.Position = p;
             var model = new SceneObject("Model", root.Transform);
             model.AddComponent<Animator>(an => an.Controller = RoomsContent.PatientController).Play(Patient.ANIM_WALK);
-            model.AddComponent<CharacterLook>(l =>
-            {
-                l.Kind = CharacterKind.Patient;
-                l.Body = Color.FromHex(look.body);
-                l.Legs = Color.FromHex(look.legs);
-                l.Hair = Color.FromHex(look.hair);
-                l.Skin = Color.FromHex(look.skin);
-                l.Height = look.height;
-            });
+            int dress = i;
+            model.AddComponent<CharacterLook>(l => RoomsContent.DressPatient(l, dress));
             walkers[i] = root.Transform;
             positions[i] = p;
             from[i] = a;
