@@ -10,7 +10,6 @@ namespace Hospital.Rooms;
 public partial class RoomCanteen
 {
     public const string QUEST_TEMPLATE = "QuestArea";
-    public const string DROP_TEMPLATE = "DropArea";
     public const string ANIM_EAT = "Sit_Eat";
     public const string ANIM_DRINK = "Sit_Drink";
     public const float CASH_HEIGHT = 1.5f;
