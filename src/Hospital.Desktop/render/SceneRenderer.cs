@@ -90,6 +90,14 @@ public sealed partial class SceneRenderer
         Batch(meshes.SoftDisc, PassUnlit | PassSeeThrough).Add(ViewMath.Instance(m, new PColor(0.05f, 0.07f, 0.12f, strength)));
     }
 
+    /// <summary>The round shadow under a figure, from the disc with fewer sides (a figure's shadow is some twenty pixels wide).</summary>
+    internal void AddFigureShadow(Vector3 groundPoint, float radius)
+    {
+        var m = Matrix4x4.CreateScale(radius, 1f, radius) * Matrix4x4.CreateTranslation(groundPoint.X, groundPoint.Y + ShadowLift, groundPoint.Z);
+        if (!InView(meshes.FigureShadowDisc, m)) return;
+        Batch(meshes.FigureShadowDisc, PassUnlit | PassSeeThrough).Add(ViewMath.Instance(m, new PColor(0.05f, 0.07f, 0.12f, 0.3f)));
+    }
+
     /// <summary>An oval shadow with half sizes along the placement's own x and z, lying flat under it.</summary>
     internal void AddShadow(Vector3 groundPoint, float halfX, float halfZ, in Matrix4x4 placement, float strength)
     {

@@ -87,7 +87,9 @@ public sealed partial class MoneyReception
         var saved = new DataMoneyReception();
         try
         {
-            RecordSerializer.FromJsonOverwrite(text, saved);
+            var adjusted = new List<string>();
+            RecordSerializer.FromJsonOverwrite(text, saved, adjusted);
+            foreach (var line in adjusted) Log.Warning($"Cash stack record {SaveKey} repaired: {line}.");
         }
         catch (RecordFormatException e)
         {
