@@ -52,6 +52,7 @@ public sealed class UILevelUp : UIElement
         if (labelLevel.Alive()) labelLevel!.Text = (row?.Level ?? manager.MapLevel).ToString(System.Globalization.CultureInfo.InvariantCulture);
         normalClaimValue = bonus;
         rewardClaimValue = multiply * bonus;
+        HoldBonusInSaves(true);
         newVehicleObject?.SetActive(row != null && row.VehicleType != 0);
         ShowVehicle(user.mapData.GetZoneID() + 1);
 
@@ -88,6 +89,7 @@ public sealed class UILevelUp : UIElement
     {
         MyAdsMediation.Current.ShowRewardAds(MPosition.reward_X3_levelup, () =>
         {
+            HoldBonusInSaves(false);
             Hide();
             GameManager.Instance.PlayerCash = rewardClaimValue;
         });
@@ -96,8 +98,61 @@ public sealed class UILevelUp : UIElement
     /// <summary>"No thanks": the plain bonus.</summary>
     public void NormalClaim()
     {
+        HoldBonusInSaves(false);
         Hide();
         GameManager.Instance.PlayerCash = normalClaimValue;
+    }
+
+    // The level is saved as soon as it is reached, its bonus only when claimed: while the popup waits, a save counts
+    // the plain bonus in the cash, so a quit or a crash before the claim keeps it.
+    bool holdingBonus;
+    int cashBeforeSnapshot;
+    bool bonusInSnapshot;
+    Action? beforeSnapshot;
+    Action? afterSnapshot;
+
+    void HoldBonusInSaves(bool hold)
+    {
+        if (hold == holdingBonus || !Game.IsLaunched) return;
+        holdingBonus = hold;
+        owedTo = hold && GameManager.HasInstance && GameManager.Instance.HasUserData ? GameManager.Instance.userData : null;
+        beforeSnapshot ??= AddBonusToSnapshot;
+        afterSnapshot ??= TakeBonusFromSnapshot;
+        if (hold)
+        {
+            Game.Data.BeforeSnapshot += beforeSnapshot;
+            Game.Data.AfterSnapshot += afterSnapshot;
+        }
+        else
+        {
+            Game.Data.BeforeSnapshot -= beforeSnapshot;
+            Game.Data.AfterSnapshot -= afterSnapshot;
+        }
+    }
+
+    // The record the bonus is owed to, kept: on quit the session's singleton is gone before the last save.
+    UserData? owedTo;
+
+    void AddBonusToSnapshot()
+    {
+        var user = owedTo;
+        if (bonusInSnapshot || user == null) return;
+        cashBeforeSnapshot = user.playerCash;
+        user.playerCash = GameManager.SaturatingAdd(user.playerCash, Math.Max(0, normalClaimValue));
+        bonusInSnapshot = true;
+    }
+
+    void TakeBonusFromSnapshot()
+    {
+        if (!bonusInSnapshot) return;
+        bonusInSnapshot = false;
+        if (owedTo != null) owedTo.playerCash = cashBeforeSnapshot;
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        HoldBonusInSaves(false);
+        base.OnDestroyed();
     }
 
     public override void Hide()
@@ -107,6 +162,8 @@ public sealed class UILevelUp : UIElement
             StopRoutine(noThanksRoutine);
             noThanksRoutine = null;
         }
+        // Put away without a claim, it owes nothing any more.
+        HoldBonusInSaves(false);
         base.Hide();
         if (GameManager.HasInstance) GameManager.Instance.isShowingPopup = false;
     }
