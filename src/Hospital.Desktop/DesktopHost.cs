@@ -215,8 +215,9 @@ public sealed partial class DesktopHost
                 times[frame - 1] = clock.Elapsed.TotalMilliseconds - start;
                 if (frame == AllocationWarmFrames(options.BenchFrames))
                 {
-                    allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread();
+                    // Read first: looking the process up allocates, and that must not count as the frames' garbage.
                     cpuAtWarm = Process.GetCurrentProcess().TotalProcessorTime;
+                    allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread();
                     phases?.Warm();
                 }
                 if (frame == options.BenchFrames) { PrintBench(times); return 0; }

@@ -71,7 +71,7 @@ public sealed class HostOptions
                     if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.CrowdPatients = Patients(args[++i]);
                     break;
                 case "--spread": o.CrowdSpread = true; break;
-                case "--age": o.AgeSeconds = Count(args, ref i, a); break;
+                case "--age": o.AgeSeconds = Count(args, ref i, a, "seconds"); break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--showcase": o.Showcase = true; break;
                 case "--exit-after-first-frame": o.ExitAfterFirstFrame = true; break;
@@ -118,11 +118,11 @@ public sealed class HostOptions
         return n;
     }
 
-    static int Count(string[] args, ref int i, string name)
+    static int Count(string[] args, ref int i, string name, string unit = "frames")
     {
         string v = Value(args, ref i, name);
         if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1 || n > 10_000_000)
-            throw new ArgumentException($"Option {name} needs a whole number of frames from 1 up, not '{v}'.");
+            throw new ArgumentException($"Option {name} needs a whole number of {unit} from 1 up, not '{v}'.");
         return n;
     }
 }

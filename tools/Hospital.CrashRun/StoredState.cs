@@ -14,7 +14,7 @@ sealed record StoredState(string Hash, bool HasRecord, int Cash, long Owed, int 
 
     public override string ToString() => HasRecord ? $"cash {Cash}, piles {Owed}, bought {Bought}, play {PlaySeconds:0.0} s" : "no saved game";
 
-    static bool Owned(string key) => key == nameof(UserData) || key.StartsWith(MoneyReception.KEY_PREFIX, StringComparison.Ordinal) && !key.Contains('.');
+    static bool Owned(string key) => key == nameof(UserData) || MoneyReception.IsRecordKey(key);
 
     /// <summary>From the running game's store, as its last snapshot left it.</summary>
     public static StoredState Of(SettingsStore store)

@@ -6,16 +6,20 @@ namespace Hospital.Desktop.Art;
 // the left (-1.8, -1.0), the queue coming in at x 0.6. The emergency room and the lab: RoomMeshes.Emergency.cs.
 public static partial class RoomMeshes
 {
-    static void GpRoom(Furnish f, int level)
+    static void GpRoom(Furnish f, int level, int theme)
     {
         var c = f.C;
+        bool warm = theme != 0;
         if (level >= 4) f.Rug(0f, -1.0f, 2.6f, 2.2f);
         // The doctor's desk with a screen and papers, the doctor's chair behind it, the patient's before it.
         f.Footprint(0f, -1.3f, 1.6f, 0.6f);
-        f.Box(Palette.WoodDark, -0.72f, 0f, -1.3f, 0.08f, 0.72f, 0.56f);
-        f.Box(Palette.WoodDark, 0.72f, 0f, -1.3f, 0.08f, 0.72f, 0.56f);
-        f.Box(Scale(Palette.Wood, 0.9f), 0f, 0.2f, -1.55f, 1.4f, 0.5f, 0.04f);
-        f.Box(Palette.Wood, 0f, 0.72f, -1.3f, 1.6f, 0.06f, 0.65f);
+        // Theme 0: a white desk on metal legs; theme 1: all wood.
+        var legs = warm ? Palette.WoodDark : Palette.MetalDark;
+        var top = warm ? Palette.Wood : Palette.White;
+        f.Box(legs, -0.72f, 0f, -1.3f, 0.08f, 0.72f, 0.56f);
+        f.Box(legs, 0.72f, 0f, -1.3f, 0.08f, 0.72f, 0.56f);
+        f.Box(warm ? Scale(Palette.Wood, 0.9f) : Palette.Metal, 0f, 0.2f, -1.55f, 1.4f, 0.5f, 0.04f);
+        f.Box(top, 0f, 0.72f, -1.3f, 1.6f, 0.06f, 0.65f);
         f.Box(Palette.Dark, 0.45f, 0.78f, -1.45f, 0.08f, 0.2f, 0.06f);
         f.Box(Palette.Dark, 0.45f, 0.9f, -1.45f, 0.5f, 0.32f, 0.04f);
         f.Box(Palette.Screen, 0.45f, 0.94f, -1.425f, 0.44f, 0.26f, 0.01f);
@@ -26,8 +30,16 @@ public static partial class RoomMeshes
         // The examination bed along the right wall.
         f.Bed(Palette.Metal, Mix(c.Accent, Palette.White, 0.45f), 2.25f, -1.5f);
         // A low cabinet with a sink in the back-left corner.
-        f.Stand(c.Furniture, -2.3f, -2.6f, 0.9f, 0.85f, 0.45f);
+        f.Stand(warm ? Palette.Wood : c.Furniture, -2.3f, -2.6f, 0.9f, 0.85f, 0.45f);
         f.Box(Palette.Metal, -2.3f, 0.85f, -2.6f, 0.4f, 0.03f, 0.3f);
+        // Handles on its doors, and in the warm theme a vase of flowers beside the sink.
+        f.Box(Palette.Dark, -2.45f, 0.55f, -2.37f, 0.03f, 0.14f, 0.02f);
+        f.Box(Palette.Dark, -2.15f, 0.55f, -2.37f, 0.03f, 0.14f, 0.02f);
+        if (warm)
+        {
+            Drum(f.B, Palette.Sheet, -1.98f, 0.85f, -2.62f, 0.05f, 0.14f, 6);
+            Ball(f.B, Palette.Red, -1.98f, 1.03f, -2.62f, 0.07f);
+        }
         if (level >= 2)
         {
             f.Plant(-2.55f, 2.6f, 0.75f);
@@ -51,7 +63,7 @@ public static partial class RoomMeshes
 
     /// <summary>
     /// Small things each level adds along the free side by the door, so a level-up always shows: a bin, then a
-    /// rug, then a coat stand or a lamp, a chair, a plant. Theme 0 keeps to metal and clinical colours, theme 1
+    /// rug and a chart or painting, then a coat stand or a lamp, a chair, a plant. Theme 0 keeps to metal and clinical colours, theme 1
     /// to wood, wicker and warm cloth.
     /// </summary>
     static void LevelProps(Furnish f, int level, int theme)
@@ -76,6 +88,20 @@ public static partial class RoomMeshes
         }
         if (level >= 2)
         {
+            // Low on the left wall, so it stays below the top of a wall drawn cut down: a chart, or a painting.
+            const float WallX = -2.84f, Z = 0.3f;
+            if (warm)
+            {
+                f.Box(Palette.WoodDark, WallX, 0.4f, Z, 0.03f, 0.4f, 0.6f);
+                f.Box(Mix(Palette.Screen, Palette.White, 0.4f), WallX + 0.02f, 0.63f, Z, 0.01f, 0.13f, 0.5f);
+                f.Box(Palette.Leaf, WallX + 0.02f, 0.45f, Z, 0.01f, 0.18f, 0.5f);
+            }
+            else
+            {
+                f.Box(Palette.White, WallX, 0.4f, Z, 0.03f, 0.42f, 0.5f);
+                f.Box(c.Accent, WallX + 0.02f, 0.72f, Z, 0.01f, 0.07f, 0.42f);
+                for (int i = 0; i < 3; i++) f.Box(Palette.MetalDark, WallX + 0.02f, 0.48f + i * 0.07f, Z - 0.04f, 0.01f, 0.02f, 0.3f + 0.04f * (i % 2));
+            }
             f.Rug(0.8f, 1.5f, 1.7f, 1.0f);
             if (warm)
                 for (int i = 0; i < 3; i++)

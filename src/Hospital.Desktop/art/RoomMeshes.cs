@@ -34,7 +34,7 @@ public static partial class RoomMeshes
         Floor(b, colours, room.Theme, 2.9f, FullFloorY, room.Kind);
         switch (room.Kind)
         {
-            case "GPs": GpRoom(f, room.Level); break;
+            case "GPs": GpRoom(f, room.Level, room.Theme); break;
             case "Emergency": EmergencyRoom(f, room.Level); break;
             case "Lab": LabRoom(f, room.Level); break;
             case "Canteen": CanteenRoom(f, room.Level); break;

@@ -67,7 +67,7 @@ public sealed class CharacterPainter
         {
             var feet = objectWorld.Translation;
             float scale = new Vector3(objectWorld.M11, objectWorld.M12, objectWorld.M13).Length();
-            r.AddShadow(new Vector3(feet.X, MathF.Max(0f, feet.Y), feet.Z), look.ShadowRadius * scale * s);
+            r.AddFigureShadow(new Vector3(feet.X, MathF.Max(0f, feet.Y), feet.Z), look.ShadowRadius * scale * s);
         }
     }
 

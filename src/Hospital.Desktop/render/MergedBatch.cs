@@ -14,7 +14,7 @@ public sealed unsafe class MergedBatch
     /// <summary>Meshes with more vertices than this are drawn instanced instead.</summary>
     public const int MaxMeshVertices = 512;
     // Indices are 16-bit, so one buffer holds at most this many vertices.
-    const int VertexCapacity = 65535;
+    internal const int VertexCapacity = 65535;
     const int IndexCapacity = VertexCapacity * 3;
 
     Mesh buffer;
@@ -35,15 +35,34 @@ public sealed unsafe class MergedBatch
     public void Init(Material mergedMaterial)
     {
         material = mergedMaterial;
+        AllocateBuffers();
+        // Only what a frame writes is drawn, so what the first upload holds does not matter.
+        Raylib.UploadMesh(ref buffer, true);
+        loaded = true;
+    }
+
+    /// <summary>The CPU side of the buffer (what <see cref="Add"/> writes), without the GPU upload.</summary>
+    internal void AllocateBuffers()
+    {
         buffer = new Mesh { VertexCount = VertexCapacity, TriangleCount = IndexCapacity / 3 };
         buffer.Vertices = (float*)Raylib.MemAlloc((uint)(VertexCapacity * 3 * sizeof(float)));
         buffer.Normals = (float*)Raylib.MemAlloc((uint)(VertexCapacity * 3 * sizeof(float)));
         buffer.Colors = (byte*)Raylib.MemAlloc((uint)(VertexCapacity * 4));
         buffer.Indices = (ushort*)Raylib.MemAlloc((uint)(IndexCapacity * sizeof(ushort)));
-        // Only what a frame writes is drawn, so what the first upload holds does not matter.
-        Raylib.UploadMesh(ref buffer, true);
-        loaded = true;
     }
+
+    /// <summary>Frees what <see cref="AllocateBuffers"/> took, for a buffer that was never uploaded.</summary>
+    internal void FreeBuffers()
+    {
+        Raylib.MemFree(buffer.Vertices);
+        Raylib.MemFree(buffer.Normals);
+        Raylib.MemFree(buffer.Colors);
+        Raylib.MemFree(buffer.Indices);
+        buffer = default;
+    }
+
+    /// <summary>Vertices placed since the last flush.</summary>
+    internal int PlacedVertices => vertices;
 
     public void Unload()
     {
@@ -129,7 +148,13 @@ public sealed unsafe class MergedBatch
     /// <summary>Draws what has been placed and empties the buffer.</summary>
     public void Flush()
     {
-        if (indices == 0) return;
+        // Everything placed may have faced away: nothing to draw, but its vertices must go too, or the next
+        // adds are written past the end of the buffer.
+        if (indices == 0)
+        {
+            vertices = 0;
+            return;
+        }
         // Buffers 0, 2, 3 and 6 are positions, normals, colours and indices.
         Raylib.UpdateMeshBuffer(buffer, 0, buffer.Vertices, vertices * 3 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(buffer, 2, buffer.Normals, vertices * 3 * sizeof(float), 0);

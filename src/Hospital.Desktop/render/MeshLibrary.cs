@@ -18,6 +18,8 @@ public sealed class MeshLibrary
 
     public const int PrimitiveCount = 8;
     public int SoftDisc { get; private set; }
+    /// <summary>The soft disc with fewer sides, for the shadow under every figure: a crowd has hundreds of them.</summary>
+    public int FigureShadowDisc { get; private set; }
     /// <summary>A strip 1 × 1 on the floor, dark along z = 0 and fading to nothing at z = 1 (the band at a wall's foot).</summary>
     public int Skirt { get; private set; }
     int firstPart;
@@ -59,6 +61,9 @@ public sealed class MeshLibrary
         builder.Clear();
         Primitives.SoftDisc(builder);
         SoftDisc = Add();
+        builder.Clear();
+        Primitives.SoftDisc(builder, 10);
+        FigureShadowDisc = Add();
         builder.Clear();
         Primitives.FadeStrip(builder);
         Skirt = Add();

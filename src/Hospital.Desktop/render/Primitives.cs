@@ -155,10 +155,9 @@ public static class Primitives
     }
 
     /// <summary>A disc of radius 1 whose vertex alpha fades to nothing at the rim: a soft contact shadow.</summary>
-    public static void SoftDisc(MeshBuilder b)
+    public static void SoftDisc(MeshBuilder b, int segments = 16)
     {
         // Soft edges hide the polygon, so few segments do.
-        int segments = 16;
         var paint = b.Paint;
         int centre = b.Vertex(Vector3.Zero, Vector3.UnitY);
         int mid = b.VertexCount;

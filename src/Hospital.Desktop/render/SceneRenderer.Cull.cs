@@ -33,6 +33,18 @@ public sealed partial class SceneRenderer
 
     readonly Dictionary<MoneyReception, Vector4> pileBounds = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>The frame's view: what the culling tests and the figures' level of detail measure against.</summary>
+    internal void SetView(Hospital.Platform.Camera cam, in Matrix4x4 projection, in Matrix4x4 view, int height)
+    {
+        ViewMath.FrustumPlanes(Matrix4x4.Multiply(projection, view), frustum);
+        camPos = cam.Transform.Position;
+        // Pixels a metre covers at one metre from the camera, to tell how big a figure comes out on screen.
+        orthographic = cam.Orthographic;
+        pixelsPerMetre = cam.Orthographic
+            ? height / (2f * MathF.Max(cam.OrthographicSize, 1e-3f))
+            : height / (2f * MathF.Tan(cam.FieldOfView * 0.5f * MathX.Deg2Rad));
+    }
+
     /// <summary>True when the sphere touches the view; counted as culled otherwise.</summary>
     bool SphereInView(Vector3 centre, float radius)
     {
@@ -47,7 +59,7 @@ public sealed partial class SceneRenderer
     static float LargestScale(in Matrix4x4 world) => MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
         MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
 
-    bool FigureInView(CharacterLook look, in Matrix4x4 world)
+    internal bool FigureInView(CharacterLook look, in Matrix4x4 world)
     {
         float size = look.Height * LargestScale(world);
         return SphereInView(world.Translation + new Vector3(world.M21, world.M22, world.M23) * (look.Height * 0.5f), size * FigureReach);
@@ -62,7 +74,7 @@ public sealed partial class SceneRenderer
     /// True when the pile's slots are out of view: its landed bundles can be skipped. Bundles in flight or chasing
     /// the player are drawn wherever they are.
     /// </summary>
-    bool PileHidden(MoneyReception pile)
+    internal bool PileHidden(MoneyReception pile)
     {
         int slots = pile.SlotCount;
         if (slots == 0) return false;

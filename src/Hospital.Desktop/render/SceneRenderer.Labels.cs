@@ -36,11 +36,8 @@ public sealed partial class SceneRenderer
     void CollectHudBlocks(int width, int height)
     {
         hudBlocks.Clear();
-        if (!Hospital.UI.GameUI.HasInstance) return;
-        if (!Hospital.UI.GameUI.Instance.Elements.TryGetValue(typeof(Hospital.UI.UIGamePlay), out var e)) return;
-        if (e is not Hospital.UI.UIGamePlay hud || hud.IsDestroyed || !hud.SceneObject.ActiveInHierarchy) return;
         // In pixels centred on the screen, y up.
-        hud.CollectCovered(hudBlocks, new Vector2(width, height));
+        Hospital.UI.UIGamePlay.Shown()?.CollectCovered(hudBlocks, new Vector2(width, height));
         for (int i = 0; i < hudBlocks.Count; i++)
         {
             var r = hudBlocks[i];

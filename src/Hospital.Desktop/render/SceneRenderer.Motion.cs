@@ -12,8 +12,11 @@ public sealed partial class SceneRenderer
     const float BounceSeconds = 0.32f, PopSeconds = 0.45f;
     static readonly PColor PopColour = PColor.FromHex(0xFFC22E);
 
-    struct Fall { public float LastY; public bool Falling; public float LandedAt; }
-    readonly Dictionary<MeshRenderer, Fall> falls = new();
+    struct Fall { public MeshRenderer? Key; public float LastY; public bool Falling; public float LandedAt; }
+    // A fixed table by identity hash rather than a dictionary: cash comes and goes all the time, and two
+    // bundles sharing a slot only cost one of them its squash. Nothing is allocated once it exists.
+    const int FallSlots = 2048;
+    readonly Fall[] falls = new Fall[FallSlots];
     readonly Dictionary<ParticleSystem, float> bursts = new();
     readonly List<ParticleSystem> finishedBursts = new();
     Transform? easedHinge;
@@ -29,15 +32,11 @@ public sealed partial class SceneRenderer
     Matrix4x4 Landing(MeshRenderer m, in Matrix4x4 world)
     {
         float y = world.M42, now = Time.RealTime;
-        if (!falls.TryGetValue(m, out var f))
-        {
-            if (falls.Count > 4096) falls.Clear();
-            f = new Fall { LastY = y, LandedAt = -10f };
-        }
+        ref var f = ref falls[(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(m) & int.MaxValue) % FallSlots];
+        if (!ReferenceEquals(f.Key, m)) f = new Fall { Key = m, LastY = y, LandedAt = -10f };
         else if (y < f.LastY - 0.002f) f.Falling = true;
         else if (f.Falling && MathF.Abs(y - f.LastY) < 0.0005f) { f.Falling = false; f.LandedAt = now; }
         f.LastY = y;
-        falls[m] = f;
         return Squash(now - f.LandedAt, m.Center.Y - m.Size.Y * 0.5f);
     }
 

@@ -80,11 +80,22 @@ public sealed partial class SceneRenderer
         Batch(meshId, pass).Add(ViewMath.Instance(world, tint));
     }
 
+    /// <summary>How far above the ground shadows lie: over the room floor coverings (2 cm) and their rugs.</summary>
+    const float ShadowLift = 0.03f;
+
     internal void AddShadow(Vector3 groundPoint, float radius, float strength = 0.3f)
     {
-        var m = Matrix4x4.CreateScale(radius, 1f, radius) * Matrix4x4.CreateTranslation(groundPoint.X, groundPoint.Y + 0.012f, groundPoint.Z);
+        var m = Matrix4x4.CreateScale(radius, 1f, radius) * Matrix4x4.CreateTranslation(groundPoint.X, groundPoint.Y + ShadowLift, groundPoint.Z);
         if (!InView(meshes.SoftDisc, m)) return;
         Batch(meshes.SoftDisc, PassUnlit | PassSeeThrough).Add(ViewMath.Instance(m, new PColor(0.05f, 0.07f, 0.12f, strength)));
+    }
+
+    /// <summary>The round shadow under a figure, from the disc with fewer sides (a figure's shadow is some twenty pixels wide).</summary>
+    internal void AddFigureShadow(Vector3 groundPoint, float radius)
+    {
+        var m = Matrix4x4.CreateScale(radius, 1f, radius) * Matrix4x4.CreateTranslation(groundPoint.X, groundPoint.Y + ShadowLift, groundPoint.Z);
+        if (!InView(meshes.FigureShadowDisc, m)) return;
+        Batch(meshes.FigureShadowDisc, PassUnlit | PassSeeThrough).Add(ViewMath.Instance(m, new PColor(0.05f, 0.07f, 0.12f, 0.3f)));
     }
 
     /// <summary>An oval shadow with half sizes along the placement's own x and z, lying flat under it.</summary>
@@ -96,7 +107,7 @@ public sealed partial class SceneRenderer
             x.X * halfX, 0f, x.Z * halfX, 0f,
             0f, 1f, 0f, 0f,
             -x.Z * halfZ, 0f, x.X * halfZ, 0f,
-            groundPoint.X, groundPoint.Y + 0.012f, groundPoint.Z, 1f);
+            groundPoint.X, groundPoint.Y + ShadowLift, groundPoint.Z, 1f);
         if (!InView(meshes.SoftDisc, m)) return;
         Batch(meshes.SoftDisc, PassUnlit | PassSeeThrough).Add(ViewMath.Instance(m, new PColor(0.05f, 0.07f, 0.12f, strength)));
     }
@@ -110,12 +121,7 @@ public sealed partial class SceneRenderer
         float aspect = height > 0 ? width / (float)height : 1f;
         var projection = ViewMath.Projection(cam, aspect);
         var view = ViewMath.View(cam.Transform.Position, cam.Transform.Rotation);
-        ViewMath.FrustumPlanes(Matrix4x4.Multiply(projection, view), frustum);
-        // Pixels a metre covers at one metre from the camera, to tell how big a figure comes out on screen.
-        orthographic = cam.Orthographic;
-        pixelsPerMetre = cam.Orthographic
-            ? height / (2f * MathF.Max(cam.OrthographicSize, 1e-3f))
-            : height / (2f * MathF.Tan(cam.FieldOfView * 0.5f * MathX.Deg2Rad));
+        SetView(cam, projection, view, height);
         Collect(engine, cam);
         merged.Eye = cam.Orthographic ? null : cam.Transform.Position;
         Art.PadPulse.Add(this, engine);

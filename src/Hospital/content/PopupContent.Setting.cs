@@ -75,6 +75,8 @@ public static partial class PopupContent
         Plain(fill, fillColor, 15f);
         var handle = Box("Handle", track.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         handle.Set(new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(-26f, -11f), new Vector2(26f, 11f));
+        // The knob is taller than the track and at 0 % or 100 % half past its end: all of it takes the press.
+        HitArea(handle);
         Rimmed(handle, Color.White, 26f, 4f, 3f);
         var slider = track.SceneObject.AddComponent<Slider>(s =>
         {

@@ -92,18 +92,22 @@ public static partial class RoomsContent
         var root = new SceneObject("Patient_" + n);
         var model = Node(root.Transform, "Model", Vector3.Zero);
         model.AddComponent<Animator>(a => a.Controller = PatientController);
-        model.AddComponent<CharacterLook>(c =>
-        {
-            c.Kind = CharacterKind.Patient;
-            c.Body = Color.FromHex(look.body);
-            c.Legs = Color.FromHex(look.legs);
-            c.Hair = Color.FromHex(look.hair);
-            c.Skin = Color.FromHex(look.skin);
-            c.Height = look.height;
-        });
+        model.AddComponent<CharacterLook>(c => DressPatient(c, n - 1));
         BuildBubble(root.Transform, look.height + 0.55f);
         root.AddComponent<Patient>(p => p.moveSpeed = PATIENT_SPEED);
         return root;
+    }
+
+    /// <summary>Dresses a figure in patient look <paramref name="index"/> of the six (wrapping round).</summary>
+    internal static void DressPatient(CharacterLook c, int index)
+    {
+        var look = PatientLooks[index % PatientLooks.Length];
+        c.Kind = CharacterKind.Patient;
+        c.Body = Color.FromHex(look.body);
+        c.Legs = Color.FromHex(look.legs);
+        c.Hair = Color.FromHex(look.hair);
+        c.Skin = Color.FromHex(look.skin);
+        c.Height = look.height;
     }
 
     static void BuildBubble(Transform parent, float height)

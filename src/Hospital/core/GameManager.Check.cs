@@ -45,7 +45,7 @@ public sealed partial class GameManager
         bool first = true;
         foreach (var key in store.Keys)
         {
-            if (key != nameof(UserData) && !IsCashStackKey(key)) continue;
+            if (key != nameof(UserData) && !Player.MoneyReception.IsRecordKey(key)) continue;
             if (!first) sb.Append(',');
             first = false;
             RecordSerializer.WriteString(sb, key);
@@ -75,12 +75,9 @@ public sealed partial class GameManager
         var store = SettingsStore.For(SceneObject.Engine);
         int n = 0;
         foreach (var key in store.Keys)
-            if (IsCashStackKey(key)) { store.DeleteKey(key); n++; }
+            if (Player.MoneyReception.IsRecordKey(key)) { store.DeleteKey(key); n++; }
         if (n == 0) return;
         Log.Warning($"Saved game: {n} cash stack record(s) without a saved game dropped.");
         store.Save();
     }
-
-    static bool IsCashStackKey(string key)
-        => key.StartsWith(Player.MoneyReception.KEY_PREFIX, StringComparison.Ordinal) && !key.Contains('.');
 }

@@ -18,16 +18,6 @@ public sealed class PatientCrowd : Behaviour
     /// <summary>Half the floor area the default camera shows around the player (x, z), in metres.</summary>
     public static readonly Vector2 ViewHalfSize = new(6.5f, 11f);
 
-    static readonly (uint body, uint legs, uint hair, uint skin, float height)[] Looks =
-    {
-        (0xE86A5Cu, 0x3B4A6Bu, 0x4A3020u, 0xF2C9A0u, 1.70f),
-        (0xF2C14Eu, 0x5A6B3Bu, 0x1E1E1Eu, 0xD9A577u, 1.62f),
-        (0x6BBF59u, 0x2E3A59u, 0xC89B5Au, 0xF5D5B8u, 1.78f),
-        (0x9B6BD6u, 0x4B3B2Bu, 0x6B3A1Eu, 0xA8744Fu, 1.66f),
-        (0x4FB3D9u, 0x6B4B3Bu, 0xB0B0B0u, 0xEAC0A0u, 1.58f),
-        (0xF28AB8u, 0x2B2B3Bu, 0x2A1A10u, 0x8A5A3Au, 1.74f),
-    };
-
     Transform[] walkers = [];
     Vector3[] positions = [];
     int[] from = [], to = [], corner = [];
@@ -110,20 +100,12 @@ public sealed class PatientCrowd : Behaviour
             // Somewhere along the first walk, so the crowd does not start bunched on the waypoints.
             int c = 1 + random.Next(path.Length - 1);
             var p = Vector3.Lerp(path[c - 1], path[c], (float)random.NextDouble());
-            var look = Looks[i % Looks.Length];
             var root = new SceneObject("CrowdPatient");
             root.Transform.Position = p;
             var model = new SceneObject("Model", root.Transform);
             model.AddComponent<Animator>(an => an.Controller = RoomsContent.PatientController).Play(Patient.ANIM_WALK);
-            model.AddComponent<CharacterLook>(l =>
-            {
-                l.Kind = CharacterKind.Patient;
-                l.Body = Color.FromHex(look.body);
-                l.Legs = Color.FromHex(look.legs);
-                l.Hair = Color.FromHex(look.hair);
-                l.Skin = Color.FromHex(look.skin);
-                l.Height = look.height;
-            });
+            int dress = i;
+            model.AddComponent<CharacterLook>(l => RoomsContent.DressPatient(l, dress));
             walkers[i] = root.Transform;
             positions[i] = p;
             from[i] = a;

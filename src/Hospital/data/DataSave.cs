@@ -39,8 +39,11 @@ public abstract class SavePlayerPrefs : DataSave
         try
         {
             // Read onto a scratch record so that a text failing halfway leaves this one untouched.
-            var scratch = RecordSerializer.FromJson(text, GetType());
+            var adjusted = new List<string>();
+            var scratch = RecordSerializer.FromJson(text, GetType(), adjusted);
             RecordSerializer.CopyFields(scratch, this);
+            // A number out of its field's range is held to it; the load-time check takes it from there.
+            foreach (var line in adjusted) Log.Warning("Saved game repaired: " + line + ".");
         }
         catch (RecordFormatException e)
         {

@@ -49,7 +49,9 @@ public sealed partial class GameData
                     throw new RecordFormatException($"{name} has no data");
                 if (imported.ContainsKey(type))
                     throw new RecordFormatException($"{name} appears more than once");
-                imported[type] = (DataSave)RecordSerializer.FromJson(datas[i], type);
+                var adjusted = new List<string>();
+                imported[type] = (DataSave)RecordSerializer.FromJson(datas[i], type, adjusted);
+                foreach (var line in adjusted) Log.Warning($"Import entry {i}: {line}.");
             }
             catch (RecordFormatException e)
             {

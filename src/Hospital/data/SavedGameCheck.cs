@@ -96,9 +96,10 @@ public static class SavedGameCheck
         map.levelLoader = Clamp(map.levelLoader, 0, TopStaff(rules.Staff, id, StaffType.Loader), $"map {id} loader level", repairs);
         map.levelStaffCanteen = Clamp(map.levelStaffCanteen, 0, TopStaff(rules.Staff, id, StaffType.StaffCanteen), $"map {id} canteen staff level", repairs);
         map.levelReception = Clamp(map.levelReception, 0, TopStaff(rules.Staff, id, StaffType.Receptionest), $"map {id} reception level", repairs);
-        map.moneyUpgradeLoader = Clamp(map.moneyUpgradeLoader, 0, int.MaxValue, $"map {id} loader price", repairs);
-        map.moneyUpgradeStaffCanteen = Clamp(map.moneyUpgradeStaffCanteen, 0, int.MaxValue, $"map {id} canteen staff price", repairs);
-        map.moneyUpgradeReception = Clamp(map.moneyUpgradeReception, 0, int.MaxValue, $"map {id} reception price", repairs);
+        // What is left of a started hire is never more than the table asks for the next level.
+        map.moneyUpgradeLoader = Clamp(map.moneyUpgradeLoader, 0, NextStaffCost(rules.Staff, id, StaffType.Loader, map.levelLoader), $"map {id} loader price", repairs);
+        map.moneyUpgradeStaffCanteen = Clamp(map.moneyUpgradeStaffCanteen, 0, NextStaffCost(rules.Staff, id, StaffType.StaffCanteen, map.levelStaffCanteen), $"map {id} canteen staff price", repairs);
+        map.moneyUpgradeReception = Clamp(map.moneyUpgradeReception, 0, NextStaffCost(rules.Staff, id, StaffType.Receptionest, map.levelReception), $"map {id} reception price", repairs);
         map.moneyUpgradeZone = Clamp(map.moneyUpgradeZone, 0, int.MaxValue, $"map {id} zone price", repairs);
         if (!float.IsFinite(map.timeIncrementalProgressGame) || map.timeIncrementalProgressGame < 0f)
         {
@@ -155,6 +156,14 @@ public static class SavedGameCheck
                 continue;
             }
             CheckRoom(room!, top[room!.location], $"room {room.location} of {where}", repairs);
+            // The next offer is the build or next level, or a doctor's hire (priced on the first level's row).
+            int next = room.level < 1 ? 1 : room.level + 1;
+            int price = Math.Max(table.GetRoomUpgradeCost(map, zone.idZone, room.location, next), table.GetRoomHireDoctorCost(map, zone.idZone, room.location, 1));
+            if (AbovePrice(room.currentUpradecash, price))
+            {
+                repairs.Add($"room {room.location} of {where} had {room.currentUpradecash} left to pay, more than its price {price}; set to {price}");
+                room.currentUpradecash = price;
+            }
         }
     }
 
@@ -215,6 +224,28 @@ public static class SavedGameCheck
         if (float.IsFinite(s.minutes) && s.minutes >= 0f) return;
         repairs.Add($"tracked play time {s.minutes} set to 0");
         s.minutes = 0f;
+    }
+
+    /// <summary>
+    /// Whether what is left to pay of a started purchase is more than the price the table asks for that step (a broken
+    /// save, or a table since made cheaper). Values of 0 or less (nothing started, or paid) are never above it, and
+    /// neither is anything of a step the table does not price.
+    /// </summary>
+    public static bool AbovePrice(int remaining, int price) => price > 0 && remaining > price;
+
+    /// <summary>Repairs a remaining cost found <see cref="AbovePrice"/> to the price, with a warning.</summary>
+    public static int ToPrice(int remaining, int price, string what)
+    {
+        Platform.Log.Warning($"Saved game repaired: {what} had {remaining} left to pay, more than its price {price}; set to {price}.");
+        return price;
+    }
+
+    // Staff steps with no next row leave whatever is stored (nothing is on offer there).
+    static int NextStaffCost(StaffConfig staff, int map, StaffType type, int level)
+    {
+        foreach (var row in staff.listData)
+            if (row.Map == map && row.StaffType == (int)type && row.Level == level + 1) return row.Cost;
+        return int.MaxValue;
     }
 
     static int TopStaff(StaffConfig staff, int map, StaffType type)

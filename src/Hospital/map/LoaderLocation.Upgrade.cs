@@ -40,6 +40,8 @@ public partial class LoaderLocation
             }
             upgradeArea = ObjectPool.Get<UpgradeArea>(template, Transform.Position, Transform.Rotation);
         }
+        if (SavedGameCheck.AbovePrice(RememberedCost, cost))
+            RememberedCost = SavedGameCheck.ToPrice(RememberedCost, cost, $"the {GetNameStaff()} station's next level");
         if (RememberedCost <= 0) RememberedCost = cost;
         else cost = RememberedCost;
         upgradeArea.Initialize(saveRemainingCost, GetNameStaff(), cost, upgradeDone, false);

@@ -29,6 +29,9 @@ public sealed partial class Zone
         bool open = level >= required && (mapManager == null || mapManager.IsFirstLockedZone(this));
         SetMarkers(open);
         var mapData = mapManager?.MapData;
+        // The map keeps one remaining cost, that of its lowest locked zone: only that zone may hold it to its price.
+        if (mapData != null && SavedGameCheck.AbovePrice(mapData.moneyUpgradeZone, cost) && (mapManager == null || mapManager.IsFirstLockedZone(this)))
+            mapData.moneyUpgradeZone = SavedGameCheck.ToPrice(mapData.moneyUpgradeZone, cost, $"the unlock of zone {idZone}");
         if (mapData != null)
         {
             if (mapData.moneyUpgradeZone <= 0) mapData.moneyUpgradeZone = cost;

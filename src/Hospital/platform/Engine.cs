@@ -165,11 +165,21 @@ public sealed partial class Engine
         if (o.ActiveInHierarchy) Bring(c);
     }
 
+    // Behaviours made and not destroyed, switched on or not: the hook lists are kept this large, so a pooled object
+    // coming out in the middle of play never grows them.
+    int madeBehaviours;
+
     void Bring(Component c)
     {
         if (!c.Created)
         {
             c.Created = true;
+            if (c is Behaviour && ++madeBehaviours > frameHooks.Capacity)
+            {
+                frameHooks.Reserve(madeBehaviours);
+                fixedHooks.Reserve(madeBehaviours);
+                lateHooks.Reserve(madeBehaviours);
+            }
             try { c.OnCreate(); }
             catch (Exception e) { Log.Error($"{c.GetType().Name}.OnCreate on '{c.SceneObject.Name}': {e}"); }
         }
@@ -309,6 +319,7 @@ public sealed partial class Engine
         }
         if (c.Created)
         {
+            if (c is Behaviour) madeBehaviours--;
             try { c.OnDestroyed(); }
             catch (Exception e) { Log.Error($"{c.GetType().Name}.OnDestroyed: {e}"); }
         }
@@ -467,6 +478,17 @@ public sealed partial class Engine
         readonly Dictionary<T, int> index = new(ReferenceEqualityComparer.Instance);
         int holes;
         bool running;
+
+        public int Capacity => items.Capacity;
+
+        /// <summary>Room for <paramref name="count"/> items without growing (doubling, so that reserving costs little over time).</summary>
+        public void Reserve(int count)
+        {
+            if (items.Capacity >= count) return;
+            int size = Math.Max(count, items.Capacity * 2);
+            items.Capacity = size;
+            index.EnsureCapacity(size);
+        }
 
         public void Add(T item)
         {

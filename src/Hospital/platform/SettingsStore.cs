@@ -184,8 +184,8 @@ public sealed partial class SettingsStore : IDisposable
                 entry = typed.Name switch
                 {
                     "s" when v.ValueKind == JsonValueKind.String => new Entry(EntryKind.String, v.GetString(), 0, 0f),
-                    "i" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) => new Entry(EntryKind.Int, null, i, 0f),
-                    "f" when v.ValueKind == JsonValueKind.Number => new Entry(EntryKind.Float, null, 0, (float)v.GetDouble()),
+                    "i" when v.ValueKind == JsonValueKind.Number => new Entry(EntryKind.Int, null, IntOf(p.Name, v), 0f),
+                    "f" when v.ValueKind == JsonValueKind.Number => new Entry(EntryKind.Float, null, 0, (float)NumberOf(v)),
                     "f" when v.ValueKind == JsonValueKind.String => new Entry(EntryKind.Float, null, 0, float.Parse(v.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)),
                     _ => throw new InvalidDataException($"entry \"{p.Name}\" has an unknown form"),
                 };
@@ -194,6 +194,20 @@ public sealed partial class SettingsStore : IDisposable
             Put(p.Name, entry.Value);
         }
         dirty = false;
+    }
+
+    // A number beyond a double's range reads as an infinity: one odd value must not put the whole file aside.
+    static double NumberOf(JsonElement v)
+        => v.TryGetDouble(out double d) ? d : double.Parse(v.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture);
+
+    // An int entry the int cannot hold is held to its range (cut towards zero), with a warning.
+    static int IntOf(string key, JsonElement v)
+    {
+        if (v.TryGetInt32(out int i)) return i;
+        double d = Math.Truncate(NumberOf(v));
+        int held = d >= int.MaxValue ? int.MaxValue : d <= int.MinValue ? int.MinValue : (int)d;
+        Log.Warning($"Settings entry \"{key}\" holds {v.GetRawText()}, read as {held}.");
+        return held;
     }
 
     /// <summary>

@@ -70,6 +70,7 @@ public sealed partial class CashObject
         Economy.AddCash(moneyCash);
         if (stack != null)
         {
+            stack.ToPlayerDone(this);
             int rest = stack.MoneyOutOfStack;
             stack.MoneyOutOfStack = 0;
             Economy.AddCash(rest);

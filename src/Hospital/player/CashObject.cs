@@ -26,6 +26,8 @@ public sealed partial class CashObject : Behaviour, IGameTask
     public MoneyReception? m_MoneyReception;
     bool isFlyUp;
     bool canChasePlayer;
+    /// <summary>Paid straight to the player and not in the player's cash yet (the stack's record holds it meanwhile).</summary>
+    internal bool owedInFlight;
 
     // The spin of the current flight in degrees per axis, kept beside the quaternion so a step needs no conversion.
     Vector3 spin;
@@ -170,6 +172,9 @@ public sealed partial class CashObject : Behaviour, IGameTask
     // Leaving the pool's active set: no flight, no collection state of the last use.
     protected internal override void OnDisable()
     {
+        // Taken away before it reached the player: its stack no longer owes it.
+        if (owedInFlight) m_MoneyReception?.ToPlayerDone(this);
+        owedInFlight = false;
         Unregister();
         onMoveDone = null;
         target = null;

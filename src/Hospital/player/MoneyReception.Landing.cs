@@ -10,7 +10,8 @@ public sealed partial class MoneyReception
     /// <summary>Writes the stack's record into the store without handing the store to its writer.</summary>
     void WriteRecord()
     {
-        record.totalMoneyValue = totalMoneyValue;
+        // Bundles on their way straight to the player are owed by this stack until they reach the cash.
+        record.totalMoneyValue = Core.GameManager.SaturatingAdd(totalMoneyValue, toPlayerInFlight);
         record.moneyOutOfStack = moneyOutOfStack;
         WriteRecordText(record, json);
         // The store keeps the text in buffers of its own, and an unchanged record (a payment into a full stack)

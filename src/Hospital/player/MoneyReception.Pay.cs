@@ -43,6 +43,7 @@ public sealed partial class MoneyReception
             cash.Transform.Position = pos;
             cash.Transform.SetParent(Transform, true);
             cash.indexInStack = destination.index;
+            if (destination.index == INDEX_PLAYER) SendToPlayer(cash);
             var to = destination.index == INDEX_FULL ? SlotPosition(0) : destination.posTarget;
             cash.SetMoveToTarget(to, Quaternion.Identity, cash.Landed, false);
         }

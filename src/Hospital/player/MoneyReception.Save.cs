@@ -24,6 +24,10 @@ public sealed partial class MoneyReception
     readonly StringBuilder json = new(64);
     string? key;
 
+    /// <summary>A stack's own record key ("MoneyReception" and an id), not a copy of an unreadable one kept beside it.</summary>
+    public static bool IsRecordKey(string key)
+        => key.StartsWith(KEY_PREFIX, StringComparison.Ordinal) && !key.Contains('.');
+
     /// <summary>The settings key of this stack: "MoneyReception" and the id.</summary>
     public string SaveKey => key ??= KEY_PREFIX + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -87,7 +91,9 @@ public sealed partial class MoneyReception
         var saved = new DataMoneyReception();
         try
         {
-            RecordSerializer.FromJsonOverwrite(text, saved);
+            var adjusted = new List<string>();
+            RecordSerializer.FromJsonOverwrite(text, saved, adjusted);
+            foreach (var line in adjusted) Log.Warning($"Cash stack record {SaveKey} repaired: {line}.");
         }
         catch (RecordFormatException e)
         {

@@ -65,6 +65,29 @@ public sealed partial class MoneyReception : Behaviour, Hospital.Data.ISnapshotP
     /// <summary>Value owed to the player in this stack: the bundles lying in it plus what no bundle holds.</summary>
     public int OwedValue => totalMoneyValue + moneyOutOfStack;
 
+    int toPlayerInFlight;
+
+    /// <summary>
+    /// Value of the bundles paid straight to the player that have not reached the player's cash yet. They never
+    /// count in the stack, but the saved record holds them: a save during their flight would otherwise keep that
+    /// money neither in the player's cash nor here.
+    /// </summary>
+    public int ToPlayerInFlight => toPlayerInFlight;
+
+    void SendToPlayer(CashObject cash)
+    {
+        toPlayerInFlight = Core.GameManager.SaturatingAdd(toPlayerInFlight, cash.MoneyCash);
+        cash.owedInFlight = true;
+    }
+
+    /// <summary>A bundle sent straight to the player reached the player's cash, or was taken away on its way.</summary>
+    internal void ToPlayerDone(CashObject cash)
+    {
+        if (!cash.owedInFlight) return;
+        cash.owedInFlight = false;
+        toPlayerInFlight = Math.Max(0, toPlayerInFlight - cash.MoneyCash);
+    }
+
     protected internal override void OnStart() => Init(null);
 
     /// <summary>Builds the grid and restores the saved record, once; the callback is only kept.</summary>

@@ -45,6 +45,8 @@ public sealed partial class Reception
     {
         var map = SavedMap;
         if (map == null) return cost;
+        if (SavedGameCheck.AbovePrice(map.moneyUpgradeReception, cost))
+            map.moneyUpgradeReception = SavedGameCheck.ToPrice(map.moneyUpgradeReception, cost, "the receptionist hire");
         if (map.moneyUpgradeReception > 0) return map.moneyUpgradeReception;
         map.moneyUpgradeReception = cost;
         return cost;

@@ -21,8 +21,10 @@ public abstract partial class Room
     /// <summary>The price shown: what remains of a started payment, else the full price, which is remembered.</summary>
     public int OfferPrice()
     {
-        if (roomData.currentUpradecash > 0) return roomData.currentUpradecash;
         int full = OfferFullPrice();
+        if (SavedGameCheck.AbovePrice(roomData.currentUpradecash, full))
+            roomData.currentUpradecash = SavedGameCheck.ToPrice(roomData.currentUpradecash, full, $"the {UpgradeLabel()} offer of room {location} of zone {ZoneId}");
+        if (roomData.currentUpradecash > 0) return roomData.currentUpradecash;
         roomData.currentUpradecash = full;
         return full;
     }

@@ -42,11 +42,14 @@ public partial class RoomCanteen
         patient.HandleFinished();
     }
 
-    /// <summary>Puts an item of the kind in the guest's hand, in place of what it held.</summary>
+    // The two kinds a guest holds, named once: a meal makes no strings.
+    static readonly string SandwichTemplate = "Item_" + Item.Type.Sandwich, CoffeeTemplate = "Item_" + Item.Type.Coffee;
+
+    /// <summary>Puts an item of the kind (a sandwich or a coffee) in the guest's hand, in place of what it held.</summary>
     static void Hold(CanteenSlot seat, Item.Type type)
     {
         DropHeld(seat);
-        var template = Game.Asset.Get<Template>(OBJECTS, "Item_" + type);
+        var template = Game.Asset.Get<Template>(OBJECTS, type == Item.Type.Coffee ? CoffeeTemplate : SandwichTemplate);
         var hand = seat.handPoint ?? seat.Transform;
         if (template == null) return;
         seat.inHand = ObjectPool.Get<Item>(template, hand.Position, hand.Rotation, hand);

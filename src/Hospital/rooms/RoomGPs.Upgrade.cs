@@ -76,12 +76,65 @@ public partial class RoomGPs
             PickTheme(roomData.indexTheme);
             return;
         }
+        HoldChoiceInSaves(true);
         chooser.Show(row.Level, row.UnlockedXp, row.Cash, roomType, this, PickTheme);
+    }
+
+    // While the theme is being chosen the level is raised but its experience and bonus cash are not given yet:
+    // a save in that time stores the step as paid and not applied, so after a quit or a crash the choice comes
+    // again (and with it what the level gives) instead of a level that never paid out.
+    bool holdingChoice;
+    Action? beforeSnapshot;
+    Action? afterSnapshot;
+    int heldCost;
+
+    void HoldChoiceInSaves(bool hold)
+    {
+        if (hold == holdingChoice || !Game.IsLaunched) return;
+        holdingChoice = hold;
+        beforeSnapshot ??= StoreChoiceAsPaid;
+        afterSnapshot ??= UnstoreChoiceAsPaid;
+        if (hold)
+        {
+            Game.Data.BeforeSnapshot += beforeSnapshot;
+            Game.Data.AfterSnapshot += afterSnapshot;
+        }
+        else
+        {
+            Game.Data.BeforeSnapshot -= beforeSnapshot;
+            Game.Data.AfterSnapshot -= afterSnapshot;
+        }
+    }
+
+    bool storedAsPaid;
+
+    void StoreChoiceAsPaid()
+    {
+        if (storedAsPaid) return;
+        storedAsPaid = true;
+        heldCost = roomData.currentUpradecash;
+        roomData.level -= 1;
+        roomData.currentUpradecash = PAID_NOT_APPLIED;
+    }
+
+    void UnstoreChoiceAsPaid()
+    {
+        if (!storedAsPaid) return;
+        storedAsPaid = false;
+        roomData.level += 1;
+        roomData.currentUpradecash = heldCost;
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        HoldChoiceInSaves(false);
+        base.OnDestroyed();
     }
 
     /// <summary>The player chose theme <paramref name="theme"/> for the new level.</summary>
     public void PickTheme(int theme)
     {
+        HoldChoiceInSaves(false);
         RoomsSeams.PlaySfx(UPGRADE_SOUND);
         LoadRoomMesh(theme);
         ApplyRoomMesh();
@@ -91,6 +144,8 @@ public partial class RoomGPs
         roomData.indexTheme = theme;
         zone?.RoomUprage(roomData);
         this.Schedule(UPGRADE_CAMERA_BACK, CameraBack);
+        // The level's experience and bonus are given: on disk at the end of this frame.
+        if (Game.IsLaunched) Game.Data.SaveAll();
     }
 
     static void CameraBack() => GameManager.Instance.SetFollowPlayer(false);

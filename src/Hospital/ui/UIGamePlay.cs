@@ -101,6 +101,13 @@ public sealed partial class UIGamePlay
 {
     readonly List<RectTransform> covering = new();
 
+    /// <summary>The HUD while it is up, else nothing.</summary>
+    public static UIGamePlay? Shown()
+    {
+        if (!GameUI.HasInstance || !GameUI.Instance.Elements.TryGetValue(typeof(UIGamePlay), out var e)) return null;
+        return e is UIGamePlay hud && hud.Alive() && hud.SceneObject.ActiveInHierarchy ? hud : null;
+    }
+
     /// <summary>
     /// The rectangles the HUD's top bar and buttons cover, in hub units (centred on the screen, <paramref name="hubSpace"/> wide and high).
     /// </summary>

@@ -76,9 +76,7 @@ public sealed partial class UIHubProvider
     void CollectKeepOut()
     {
         keepOut.Clear();
-        if (!GameUI.HasInstance || !GameUI.Instance.Elements.TryGetValue(typeof(UIGamePlay), out var e)) return;
-        if (e is not UIGamePlay hud || !hud.Alive() || !hud.SceneObject.ActiveInHierarchy) return;
-        hud.CollectCovered(keepOut, screenFactor);
+        UIGamePlay.Shown()?.CollectCovered(keepOut, screenFactor);
     }
 
     /// <summary>The hub position for a sender at <paramref name="senderPos"/>; icon hubs off screen go onto the ring towards the sender.</summary>

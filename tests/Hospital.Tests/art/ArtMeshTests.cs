@@ -134,14 +134,16 @@ public class ArtMeshTests
         }
     }
 
-    [Fact]
-    public void The_two_themes_furnish_a_room_differently_not_only_in_colour()
+    [Theory]
+    [InlineData("Treatment", 3)]
+    [InlineData("GPs", 1)]
+    public void The_two_themes_furnish_a_room_differently_not_only_in_colour(string kind, int level)
     {
         var b = new MeshBuilder();
-        Assert.True(RoomMeshes.Build("RoomMesh/Map1/Treatment_Lv.3_Theme.0", b));
+        Assert.True(RoomMeshes.Build($"RoomMesh/Map1/{kind}_Lv.{level}_Theme.0", b));
         int clinical = b.VertexCount;
         b.Clear();
-        Assert.True(RoomMeshes.Build("RoomMesh/Map1/Treatment_Lv.3_Theme.1", b));
+        Assert.True(RoomMeshes.Build($"RoomMesh/Map1/{kind}_Lv.{level}_Theme.1", b));
         Assert.NotEqual(clinical, b.VertexCount);
     }
 

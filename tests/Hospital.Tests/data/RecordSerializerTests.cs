@@ -66,8 +66,8 @@ public class RecordSerializerTests
 
     [Theory]
     [InlineData("{\"playerCash\":\"lots\"}")]
-    [InlineData("{\"playerCash\":1.5}")]
-    [InlineData("{\"playerCash\":99999999999}")]
+    [InlineData("{\"playerCash\":\"1.5\"}")]
+    [InlineData("{\"playerCash\":true}")]
     [InlineData("{\"soundOn\":1}")]
     [InlineData("{\"listMap\":{}}")]
     [InlineData("{\"listMap\":[{\"idMap\":true}]}")]
@@ -77,5 +77,47 @@ public class RecordSerializerTests
     public void MalformedTextsAreReportedAsSuch(string json)
     {
         Assert.Throws<RecordFormatException>(() => RecordSerializer.FromJson<UserData>(json));
+    }
+
+    public sealed class Numbers
+    {
+        public int i;
+        public long l;
+        public float f;
+        public double d;
+    }
+
+    // A number its field cannot hold is held to the nearest value it can, cut towards zero, and told; the rest of
+    // the record is read as usual.
+    [Theory]
+    [InlineData("{\"i\":99999999999}", "i", int.MaxValue)]
+    [InlineData("{\"i\":-99999999999}", "i", int.MinValue)]
+    [InlineData("{\"i\":42.7}", "i", 42)]
+    [InlineData("{\"i\":-3.9}", "i", -3)]
+    [InlineData("{\"i\":1e400}", "i", int.MaxValue)]
+    [InlineData("{\"l\":1e30}", "l", long.MaxValue)]
+    [InlineData("{\"l\":-7.5}", "l", -7L)]
+    [InlineData("{\"f\":1e39}", "f", float.PositiveInfinity)]
+    [InlineData("{\"f\":-1e400}", "f", float.NegativeInfinity)]
+    [InlineData("{\"d\":1e400}", "d", double.PositiveInfinity)]
+    public void A_number_out_of_its_fields_range_is_held_to_it_and_told(string json, string field, object expected)
+    {
+        var adjusted = new List<string>();
+        var record = RecordSerializer.FromJson<Numbers>(json.Replace("{", "{\"d\":0.5,\"i\":1,"), adjusted);
+        object actual = field switch { "i" => (object)record.i, "l" => record.l, "f" => record.f, _ => record.d };
+        Assert.Equal(expected, actual);
+        Assert.StartsWith("Numbers." + field + " ", Assert.Single(adjusted));
+        // The fields read in range before it keep their values.
+        if (field != "d") Assert.Equal(0.5, record.d);
+    }
+
+    [Theory]
+    [InlineData("{\"i\":12,\"l\":-5,\"f\":2.5,\"d\":1e300}")]
+    [InlineData("{\"i\":4.0e1,\"f\":3.4e38}")]
+    public void Numbers_in_range_are_read_without_a_word(string json)
+    {
+        var adjusted = new List<string>();
+        RecordSerializer.FromJson<Numbers>(json, adjusted);
+        Assert.Empty(adjusted);
     }
 }

@@ -47,6 +47,15 @@ sealed class LogCapture : IDisposable
         lock (Lines) Lines.Add((level, text));
     }
 
+    /// <summary>The texts collected so far, of every level.</summary>
+    public List<string> Texts
+    {
+        get
+        {
+            lock (Lines) return Lines.Select(l => l.Text).ToList();
+        }
+    }
+
     public List<string> Errors
     {
         get

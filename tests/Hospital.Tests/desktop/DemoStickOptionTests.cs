@@ -21,4 +21,13 @@ public class DemoStickOptionTests
         }
         Assert.Equal(new System.Numerics.Vector2(x.Value, y!.Value), HostOptions.Parse(args).DemoStick);
     }
+    [Theory]
+    [InlineData("--frames", "frames")]
+    [InlineData("--bench", "frames")]
+    [InlineData("--age", "seconds")]
+    public void A_bad_count_is_named_in_the_options_own_unit(string option, string unit)
+    {
+        var e = Assert.Throws<ArgumentException>(() => HostOptions.Parse([option, "-1"]));
+        Assert.Contains($"{option} needs a whole number of {unit} ", e.Message);
+    }
 }

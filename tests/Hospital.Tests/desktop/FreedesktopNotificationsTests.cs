@@ -3,6 +3,7 @@ using Hospital.Desktop;
 using Hospital.Platform;
 using Hospital.Platform.Services;
 using Hospital.Services;
+using Hospital.Tests.Data;
 using Tmds.DBus.Protocol;
 
 namespace Hospital.Tests.Desktop;
@@ -140,16 +141,14 @@ public sealed class FreedesktopNotificationsTests : IDisposable
         using var sink = new FreedesktopNotifications(address);
         var (host, clock, desktop) = Game(sink);
         using var _ = desktop;
-        var lines = new List<string>();
-        void Collect(LogLevel level, string line) => lines.Add(line);
-        Log.Line += Collect;
-        try
+        List<string> lines;
+        using (var log = new LogCapture())
         {
             host.Engine.SendAppPause(true);
             clock.Now = new DateTime(2027, 1, 4, 12, 0, 0);
             Assert.Equal(1, desktop.DeliverDue());
+            lines = log.Texts;
         }
-        finally { Log.Line -= Collect; }
         Assert.Single(lines, l => l.StartsWith("Reminders go to the log", StringComparison.Ordinal));
         Assert.Single(lines, l => l.StartsWith("reminder:", StringComparison.Ordinal) && l.Contains("Emergency! patient need you now"));
         OutsideServices.Reset();

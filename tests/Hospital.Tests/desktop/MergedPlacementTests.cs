@@ -109,4 +109,27 @@ public unsafe class MergedPlacementTests
             for (int k = 0; k < 4; k++)
                 Assert.Equal(expected[r, k], local[r, k], 1e-5f);
     }
+    [Fact]
+    public void Instances_that_all_face_away_leave_no_vertices_behind_after_a_flush()
+    {
+        // Left behind, they would be counted again by the next adds, which then write past the buffer's end.
+        var batch = new MergedBatch { Eye = new Vector3(1f, -10f, 1f) };
+        batch.AllocateBuffers();
+        try
+        {
+            var items = new Matrix4x4[1000];
+            Array.Fill(items, ViewMath.Instance(Matrix4x4.Identity, Color.White));
+            fixed (Vector3* sp = Positions, sn = Normals)
+            fixed (ushort* si = Indices)
+            {
+                var mesh = new Raylib_cs.Mesh { VertexCount = 4, TriangleCount = 2, Vertices = (float*)sp, Normals = (float*)sn, Indices = si };
+                batch.Add(mesh, items, items.Length);
+                Assert.Equal(4000, batch.PlacedVertices);
+                batch.Flush();
+                Assert.Equal(0, batch.PlacedVertices);
+                Assert.Equal(0, batch.TakeDrawCalls());
+            }
+        }
+        finally { batch.FreeBuffers(); }
+    }
 }

@@ -46,13 +46,14 @@ public sealed class ZoneUnlockTests : IDisposable
     public void APartlyPaidUnlockShowsWhatRemainsAfterARestart()
     {
         play.Manager.MapLevel = 3;
-        play.Record.listMap[0].moneyUpgradeZone = 900; // what the pad's payments leave behind
+        int left = West.UnlockRequirement().cost - 50; // what the pad's payments leave behind
+        play.Record.listMap[0].moneyUpgradeZone = left;
         Game.Data.SaveAll();
         var again = play.Restart();
         play.Dispose();
         play = again;
         Assert.True(PadShown(West));
-        Assert.Equal(900, West.upgradeArea!.Remaining);
+        Assert.Equal(left, West.upgradeArea!.Remaining);
     }
 
     [Fact]

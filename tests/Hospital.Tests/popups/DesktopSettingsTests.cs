@@ -1,3 +1,4 @@
+using System.Numerics;
 using Hospital.Audio;
 using Hospital.Platform;
 using Hospital.Tests.Session;
@@ -50,6 +51,37 @@ public class DesktopSettingsTests
         Assert.Equal(0f, AudioManager.instance.m_BgmSource.Volume);
         t.toggleMusic.IsOn = true;
         Assert.Equal(0.3f * 0.5f * 0.4f, AudioManager.instance.m_BgmSource.Volume, 5);
+    }
+
+    // The knob stands out of the track (taller, and half past its end at 0 % and 100 %): a press on any
+    // part of it must take hold of the slider.
+    [Theory]
+    [InlineData(100f, 0.5f, 0.5f)]
+    [InlineData(100f, 0.9f, 0.5f)]
+    [InlineData(0f, 0.1f, 0.5f)]
+    [InlineData(50f, 0.5f, 0.95f)]
+    public void A_press_anywhere_on_the_knob_drags_the_slider(float start, float across, float up)
+    {
+        using var play = GamePlay.NewGame();
+        var s = Open(play);
+        var slider = s.sliderMusic!;
+        slider.Value = start;
+        play.Step();
+        var knob = slider.HandleRect!;
+        var canvas = knob.Canvas!;
+        var k = knob.GetCanvasRect();
+        var t = slider.GetComponent<RectTransform>()!.GetCanvasRect();
+        var onKnob = canvas.CanvasToScreen(new Vector2(k.X + k.Width * across, k.Y + k.Height * up));
+        var quarter = canvas.CanvasToScreen(new Vector2(t.X + t.Width * 0.25f, t.Y + t.Height * 0.5f));
+        var input = play.Host.Input;
+        input.SetPointer(onKnob, true);
+        play.Step();
+        input.SetPointer(quarter, true);
+        play.Step();
+        input.SetPointer(quarter, false);
+        play.Step();
+        Assert.InRange(slider.Value, 20f, 30f);
+        Assert.True(s.IsShown, "the press closed the settings");
     }
 
     [Fact]

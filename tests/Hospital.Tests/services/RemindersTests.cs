@@ -1,6 +1,7 @@
 using Hospital.Platform;
 using Hospital.Platform.Services;
 using Hospital.Services;
+using Hospital.Tests.Data;
 
 namespace Hospital.Tests.Services;
 
@@ -77,10 +78,8 @@ public class RemindersTests
         OutsideServices.Clock = clock;
         Monetize.Create();
         host.Step();
-        var logged = new List<string>();
-        void Collect(LogLevel level, string line) => logged.Add(line);
-        Log.Line += Collect;
-        try
+        List<string> logged;
+        using (var log = new LogCapture())
         {
             host.Engine.SendAppPause(true);
             clock.Now = new DateTime(2027, 1, 4, 11, 59, 0);
@@ -88,8 +87,8 @@ public class RemindersTests
             clock.Now = new DateTime(2027, 1, 4, 12, 0, 0);
             Assert.Equal(1, desktop.DeliverDue());
             Assert.Equal(0, desktop.DeliverDue());
+            logged = log.Texts;
         }
-        finally { Log.Line -= Collect; }
         Assert.Equal("Emergency! patient need you now", Assert.Single(sink.Shown).Text);
         Assert.Equal(serviceWorks ? 0 : 1, logged.Count(l => l.StartsWith("reminder:") && l.Contains("Emergency! patient need you now")));
         Assert.Equal(9, desktop.Scheduled.Count);

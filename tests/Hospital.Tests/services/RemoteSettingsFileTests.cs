@@ -1,6 +1,7 @@
 using Hospital.Platform;
 using Hospital.Platform.Services;
 using Hospital.Services;
+using Hospital.Tests.Data;
 
 namespace Hospital.Tests.Services;
 
@@ -21,19 +22,13 @@ public class RemoteSettingsFileTests : IDisposable
     List<string> Start(string? ownFile, string? shipped = Shipped)
     {
         if (ownFile != null) File.WriteAllText(Path.Combine(dir, DesktopRemoteSettings.FILE_NAME), ownFile);
-        var warnings = new List<string>();
-        void Collect(LogLevel level, string line) { if (level >= LogLevel.Warning && level != LogLevel.Debug) warnings.Add(line); }
-        Log.Line += Collect;
-        try
-        {
-            var host = new HeadlessHost();
-            OutsideServices.UseFakes();
-            OutsideServices.RemoteSettings = new DesktopRemoteSettings(dir, () => shipped);
-            Monetize.Create();
-            host.Step();
-        }
-        finally { Log.Line -= Collect; }
-        return warnings;
+        using var log = new LogCapture();
+        var host = new HeadlessHost();
+        OutsideServices.UseFakes();
+        OutsideServices.RemoteSettings = new DesktopRemoteSettings(dir, () => shipped);
+        Monetize.Create();
+        host.Step();
+        lock (log.Lines) return log.Lines.Where(l => l.Level is LogLevel.Warning or LogLevel.Error).Select(l => l.Text).ToList();
     }
 
     [Theory]

@@ -45,7 +45,45 @@ public class ImpossibleSaveTests
         return RecordSerializer.ToJson(user);
     }
 
-    public static TheoryData<string, string, Outcome> Cases => new()
+    const string GoodStack = "{\"totalMoneyValue\":40,\"moneyOutOfStack\":0}";
+
+    // Rows name the saved game; the cash stack beside it is a good one unless a row gives its own.
+    public sealed class SaveCases : TheoryData<string, string, Outcome, string>
+    {
+        public void Add(string name, string record, Outcome outcome) => Add(name, record, outcome, GoodStack);
+    }
+
+    // What a repaired row must show once the game runs.
+    static readonly Dictionary<string, Action<GamePlay>> After = new()
+    {
+        ["cash 99999999999"] = p => Assert.Equal(int.MaxValue, p.Manager.PlayerCash),
+        ["cash -99999999999"] = p => Assert.Equal(0, p.Manager.PlayerCash),
+        ["cash 42.7"] = p => Assert.Equal(42, p.Manager.PlayerCash),
+        ["room level 2.5"] = p => Assert.Equal(2, FirstRoom(p).level),
+        ["level 1e10"] = p => Assert.InRange(p.Manager.MapLevel, 1, 100),
+        ["room price above the table"] = p => AssertOfferAtTablePrice(p),
+        ["zone price above the table"] = p => Assert.Equal(ZonePrice(2), p.Manager.userData.listMap[0].moneyUpgradeZone),
+        ["play time 1e400"] = p => Assert.InRange(p.Manager.userData.listMap[0].timeIncrementalProgressGame, 0f, 60f),
+        ["pile 99999999999"] = p => Assert.Equal(Hospital.Player.MoneyReception.MAX_SAVED_VALUE, Stack1(p).OwedValue),
+        ["pile 42.7"] = p => Assert.Equal(42, Stack1(p).OwedValue),
+    };
+
+    static RoomData FirstRoom(GamePlay p) => p.Manager.userData.listMap[0].listZone[0].listRoom.Single(r => r.location == 1);
+
+    // The pad of the room's next step asks what the table asks, not what the save said was left.
+    static void AssertOfferAtTablePrice(GamePlay p)
+    {
+        var room = p.Engine.FindObjectsOfType<Hospital.Rooms.Room>().Single(r => r.roomData == FirstRoom(p));
+        Assert.InRange(FirstRoom(p).currentUpradecash, 1, 10_000);
+        Assert.Equal(room.OfferFullPrice(), room.OfferPrice());
+    }
+
+    static int ZonePrice(int zone) => Game.Config.Load<ZoneConfig>().listData.Single(z => z.Map == 1 && z.Zone == zone).Cost;
+
+    static Hospital.Player.MoneyReception Stack1(GamePlay p)
+        => p.Engine.FindObjectsOfType<Hospital.Player.MoneyReception>().Single(s => s.id == 1);
+
+    public static SaveCases Cases => new()
     {
         { "no list of maps", Replace("\"listMap\":[", "\"listMap\":null,\"x\":[") , Outcome.KeptAside },
         { "map 99", Json(u => u.currentMap = 99), Outcome.KeptAside },
@@ -63,17 +101,27 @@ public class ImpossibleSaveTests
         { "room theme 99", Json(u => u.listMap[0].listZone[0].listRoom[0].indexTheme = 99), Outcome.Repaired },
         { "no list of reached tutorial points", Replace("\"CompletedTutoS\":[]", "\"CompletedTutoS\":null"), Outcome.Repaired },
         { "no tutorial record", Replace("\"tutorials\":{", "\"tutorials\":null,\"x\":{"), Outcome.Repaired },
+        { "cash 99999999999", Replace("\"playerCash\":30", "\"playerCash\":99999999999"), Outcome.Repaired },
+        { "cash -99999999999", Replace("\"playerCash\":30", "\"playerCash\":-99999999999"), Outcome.Repaired },
+        { "cash 42.7", Replace("\"playerCash\":30", "\"playerCash\":42.7"), Outcome.Repaired },
+        { "room level 2.5", Replace("\"location\":1,\"level\":1", "\"location\":1,\"level\":2.5"), Outcome.Repaired },
+        { "level 1e10", Replace("\"mapLevel\":1", "\"mapLevel\":1e10"), Outcome.Repaired },
+        { "play time 1e400", Replace("\"timeIncrementalProgressGame\":0.0", "\"timeIncrementalProgressGame\":1e400"), Outcome.Repaired },
+        { "room price above the table", Json(u => u.listMap[0].listZone[0].listRoom[0].currentUpradecash = 2_000_000_000), Outcome.Repaired },
+        { "zone price above the table", Json(u => u.listMap[0].moneyUpgradeZone = 2_000_000_000), Outcome.Repaired },
+        { "pile 99999999999", Json(_ => { }), Outcome.Repaired, "{\"totalMoneyValue\":99999999999,\"moneyOutOfStack\":0}" },
+        { "pile 42.7", Json(_ => { }), Outcome.Repaired, "{\"totalMoneyValue\":42.7,\"moneyOutOfStack\":0}" },
         { "cash as text", Replace("\"playerCash\":30", "\"playerCash\":\"lots\""), Outcome.Unreadable },
         { "empty object", "{}", Outcome.NewGame },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void An_impossible_save_is_repaired_or_kept_aside_and_the_game_starts_playable(string name, string record, Outcome outcome)
+    public void An_impossible_save_is_repaired_or_kept_aside_and_the_game_starts_playable(string name, string record, Outcome outcome, string stack)
     {
         string dir = Path.Combine(Path.GetTempPath(), "hospital-impossible-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
-        WriteStore(dir, record, "{\"totalMoneyValue\":40,\"moneyOutOfStack\":0}");
+        WriteStore(dir, record, stack);
 
         using var log = new LogCapture();
         using var play = GamePlay.Open(dir);
@@ -94,8 +142,9 @@ public class ImpossibleSaveTests
         switch (outcome)
         {
             case Outcome.Repaired:
-                Assert.Contains("Saved game repaired", warnings);
+                Assert.True(warnings.Contains("Saved game repaired") || warnings.Contains("repaired:"), name + ": no repair told");
                 Assert.Empty(errors);
+                if (After.TryGetValue(name, out var check)) check(play);
                 break;
             case Outcome.KeptAside:
                 // One line says why and where the record went; the cash stacks of that game went with it.

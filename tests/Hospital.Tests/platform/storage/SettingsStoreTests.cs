@@ -106,6 +106,25 @@ public class SettingsStoreTests
         Assert.Equal(1, new SettingsStore(dir.Path).GetInt("a"));
     }
 
+    // One number out of range must not put the saved game beside it aside with the whole file.
+    [Fact]
+    public void A_number_its_entry_cannot_hold_is_held_to_its_range_and_the_rest_is_kept()
+    {
+        using var dir = new TempDataDir();
+        using var log = new LogCapture();
+        File.WriteAllText(Path.Combine(dir.Path, SettingsStore.FileName),
+            "{\"UserData\":{\"s\":\"ok\"},\"big\":{\"i\":99999999999},\"part\":{\"i\":-42.7},\"loud\":{\"f\":1e400}}");
+
+        var store = dir.Store;
+        Assert.Equal("ok", store.GetString("UserData"));
+        Assert.Equal(int.MaxValue, store.GetInt("big"));
+        Assert.Equal(-42, store.GetInt("part"));
+        Assert.Equal(float.PositiveInfinity, store.GetFloat("loud"));
+        Assert.Empty(Directory.GetFiles(dir.Path, SettingsStore.FileName + ".unreadable-*"));
+        Assert.Empty(log.Errors);
+        lock (log.Lines) Assert.Equal(2, log.Lines.Count(l => l.Level == LogLevel.Warning && l.Text.Contains("read as")));
+    }
+
     [Fact]
     public void WritesBehindInOrderAndTheFileIsAlwaysComplete()
     {

@@ -240,10 +240,13 @@ public class CashStackTests
         var bundles = scene.Bundles();
         Assert.All(bundles, b => Assert.Equal(MoneyReception.INDEX_PLAYER, b.indexInStack));
         Assert.Equal(0, stack.totalMoneyValue);
-        Assert.Equal("{\"totalMoneyValue\":0,\"moneyOutOfStack\":0}", scene.Record(stack));
+        // On their way they are in no one's cash yet: the stack's record holds them until they arrive.
+        Assert.Equal("{\"totalMoneyValue\":6,\"moneyOutOfStack\":0}", scene.Record(stack));
         Assert.True(scene.StepUntil(() => bundles.TrueForAll(b => !b.SceneObject.ActiveSelf), 900));
         Assert.Equal(cash + 6, scene.Cash);
         Assert.Equal(0, stack.totalMoneyValue);
+        Hospital.Core.Game.Data.SaveAll();
+        Assert.Equal("{\"totalMoneyValue\":0,\"moneyOutOfStack\":0}", scene.Record(stack));
 
         // Walking off ends it: the next bundle goes to a slot.
         scene.Player.Transform.Position = StackAt + new Vector3(0f, 0f, -8f);
