@@ -7,7 +7,9 @@ namespace Hospital.Bench;
 /// with the times of the first build, the first doctor, each level and each zone, and the income.
 /// HOSPITAL_PACING_MINUTES plays longer; HOSPITAL_PACING_TRACE=1 prints a line a minute to the error stream,
 /// HOSPITAL_PACING_TRACE=2 every purchase and every rise of the experience bar. Before it, three games of the
-/// newcomer profile (HOSPITAL_PACING_PERSON_MINUTES, 20 by default) report the worst of their figures.
+/// newcomer profile (HOSPITAL_PACING_PERSON_MINUTES, 20 by default; HOSPITAL_PACING_PERSON_RUNS=0 skips them) report
+/// the worst of their figures. HOSPITAL_PACING_SEED seeds the bot's game so a run can be played again; a stretch of
+/// minutes without cash earned is reported as a stall, with what the bot and the scene were doing then.
 /// </summary>
 public sealed class PacingBench : IBenchGroup
 {
@@ -24,7 +26,9 @@ public sealed class PacingBench : IBenchGroup
         // The newcomer first, each run in a fresh game, then the diligent bot for the whole map.
         RunPerson(trace);
 
-        using var run = new PacingRun(1f / 30f);
+        int? seed = int.TryParse(Environment.GetEnvironmentVariable("HOSPITAL_PACING_SEED"), System.Globalization.NumberStyles.Integer,
+            System.Globalization.CultureInfo.InvariantCulture, out int sd) ? sd : null;
+        using var run = new PacingRun(1f / 30f, AutoplayProfile.Diligent, seed);
         run.PlayMinutes(minutes, trace ? Trace : null);
         var log = run.Log;
 
@@ -59,6 +63,14 @@ public sealed class PacingBench : IBenchGroup
             Measure.Print("pacing_canteen_share_since_built", since > 0 ? Math.Round(100.0 * log.CanteenEarned / since, 1) : 0, "%");
         }
         Measure.Print("pacing_bot_gave_up", run.Bot.StuckCount, "goals");
+        Measure.Print("pacing_bot_bin_trips", run.Bot.BinTrips, "trips");
+        // Payments into a full stack are lost: stacks left full for long mean income the bot never saw.
+        Measure.Print("pacing_full_stack_minutes", run.FullStackMinutes, "stack-minutes");
+        Console.Error.WriteLine("bot's time by errand: " + string.Join(", ", run.SecondsByGoal.OrderByDescending(p => p.Value).Select(p => $"{p.Key} {100f * p.Value / Math.Max(1f, log.Elapsed):0.0}%")));
+        // A map finished has nothing left to earn towards: only a stall before that counts.
+        bool stalled = run.StallFrom >= 0f && (log.LevelAt[last + 1] < 0f || run.StallFrom < log.LevelAt[last + 1]);
+        Print("pacing_stall", stalled ? run.StallFrom : -1f);
+        if (stalled) Console.Error.WriteLine("stall: " + run.StallReport);
         if (run.Bot.LastGaveUp != null) Console.Error.WriteLine("last goal given up: " + run.Bot.LastGaveUp);
         Measure.Print("pacing_wall_time", Math.Round(run.Wall.Elapsed.TotalSeconds, 1), "s");
         Measure.Print("pacing_wall_time_bot", Math.Round(run.BotWall.Elapsed.TotalSeconds, 1), "s");
@@ -76,14 +88,15 @@ public sealed class PacingBench : IBenchGroup
                 System.Globalization.CultureInfo.InvariantCulture, out float m) && m > 0f)
             minutes = m;
         // Runs differ a little (patients' plans, the order areas act in): the worst of three is what is reported.
-        const int Runs = 3;
+        int count = int.TryParse(Environment.GetEnvironmentVariable("HOSPITAL_PACING_PERSON_RUNS"), System.Globalization.NumberStyles.Integer,
+            System.Globalization.CultureInfo.InvariantCulture, out int runs) && runs >= 0 ? runs : 3;
         var figures = new Dictionary<string, List<double>>();
         void Note(string name, double value)
         {
             if (!figures.TryGetValue(name, out var list)) figures[name] = list = new List<double>();
             list.Add(value);
         }
-        for (int r = 0; r < Runs; r++)
+        for (int r = 0; r < count; r++)
         {
             using var run = new PacingRun(1f / 30f, AutoplayProfile.Person);
             run.PlayMinutes(minutes, trace ? Trace : null);

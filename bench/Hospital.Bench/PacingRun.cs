@@ -5,7 +5,7 @@ using Hospital.Platform;
 namespace Hospital.Bench;
 
 /// <summary>A new game booted headless in a temporary data directory and played by the bot.</summary>
-sealed class PacingRun : IDisposable
+sealed partial class PacingRun : IDisposable
 {
     readonly string dir = Path.Combine(Path.GetTempPath(), "hospital-pacing-" + Guid.NewGuid().ToString("N"));
     public readonly HeadlessHost Host;
@@ -27,9 +27,11 @@ sealed class PacingRun : IDisposable
 
     public PacingRun(float frameTime) : this(frameTime, AutoplayProfile.Diligent) { }
 
-    public PacingRun(float frameTime, AutoplayProfile profile)
+    public PacingRun(float frameTime, AutoplayProfile profile, int? seed = null)
     {
         Host = new HeadlessHost(frameTime);
+        // A seeded game plays the same every time: a stall seen once can be played again.
+        if (seed is int s) Host.Engine.Random.Seed(s);
         var manager = Boot.CreateGame(Host.Engine, new BootOptions { DataDirectory = dir, NewGame = true });
         // Through the loading bar, as the player waits for it.
         int limit = (int)MathF.Ceiling(10f / frameTime);
@@ -52,10 +54,13 @@ sealed class PacingRun : IDisposable
             Host.Step();
             Log.Sample();
             WatchStretches();
+            WatchSeconds();
+            WatchGoal();
             if (f % perMinute == 0)
             {
                 EarnedByMinute.Add(Log.Earned);
                 LevelByMinute.Add(Log.Level);
+                WatchStall();
                 everyMinute?.Invoke(this);
             }
         }

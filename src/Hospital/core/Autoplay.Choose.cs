@@ -24,6 +24,7 @@ public sealed partial class Autoplay
         float now = Time.GameTime;
         standing = false;
         Scan();
+        NoteWanted(now);
         int cash = GameManager.Instance.PlayerCash;
 
         // 1. Items in hand go to an area that asks for them; what was fetched for a quest goes to the quest.
@@ -43,6 +44,12 @@ public sealed partial class Autoplay
             goal.Set(GoalKind.Pad, pad, pad.Transform.Position, 0.4f, now);
             return;
         }
+
+        // 2a. A full stack loses what is paid into it.
+        if (ChooseFullStack(player, now)) return;
+
+        // 2b. Hands full of leftovers fetch nothing: empty them first.
+        if (ChooseBin(player, now)) return;
 
         // 3a. A full lab machine makes nothing more until emptied: its items go to the quest first.
         if (ChooseQuestFetch(player, now, fullMachinesOnly: true)) return;

@@ -8,7 +8,7 @@ namespace Hospital.Core;
 
 public sealed partial class Autoplay
 {
-    enum GoalKind { None, Pad, Drop, Shelf, Stack, Task, Wait, Quest, Machine, QuestShelf }
+    enum GoalKind { None, Pad, Drop, Shelf, Stack, Task, Wait, Quest, Machine, QuestShelf, Bin }
 
     sealed class Goal
     {
@@ -118,6 +118,8 @@ public sealed partial class Autoplay
                 return stood > 1f;
             case GoalKind.Quest or GoalKind.Machine or GoalKind.QuestShelf:
                 return QuestStandDone(player, stood);
+            case GoalKind.Bin:
+                return BinStandDone(player, stood);
             default: return true;
         }
     }

@@ -48,6 +48,9 @@ public sealed partial class Autoplay
         }
     }
 
+    /// <summary>The kind of errand the bot is on ("Pad", "Drop", "Quest", ...), for time profiles.</summary>
+    public string GoalName => goal.Kind.ToString();
+
     /// <summary>The last goal given up, as <see cref="Doing"/> described it then.</summary>
     public string? LastGaveUp { get; private set; }
 

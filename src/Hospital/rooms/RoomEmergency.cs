@@ -13,7 +13,7 @@ namespace Hospital.Rooms;
 /// bringing them the items of their quest; the first one after building brings the introductory quest and
 /// opens the lab.
 /// </summary>
-public sealed partial class RoomEmergency : Room
+public sealed partial class RoomEmergency : PatientlessRoom
 {
     public const float refillDuration = 30f;
     public const int MAX_PATIENTS = 3;
@@ -48,19 +48,6 @@ public sealed partial class RoomEmergency : Room
     /// <summary>Quests fulfilled in this play (not saved).</summary>
     public int QuestsDone { get; private set; }
 
-    public override string PatientAction => string.Empty;
-    public override Item.Type ItemRequire => Item.Type.None;
-    public override Vector3 GetTargetPos(Patient patient) => patient.Transform.Position;
-    public override void Checkin(Patient patient) { }
-    public override void Checkout(Patient patient) { }
-    public override bool IsMe(Patient patient) => false;
-    public override bool IsReady() => false;
-    protected override void CreateQueue() => queue = null;
-
-    protected override IEnumerator Handle(Patient patient)
-    {
-        yield return null;
-    }
 
     /// <summary>Building: the room has one level; its first special patient brings the introductory quest.</summary>
     protected override void OnRoomUpgrade()

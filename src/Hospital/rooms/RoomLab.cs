@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Hospital.Core;
 using Hospital.Data;
@@ -11,7 +10,7 @@ namespace Hospital.Rooms;
 /// The lab: serves no patients; its machines, one more per level, make the items the emergency quests ask
 /// for. Built by the emergency room's first special patient, raised a level through its pad.
 /// </summary>
-public sealed class RoomLab : Room
+public sealed class RoomLab : PatientlessRoom
 {
     public const float refillDuration = 15f;
     public const string MACHINE_POINT = "MachinePoint";
@@ -23,20 +22,6 @@ public sealed class RoomLab : Room
     Action? levelUp;
 
     public IReadOnlyList<LabMachine> Machines => machines;
-
-    public override string PatientAction => string.Empty;
-    public override Item.Type ItemRequire => Item.Type.None;
-    public override Vector3 GetTargetPos(Patient patient) => patient.Transform.Position;
-    public override void Checkin(Patient patient) { }
-    public override void Checkout(Patient patient) { }
-    public override bool IsMe(Patient patient) => false;
-    public override bool IsReady() => false;
-    protected override void CreateQueue() => queue = null;
-
-    protected override IEnumerator Handle(Patient patient)
-    {
-        yield return null;
-    }
 
     // One look whatever the level: the machines show the level.
     protected override void LoadRoomMesh(int indexTheme) => LoadFirstLevelMesh();

@@ -51,7 +51,13 @@ public sealed class UIHubItems : UIHub
         LiftColumn(items.Count);
     }
 
+    /// <summary>Scale of a list of five rows and more; shorter lists shrink less, one or two rows not at all.</summary>
+    public float compactScale = 0.62f;
+
     Vector3? contentHome;
+
+    /// <summary>The list's scale for <paramref name="rows"/> rows: long quests stay small enough to leave their patients in view.</summary>
+    public float ScaleFor(int rows) => rows <= 2 ? 1f : MathF.Max(compactScale, 1f - (rows - 2) * (1f - compactScale) / 3f);
 
     // The column ends at the anchor and grows upwards, so a long list stands above what it is about instead of
     // covering it (a patient on a bed, a seat), and still reads from the top.
@@ -60,7 +66,9 @@ public sealed class UIHubItems : UIHub
         if (!content.Alive()) return;
         var t = content!.Transform;
         contentHome ??= t.LocalPosition;
-        t.LocalPosition = contentHome.Value + new Vector3(0f, rowSpacing * Math.Max(0, rows - 1), 0f);
+        float scale = ScaleFor(rows);
+        t.LocalScale = new Vector3(scale, scale, 1f);
+        t.LocalPosition = contentHome.Value + new Vector3(0f, rowSpacing * scale * Math.Max(0, rows - 1), 0f);
     }
 
     UIHubItem? GetHubItem()

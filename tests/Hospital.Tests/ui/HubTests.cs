@@ -135,6 +135,25 @@ public class HubTests
         Assert.True(hub.listItems[1].Transform.LocalPosition.Y < hub.listItems[0].Transform.LocalPosition.Y);
     }
 
+    [Theory]
+    [InlineData(1, 1f)]
+    [InlineData(2, 1f)]
+    [InlineData(5, 0.62f)]
+    public void An_item_list_ends_at_its_anchor_and_a_long_one_is_drawn_smaller(int rows, float scale)
+    {
+        var f = new HubFixture();
+        var hub = f.Provider.Submit<UIHubItems>(f.Sender(Vector3.Zero))!;
+        var content = hub.content!.Transform;
+        float Bottom(int n) => content.LocalPosition.Y + hub.listItems[n - 1].Transform.LocalPosition.Y * content.LocalScale.Y;
+        hub.Init(new (Sprite?, int)[] { (new Sprite("a"), 1) });
+        float anchor = Bottom(1);
+        hub.Init(Enumerable.Range(0, rows).Select(i => ((Sprite?)new Sprite("s" + i), 3)).ToArray());
+        Assert.Equal(scale, content.LocalScale.X, 3);
+        Assert.Equal(anchor, Bottom(rows), 2);
+        // The first kind still reads at the top.
+        Assert.True(rows == 1 || Bottom(1) > Bottom(rows));
+    }
+
     [Fact]
     public void A_room_progress_bar_is_drawn_by_a_slider_hub_of_the_layer()
     {
