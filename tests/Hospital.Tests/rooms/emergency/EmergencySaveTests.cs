@@ -22,7 +22,9 @@ public class EmergencySaveTests
         Assert.True(asked.Sum(d => d.count) >= 2, "the random quest should ask for more than one item");
         area.DecreaseQuest(asked[0].type);
         int owed = scene.Room.moneyReception!.OwedValue;
-        int cash = play.Record.playerCash;
+        // A level reached on the way waits on its popup: its plain bonus is kept by the quit.
+        var levelUp = Hospital.UI.GameUI.Get<Hospital.UI.UILevelUp>()!;
+        int cash = play.Record.playerCash + (levelUp.IsShown ? levelUp.normalClaimValue : 0);
         Assert.Equal(4, owed);
 
         play.Engine.SendAppQuit();
