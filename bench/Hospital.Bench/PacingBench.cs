@@ -64,6 +64,8 @@ public sealed class PacingBench : IBenchGroup
         }
         Measure.Print("pacing_bot_gave_up", run.Bot.StuckCount, "goals");
         Measure.Print("pacing_bot_bin_trips", run.Bot.BinTrips, "trips");
+        Measure.Print("pacing_bot_walk_offs", run.Bot.WalkOffs, "walks");
+        Console.Error.WriteLine("walk-offs: " + string.Join(", ", run.WalkOffPlaces.OrderByDescending(p => p.Value).Take(12).Select(p => $"{p.Key} x{p.Value}")));
         // Payments into a full stack are lost: stacks left full for long mean income the bot never saw.
         Measure.Print("pacing_full_stack_minutes", run.FullStackMinutes, "stack-minutes");
         Console.Error.WriteLine("bot's time by errand: " + string.Join(", ", run.SecondsByGoal.OrderByDescending(p => p.Value).Select(p => $"{p.Key} {100f * p.Value / Math.Max(1f, log.Elapsed):0.0}%")));

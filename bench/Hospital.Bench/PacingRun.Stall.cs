@@ -43,8 +43,19 @@ sealed partial class PacingRun
     /// <summary>Game seconds the bot spent on each kind of errand.</summary>
     public readonly Dictionary<string, float> SecondsByGoal = new();
 
+    /// <summary>Walk-offs counted by (goal, player's place on a 2 m grid).</summary>
+    public readonly Dictionary<string, int> WalkOffPlaces = new();
+    int walkOffsSeen;
+
     void WatchGoal()
     {
+        if (Bot.WalkOffs != walkOffsSeen)
+        {
+            walkOffsSeen = Bot.WalkOffs;
+            var at = GameManager.Instance.player!.Transform.Position;
+            string key = $"{Bot.GoalName} near ({MathF.Round(at.X / 2f) * 2f}, {MathF.Round(at.Z / 2f) * 2f})";
+            WalkOffPlaces[key] = WalkOffPlaces.GetValueOrDefault(key) + 1;
+        }
         string name = Bot.GoalName;
         SecondsByGoal[name] = SecondsByGoal.GetValueOrDefault(name) + Host.FrameTime;
     }

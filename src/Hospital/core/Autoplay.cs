@@ -51,6 +51,9 @@ public sealed partial class Autoplay
     /// <summary>The kind of errand the bot is on ("Pad", "Drop", "Quest", ...), for time profiles.</summary>
     public string GoalName => goal.Kind.ToString();
 
+    /// <summary>Times the bot walked off because it rocked on the spot, for the pacing notes.</summary>
+    public int WalkOffs => escapes;
+
     /// <summary>The last goal given up, as <see cref="Doing"/> described it then.</summary>
     public string? LastGaveUp { get; private set; }
 
