@@ -70,8 +70,10 @@ public sealed unsafe class MergedBatch
         loaded = false;
     }
 
+    /// <summary>True for a mesh small enough to be placed here; one that would not fit an empty buffer never is.</summary>
     public static bool Takes(in Mesh mesh) =>
-        mesh.VertexCount <= MaxMeshVertices && mesh.Indices != null && mesh.Vertices != null && mesh.Normals != null;
+        mesh.VertexCount is >= 0 and <= MaxMeshVertices && mesh.TriangleCount >= 0 && mesh.TriangleCount <= IndexCapacity / 3
+        && mesh.Indices != null && mesh.Vertices != null && mesh.Normals != null;
 
     /// <summary>
     /// Places every instance of <paramref name="mesh"/> (matrices in the instanced layout, tint in the bottom
@@ -79,6 +81,8 @@ public sealed unsafe class MergedBatch
     /// </summary>
     public void Add(in Mesh mesh, Matrix4x4[] items, int count)
     {
+        // The buffer is native memory: what could not fit even after a flush is never written into it.
+        if (!Takes(mesh)) return;
         int meshVertices = mesh.VertexCount, meshIndices = mesh.TriangleCount * 3;
         for (int i = 0; i < count; i++)
         {

@@ -132,4 +132,31 @@ public unsafe class MergedPlacementTests
         }
         finally { batch.FreeBuffers(); }
     }
+
+    [Theory]
+    [InlineData(4, 2, true)]
+    [InlineData(MergedBatch.MaxMeshVertices, 65535, true)]   // every index the buffer holds
+    [InlineData(MergedBatch.MaxMeshVertices + 1, 2, false)]
+    [InlineData(4, 65536, false)]                            // few vertices, more indices than the buffer holds
+    [InlineData(4, -1, false)]
+    [InlineData(-4, 2, false)]
+    public void Only_a_mesh_that_fits_an_empty_buffer_is_merged(int vertexCount, int triangleCount, bool taken)
+    {
+        // Whatever the flushes do, placing a mesh bigger than the whole buffer would write past its end.
+        fixed (Vector3* sp = Positions, sn = Normals)
+        fixed (ushort* si = Indices)
+        {
+            var mesh = new Raylib_cs.Mesh { VertexCount = vertexCount, TriangleCount = triangleCount, Vertices = (float*)sp, Normals = (float*)sn, Indices = si };
+            Assert.Equal(taken, MergedBatch.Takes(mesh));
+            if (taken) return;
+            var batch = new MergedBatch();
+            batch.AllocateBuffers();
+            try
+            {
+                batch.Add(mesh, [ViewMath.Instance(Matrix4x4.Identity, Color.White)], 1);
+                Assert.Equal(0, batch.PlacedVertices);
+            }
+            finally { batch.FreeBuffers(); }
+        }
+    }
 }
