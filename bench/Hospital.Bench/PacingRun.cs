@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Hospital.Bot;
 using Hospital.Core;
 using Hospital.Platform;
 

@@ -1,3 +1,4 @@
+using Hospital.Bot;
 using Hospital.Core;
 using Hospital.Platform;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hospital.Bot;
 using Hospital.Content;
 using Hospital.Core;
 using Hospital.Player;

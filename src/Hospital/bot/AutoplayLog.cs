@@ -1,9 +1,10 @@
+using Hospital.Core;
 using Hospital.Data;
 using Hospital.Map;
 using Hospital.Platform;
 using Hospital.Rooms;
 
-namespace Hospital.Core;
+namespace Hospital.Bot;
 
 /// <summary>
 /// Watches a played session from outside and notes when its milestones happened (game seconds since

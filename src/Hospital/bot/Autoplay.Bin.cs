@@ -1,7 +1,8 @@
+using Hospital.Core;
 using Hospital.Player;
 using Hospital.Platform;
 
-namespace Hospital.Core;
+namespace Hospital.Bot;
 
 // Items nobody asks for any more: canteen carriers often fill an order the bot fetched for first, and a toilet
 // stays stocked for long stretches. Held for good, they leave one free hand for the lab machines and the quests,

@@ -1,8 +1,9 @@
+using Hospital.Core;
 using Hospital.Platform;
 using Hospital.Player;
 using Hospital.Rooms;
 
-namespace Hospital.Core;
+namespace Hospital.Bot;
 
 // The emergency room's quests: bring what a patient lying there asks for, fetched from the lab's machines
 // (or the medicine shelf), to its quest area.

@@ -1,6 +1,7 @@
+using Hospital.Core;
 using Hospital.Player;
 
-namespace Hospital.Core;
+namespace Hospital.Bot;
 
 // A cash stack with no free slot drops every further payment into it. Late in the map a dozen stacks fill
 // faster than purchases call for their cash, so the bot empties a full one before it fetches anything more.

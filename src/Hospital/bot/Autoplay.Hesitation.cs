@@ -1,8 +1,9 @@
 using System.Numerics;
+using Hospital.Core;
 using Hospital.Platform;
 using Hospital.UI;
 
-namespace Hospital.Core;
+namespace Hospital.Bot;
 
 public sealed partial class Autoplay
 {

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Hospital.Core;
 using Hospital.Map;
 using Hospital.Platform;
 using Hospital.Player;
 using Hospital.Rooms;
 
-namespace Hospital.Core;
+namespace Hospital.Bot;
 
 public sealed partial class Autoplay
 {

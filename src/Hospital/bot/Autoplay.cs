@@ -1,7 +1,8 @@
 using System.Numerics;
+using Hospital.Core;
 using Hospital.Platform;
 
-namespace Hospital.Core;
+namespace Hospital.Bot;
 
 /// <summary>
 /// Plays the booted game like a diligent player, through the same input a player has: it drags the finger

@@ -1,4 +1,4 @@
-namespace Hospital.Core;
+namespace Hospital.Bot;
 
 /// <summary>
 /// How the bot plays: the diligent default never hesitates; a person-like profile reads each popup, stops
