@@ -114,8 +114,6 @@ public sealed partial class Autoplay
         {
             standing = true;
             goal.StandStart = now;
-            // The walk back out of an area is a new walk, not rocking on the spot.
-            windowStart = float.MinValue;
         }
         if (StandDone(player, now - goal.StandStart)) NextLeg(now);
     }
