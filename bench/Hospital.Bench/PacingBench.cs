@@ -10,7 +10,9 @@ namespace Hospital.Bench;
 /// HOSPITAL_PACING_TRACE=2 every purchase and every rise of the experience bar. Before it, three games of the
 /// newcomer profile (HOSPITAL_PACING_PERSON_MINUTES, 20 by default; HOSPITAL_PACING_PERSON_RUNS=0 skips them) report
 /// the worst of their figures. HOSPITAL_PACING_SEED seeds the bot's game so a run can be played again; a stretch of
-/// minutes without cash earned is reported as a stall, with what the bot and the scene were doing then.
+/// minutes without cash earned is reported as a stall, with what the bot and the scene were doing then;
+/// HOSPITAL_PACING_WATCH="FROM-TO" (game minutes) prints the bot's errand every second, HOSPITAL_PACING_WALKOFFS=1
+/// each time it walks off after rocking on the spot.
 /// </summary>
 public sealed class PacingBench : IBenchGroup
 {

@@ -55,6 +55,7 @@ sealed partial class PacingRun
             var at = GameManager.Instance.player!.Transform.Position;
             string key = $"{Bot.GoalName} near ({MathF.Round(at.X / 2f) * 2f}, {MathF.Round(at.Z / 2f) * 2f})";
             WalkOffPlaces[key] = WalkOffPlaces.GetValueOrDefault(key) + 1;
+            if (Environment.GetEnvironmentVariable("HOSPITAL_PACING_WALKOFFS") == "1") Console.Error.WriteLine($"walk-off at {Log.Elapsed:0.0}s: {Bot.Doing}");
         }
         string name = Bot.GoalName;
         SecondsByGoal[name] = SecondsByGoal.GetValueOrDefault(name) + Host.FrameTime;
