@@ -9,6 +9,10 @@ public static partial class Icons
     // several milliseconds and a third of a megabyte.
     static readonly ConcurrentQueue<(string name, byte[] rgba, int size, bool letters)> painted = new();
     static Task? painting;
+    static volatile bool stopPainting;
+
+    /// <summary>True while icons are being painted ahead on a worker.</summary>
+    internal static bool PaintingAhead => painting is { IsCompleted: false };
 
     /// <summary>Paints every icon with a drawing of its own that is not painted yet, away from the frame.</summary>
     public static void PaintRestInBackground()
@@ -20,6 +24,7 @@ public static partial class Icons
         {
             foreach (var name in todo)
             {
+                if (stopPainting) break;
                 try
                 {
                     var p = Paint(name);
@@ -28,6 +33,20 @@ public static partial class Icons
                 catch (Exception e) { Log.Warning($"Icons: \"{name}\" could not be painted ahead ({e.Message})"); }
             }
         });
+    }
+
+    /// <summary>
+    /// Stops the painting ahead and waits for it: letters are read from the font's glyph tables in native
+    /// memory, which must not be freed under a painter still at work.
+    /// </summary>
+    static void StopPainting()
+    {
+        stopPainting = true;
+        try { painting?.Wait(); }
+        catch (AggregateException) { /* a failed painting has nothing left to read */ }
+        painting = null;
+        painted.Clear();
+        stopPainting = false;
     }
 
     /// <summary>Uploads up to <paramref name="max"/> icons painted ahead; call once a frame.</summary>

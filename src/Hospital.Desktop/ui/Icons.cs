@@ -60,6 +60,7 @@ public static partial class Icons
 
     public static void Shutdown()
     {
+        StopPainting();
         foreach (var t in Cache.Values) Raylib.UnloadTexture(t);
         Cache.Clear();
         WithLetters.Clear();

@@ -52,4 +52,18 @@ public class IconTests
         Assert.False(Icons.IsKnown(name));
         Assert.InRange(Coverage(Icons.Paint(name).ToRgba()), 0.6, 1.0);
     }
+
+    [Fact]
+    public void Shutting_down_waits_for_the_icons_painted_ahead()
+    {
+        // The painter reads the font's glyph tables, native memory the window frees right after this call.
+        Icons.PaintRestInBackground();
+        Assert.True(Icons.PaintingAhead);
+        Icons.Shutdown();
+        Assert.False(Icons.PaintingAhead);
+        // A later start paints again.
+        Icons.PaintRestInBackground();
+        Icons.Shutdown();
+        Assert.False(Icons.PaintingAhead);
+    }
 }
