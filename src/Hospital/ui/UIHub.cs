@@ -53,4 +53,13 @@ public abstract class UIHub : Behaviour
     }
 
     public Vector2 Position => layoutRect?.AnchoredPosition ?? Vector2.Zero;
+
+    /// <summary>Back to the state its template makes, so a hub given back can serve the next sender as a new one.</summary>
+    protected internal virtual void Recycle()
+    {
+        offset = 0f;
+        insideScreen = false;
+        SetPos(Vector2.Zero);
+        if (content.Alive()) content!.SetActive(true);
+    }
 }

@@ -43,6 +43,14 @@ public sealed class UIHubImage : UIHub, IAreaHubImage
         if (underline != null) underline.Enabled = false;
     }
 
+    protected internal override void Recycle()
+    {
+        base.Recycle();
+        SetIcon(null, false);
+        pivot?.SceneObject.SetActive(false);
+        if (pivot != null) pivot.Transform.LocalRotation = Quaternion.Identity;
+    }
+
     IAreaHubImage IAreaHubImage.SetOffset(float value) { SetOffset(value); return this; }
     IAreaHubImage IAreaHubImage.SetIcon(Sprite? sprite, bool underline) => SetIcon(sprite, underline);
 }

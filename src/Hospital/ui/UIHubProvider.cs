@@ -64,9 +64,14 @@ public sealed partial class UIHubProvider : UIElement
         if (hubs.ContainsKey(sender)) return null;
         if (!templateMap.TryGetValue(typeof(T), out var template))
             throw new InvalidOperationException($"The hub layer has no template for {typeof(T).Name}.");
-        var o = SceneObject.Engine.Instantiate(template);
         var parent = holder.Alive() ? holder!.Transform : Transform;
-        o.Transform.SetParent(parent, true);
+        var o = TakeSpare(typeof(T));
+        if (o == null)
+        {
+            o = SceneObject.Engine.Instantiate(template);
+            o.Transform.SetParent(parent, true);
+        }
+        else if (o.Transform.Parent != parent) o.Transform.SetParent(parent, true);
         o.Transform.LocalScale = Vector3.One;
         o.Transform.LocalPosition = Vector3.Zero;
         var hub = o.GetComponent<T>() ?? throw new InvalidOperationException($"The hub template '{template.Name}' has no {typeof(T).Name}.");
@@ -77,13 +82,49 @@ public sealed partial class UIHubProvider : UIElement
     public void Unsubmit(Transform sender)
     {
         if (sender == null || !hubs.Remove(sender, out var hub)) return;
-        if (hub.Alive()) hub.SceneObject.Destroy();
+        if (!hub.Alive()) return;
+        if (!KeepSpare(hub)) hub.SceneObject.Destroy();
     }
 
     public void UnsubmitAll()
     {
         foreach (var hub in hubs.Values) if (hub.Alive()) hub.SceneObject.Destroy();
         hubs.Clear();
+    }
+
+    /// <summary>Hubs of a kind kept, switched off, for the next sender.</summary>
+    public const int MAX_SPARE_HUBS = 32;
+
+    // The drop areas' icons and the quests' item lists come and go all through play: given back they wait here
+    // instead of being made again. Sliders stay with their kiosks for good and are not kept.
+    readonly Dictionary<Type, Stack<UIHub>> spares = new();
+
+    static bool Reusable(UIHub hub) => hub is UIHubImage or UIHubItems;
+
+    bool KeepSpare(UIHub hub)
+    {
+        if (!Reusable(hub)) return false;
+        var kind = hub.GetType();
+        if (!spares.TryGetValue(kind, out var stack)) spares[kind] = stack = new Stack<UIHub>();
+        if (stack.Count >= MAX_SPARE_HUBS) return false;
+        merged.Remove(hub);
+        hub.Recycle();
+        hub.SceneObject.SetActive(false);
+        stack.Push(hub);
+        return true;
+    }
+
+    SceneObject? TakeSpare(Type kind)
+    {
+        if (!spares.TryGetValue(kind, out var stack)) return null;
+        while (stack.Count > 0)
+        {
+            var hub = stack.Pop();
+            if (!hub.Alive()) continue;
+            hub.SceneObject.SetActive(true);
+            return hub.SceneObject;
+        }
+        return null;
     }
 
     /// <summary>The hub of a sender, when it has one.</summary>

@@ -120,6 +120,29 @@ public class HubTests
     }
 
     [Fact]
+    public void A_quest_list_given_back_serves_the_next_quest_with_its_own_rows_and_offset()
+    {
+        var f = new HubFixture();
+        var first = f.Sender(Vector3.Zero);
+        var hub = f.Provider.Submit<UIHubItems>(first)!.SetOffset(0.9f);
+        ((UIHubItems)hub).Init(new (Sprite?, int)[] { (new Sprite("a"), 1), (new Sprite("b"), 2), (new Sprite("c"), 3) });
+        f.Host.Step();
+        f.Provider.Unsubmit(first);
+        f.Host.Step();
+        Assert.False(hub.SceneObject.ActiveInHierarchy);
+
+        var next = f.Provider.Submit<UIHubItems>(f.Sender(new Vector3(2f, 0f, 0f)))!;
+        next.Init(new (Sprite?, int)[] { (new Sprite("d"), 4) });
+        f.Host.Step();
+        Assert.Same(hub, next);
+        Assert.True(next.SceneObject.ActiveInHierarchy);
+        Assert.Equal(0f, next.Offset);
+        Assert.Equal(new[] { true, false, false }, next.listItems.Select(r => r.SceneObject.ActiveSelf));
+        Assert.Equal("x4", next.listItems[0].quantity!.Text);
+        Assert.Equal(1f, next.content!.Transform.LocalScale.X);
+    }
+
+    [Fact]
     public void A_shorter_item_list_leaves_the_rows_it_does_not_need_switched_off()
     {
         var f = new HubFixture();
@@ -283,5 +306,39 @@ public class HubPlacementTests
         provider.Unsubmit(provider.hubs.Single(p => p.Value == shown).Key);
         play.Step(2);
         Assert.Equal(1, booths.Where(h => h != shown).Count(h => h.content!.ActiveSelf));
+    }
+
+    [Fact]
+    public void An_icon_given_back_is_not_shown_and_serves_the_next_spot_like_a_new_one()
+    {
+        using var play = Hospital.Tests.Session.GamePlay.NewGame();
+        var provider = GameUI.Get<UIHubProvider>()!;
+        var player = play.Manager.player!.Transform.Position;
+        // Two booths asking for the same roll, far off: one pointer shows, the other is hidden by the merge.
+        var far = player + new Vector3(0f, 0f, 90f);
+        var pair = new[] { Icon(provider, far), Icon(provider, far + new Vector3(1.8f, 0f, 0f)) };
+        pair[0].SetOffset(3f);
+        pair[1].SetOffset(3f);
+        play.Step(2);
+        var hidden = Assert.Single(pair, h => !h.content!.ActiveSelf);
+        provider.Unsubmit(provider.hubs.Single(p => p.Value == hidden).Key);
+        play.Step();
+        Assert.False(hidden.SceneObject.ActiveInHierarchy);
+
+        // The next icon, in view near the player, with another need and no underline.
+        var sender = new SceneObject("Sender").Transform;
+        sender.Position = player + new Vector3(0f, 0f, 2f);
+        var next = provider.Submit<UIHubImage>(sender)!;
+        next.SetIcon(new Sprite("hub_icon_task_1"), false);
+        play.Step(2);
+        Assert.Same(hidden, next);
+        Assert.True(next.SceneObject.ActiveInHierarchy);
+        Assert.True(next.content!.ActiveSelf);
+        Assert.False(provider.IsMerged(next));
+        Assert.Equal(0f, next.Offset);
+        Assert.True(next.InsideScreen);
+        Assert.False(next.pivot!.SceneObject.ActiveSelf);
+        Assert.False(next.underline!.Enabled);
+        Assert.Equal("hub_icon_task_1", next.icon!.Sprite!.Name);
     }
 }
