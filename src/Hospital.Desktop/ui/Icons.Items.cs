@@ -62,8 +62,18 @@ public static partial class Icons
 
     static Color ItemColor(int kind) => kind switch
     {
-        1 => Red, 2 => Teal, 3 => Blue, 4 => Orange, 5 => Grey, 6 => Blue, 7 => Teal,
-        8 => Color.FromHex(0xE9C46A), 9 => Red, 10 => Brown, 11 => Green, _ => Purple,
+        1 => Red,
+        2 => Teal,
+        3 => Blue,
+        4 => Orange,
+        5 => Grey,
+        6 => Blue,
+        7 => Teal,
+        8 => Color.FromHex(0xE9C46A),
+        9 => Red,
+        10 => Brown,
+        11 => Green,
+        _ => Purple,
     };
 
     static void Thermometer(IconPainter p)

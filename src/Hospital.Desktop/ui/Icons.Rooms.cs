@@ -8,9 +8,21 @@ public static partial class Icons
 {
     static Color RoomColor(int kind) => kind switch
     {
-        1 => Blue, 2 => Purple, 3 => Pink, 4 => Green, 5 => Teal, 6 => Color.FromHex(0x3D5A80), 7 => Red,
-        8 => Color.FromHex(0x6C63FF), 9 => Orange, 10 => Color.FromHex(0xF15BB5), 11 => Color.FromHex(0x00B4D8),
-        12 => Color.FromHex(0x90BE6D), 13 => Color.FromHex(0xF8961E), 14 => Color.FromHex(0x43AA8B), _ => Grey,
+        1 => Blue,
+        2 => Purple,
+        3 => Pink,
+        4 => Green,
+        5 => Teal,
+        6 => Color.FromHex(0x3D5A80),
+        7 => Red,
+        8 => Color.FromHex(0x6C63FF),
+        9 => Orange,
+        10 => Color.FromHex(0xF15BB5),
+        11 => Color.FromHex(0x00B4D8),
+        12 => Color.FromHex(0x90BE6D),
+        13 => Color.FromHex(0xF8961E),
+        14 => Color.FromHex(0x43AA8B),
+        _ => Grey,
     };
 
     static void Tile(IconPainter p, Color c)

@@ -1,6 +1,6 @@
 using Hospital.Core;
-using Hospital.Player;
 using Hospital.Platform;
+using Hospital.Player;
 
 namespace Hospital.Bot;
 

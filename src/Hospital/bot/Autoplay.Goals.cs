@@ -97,16 +97,16 @@ public sealed partial class Autoplay
         switch (goal.Kind)
         {
             case GoalKind.Pad:
-            {
-                if (goal.Target is not UpgradeArea pad || !Usable(pad)) return true;
-                if (pad.Remaining != goal.LastRemaining)
                 {
-                    goal.LastRemaining = pad.Remaining;
-                    goal.LastPaidTime = Time.GameTime;
+                    if (goal.Target is not UpgradeArea pad || !Usable(pad)) return true;
+                    if (pad.Remaining != goal.LastRemaining)
+                    {
+                        goal.LastRemaining = pad.Remaining;
+                        goal.LastPaidTime = Time.GameTime;
+                    }
+                    // Out of cash, or the pad stopped taking it.
+                    return GameManager.Instance.PlayerCash <= 0 || Time.GameTime - goal.LastPaidTime > 3f;
                 }
-                // Out of cash, or the pad stopped taking it.
-                return GameManager.Instance.PlayerCash <= 0 || Time.GameTime - goal.LastPaidTime > 3f;
-            }
             case GoalKind.Drop:
                 return goal.Target is not DropArea drop || !Open(drop) || player.CountOf(drop.itemType) == 0 || stood > 3f;
             case GoalKind.Shelf:

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Hospital.Data;
-using Hospital.Player;
 using Hospital.Map;
 using Hospital.Platform;
+using Hospital.Player;
 using Hospital.Rooms;
 
 namespace Hospital.Content;

@@ -2,8 +2,8 @@ using System.Numerics;
 using Hospital.Core;
 using Hospital.Platform;
 using Hospital.Player;
-using CharModel = Hospital.Player.Char;
 using static Hospital.Content.ContentParts;
+using CharModel = Hospital.Player.Char;
 
 namespace Hospital.Content;
 

@@ -3,8 +3,8 @@ using Hospital.Core;
 using Hospital.Data;
 using Hospital.Platform;
 using Hospital.UI;
-using static Hospital.Content.UIParts;
 using static Hospital.Content.ContentParts;
+using static Hospital.Content.UIParts;
 
 namespace Hospital.Content;
 

@@ -4,8 +4,8 @@ using Hospital.Data;
 using Hospital.Map;
 using Hospital.Platform;
 using Hospital.Player;
-using CharModel = Hospital.Player.Char;
 using static Hospital.Content.ContentParts;
+using CharModel = Hospital.Player.Char;
 
 namespace Hospital.Content;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Hospital.Platform;
 using Hospital.UI;
-using static Hospital.Content.UIParts;
 using static Hospital.Content.ContentParts;
+using static Hospital.Content.UIParts;
 
 namespace Hospital.Content;
 

@@ -22,7 +22,11 @@ public class EmergencyQuestTests : IDisposable
 
     static int Price(Item.Type t) => t switch
     {
-        Item.Type.Medicine => 4, Item.Type.Antibiotic => 5, Item.Type.Infusion => 6, Item.Type.Bandages => 7, _ => 8,
+        Item.Type.Medicine => 4,
+        Item.Type.Antibiotic => 5,
+        Item.Type.Infusion => 6,
+        Item.Type.Bandages => 7,
+        _ => 8,
     };
 
     [Theory]
