@@ -41,6 +41,21 @@ public sealed partial class GameData
     public event Action? BeforeSnapshot;
     public event Action? AfterSnapshot;
 
+    /// <summary>Puts a pair of hooks round every snapshot from now on (<paramref name="hold"/>) or takes it off again.</summary>
+    public void HoldAroundSnapshots(bool hold, Action before, Action after)
+    {
+        if (hold)
+        {
+            BeforeSnapshot += before;
+            AfterSnapshot += after;
+        }
+        else
+        {
+            BeforeSnapshot -= before;
+            AfterSnapshot -= after;
+        }
+    }
+
     /// <summary>Called after each snapshot was handed to the store's writer (tools that check saves listen here).</summary>
     public event Action<long>? SnapshotTaken;
 

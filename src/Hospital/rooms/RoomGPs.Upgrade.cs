@@ -94,16 +94,7 @@ public partial class RoomGPs
         holdingChoice = hold;
         beforeSnapshot ??= StoreChoiceAsPaid;
         afterSnapshot ??= UnstoreChoiceAsPaid;
-        if (hold)
-        {
-            Game.Data.BeforeSnapshot += beforeSnapshot;
-            Game.Data.AfterSnapshot += afterSnapshot;
-        }
-        else
-        {
-            Game.Data.BeforeSnapshot -= beforeSnapshot;
-            Game.Data.AfterSnapshot -= afterSnapshot;
-        }
+        Game.Data.HoldAroundSnapshots(hold, beforeSnapshot, afterSnapshot);
     }
 
     bool storedAsPaid;

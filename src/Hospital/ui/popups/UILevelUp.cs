@@ -118,16 +118,7 @@ public sealed class UILevelUp : UIElement
         owedTo = hold && GameManager.HasInstance && GameManager.Instance.HasUserData ? GameManager.Instance.userData : null;
         beforeSnapshot ??= AddBonusToSnapshot;
         afterSnapshot ??= TakeBonusFromSnapshot;
-        if (hold)
-        {
-            Game.Data.BeforeSnapshot += beforeSnapshot;
-            Game.Data.AfterSnapshot += afterSnapshot;
-        }
-        else
-        {
-            Game.Data.BeforeSnapshot -= beforeSnapshot;
-            Game.Data.AfterSnapshot -= afterSnapshot;
-        }
+        Game.Data.HoldAroundSnapshots(hold, beforeSnapshot, afterSnapshot);
     }
 
     // The record the bonus is owed to, kept: on quit the session's singleton is gone before the last save.
