@@ -16,6 +16,17 @@ public abstract class PatientlessRoom : Room
     public override bool IsReady() => false;
     protected override void CreateQueue() => queue = null;
 
+    /// <summary>Shows the room's mesh and walls for its level, with no queue and no bonus cash.</summary>
+    protected void LoadBareRoom()
+    {
+        roomWall?.SetActive(false);
+        LoadRoomMesh(roomData.indexTheme);
+        ApplyRoomMesh();
+        LoadRoomCollider();
+        queue = null;
+        bonusCash = 0;
+    }
+
     protected override IEnumerator Handle(Patient patient)
     {
         yield return null;

@@ -66,12 +66,7 @@ public sealed partial class RoomEmergency : PatientlessRoom
 
     protected override void LoadRoom()
     {
-        roomWall?.SetActive(false);
-        LoadRoomMesh(roomData.indexTheme);
-        ApplyRoomMesh();
-        LoadRoomCollider();
-        queue = null;
-        bonusCash = 0;
+        LoadBareRoom();
 
         listNode.Clear();
         if (pathParent != null)

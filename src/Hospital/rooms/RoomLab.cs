@@ -28,12 +28,7 @@ public sealed class RoomLab : PatientlessRoom
 
     protected override void LoadRoom()
     {
-        roomWall?.SetActive(false);
-        LoadRoomMesh(roomData.indexTheme);
-        ApplyRoomMesh();
-        LoadRoomCollider();
-        queue = null;
-        bonusCash = 0;
+        LoadBareRoom();
         machinePos.Clear();
         var holder = LoadSetupPoint(MACHINE_POINT);
         if (holder != null)
