@@ -80,6 +80,21 @@ public sealed class UIHubItems : UIHub
         t.LocalPosition = contentHome.Value + new Vector3(0f, rowSpacing * scale * Math.Max(0, rows - 1), 0f);
     }
 
+    /// <summary>Rows a list hub made ahead of play has: more than any order of the canteen asks for.</summary>
+    public const int ROWS_MADE_AHEAD = 3;
+
+    /// <summary>Makes rows, switched off, until the hub has <paramref name="rows"/> of them.</summary>
+    public void MakeRows(int rows)
+    {
+        while (listItems.Count < rows)
+        {
+            int before = listItems.Count;
+            var row = GetHubItem();
+            if (row == null || listItems.Count == before) return;
+            row.SceneObject.SetActive(false);
+        }
+    }
+
     UIHubItem? GetHubItem()
     {
         for (int i = 0; i < listItems.Count; i++)
