@@ -88,9 +88,8 @@ public sealed class UIHubItems : UIHub
     {
         while (listItems.Count < rows)
         {
-            int before = listItems.Count;
-            var row = GetHubItem();
-            if (row == null || listItems.Count == before) return;
+            var row = MakeRow();
+            if (row == null) return;
             row.SceneObject.SetActive(false);
         }
     }
@@ -106,6 +105,11 @@ public sealed class UIHubItems : UIHub
                 return row;
             }
         }
+        return MakeRow();
+    }
+
+    UIHubItem? MakeRow()
+    {
         if (rowTemplate == null || listItems.Count == 0 || !listItems[0].Alive()) return null;
         var o = SceneObject.Engine.Instantiate(rowTemplate);
         var parent = content.Alive() ? content!.Transform : Transform;
