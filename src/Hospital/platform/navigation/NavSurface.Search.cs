@@ -41,7 +41,8 @@ public sealed partial class NavSurface
     {
         if (++query >= int.MaxValue / 2)
         {
-            Array.Clear(nodes);
+            // Only the stamps: the jumps live in the same nodes.
+            for (int i = 0; i < nodes.Length; i++) nodes[i].Stamp = 0;
             query = 1;
         }
         int open = query * 2, closed = open + 1;
