@@ -8,6 +8,20 @@ namespace Hospital.Player;
 public sealed partial class DropArea : Area
 {
     public const string ICON_FORMAT = "hub_icon_task_{0}";
+
+    // Every kind's icon name, made once: areas ask for them each time an order or a demand is shown.
+    static readonly string[] IconNames = MakeIconNames();
+
+    static string[] MakeIconNames()
+    {
+        var names = new string[(int)Item.Type.Sandwich + 1];
+        for (int i = 0; i < names.Length; i++) names[i] = GameHelper.CreateText(ICON_FORMAT, i);
+        return names;
+    }
+
+    /// <summary>The task icon's name for <paramref name="type"/> ("hub_icon_task_4").</summary>
+    public static string IconName(Item.Type type)
+        => (uint)type < (uint)IconNames.Length ? IconNames[(int)type] : GameHelper.CreateText(ICON_FORMAT, (int)type);
     public const float HUB_OFFSET = 5f;
 
     /// <summary>Run once after an item has landed; cleared afterwards.</summary>
@@ -53,7 +67,7 @@ public sealed partial class DropArea : Area
     /// <summary>The icon step: the task icon of the kind over the area, through the hub layer when there is one.</summary>
     public void ShowIcon()
     {
-        string name = GameHelper.CreateText(ICON_FORMAT, (int)_itemType);
+        string name = IconName(_itemType);
         var sprite = Game.IsLaunched ? Game.Asset.Get<Sprite>("HubIcon", name) : null;
         sprite ??= new Sprite(name);
         var hubs = Seams.Hubs;

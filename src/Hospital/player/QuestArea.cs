@@ -51,7 +51,8 @@ public sealed class QuestArea : Area
         ArgumentNullException.ThrowIfNull(require);
         onDone = done;
         dropPoint = point;
-        requires = new Dictionary<Item.Type, int>();
+        // The same map each order: a seat or a bed asks again and again.
+        requires.Clear();
         order.Clear();
         for (int i = 0; i < require.Count; i++)
         {
@@ -79,7 +80,7 @@ public sealed class QuestArea : Area
         for (int i = 0; i < order.Count; i++)
         {
             var type = order[i];
-            string name = GameHelper.CreateText(DropArea.ICON_FORMAT, (int)type);
+            string name = DropArea.IconName(type);
             var sprite = Game.IsLaunched ? Game.Asset.Get<Sprite>("HubIcon", name) : null;
             hubList.Add((sprite, requires[type]));
         }

@@ -11,12 +11,21 @@ public partial class RoomCanteen
 {
     void StartMeal(CanteenSlot seat, Patient patient)
     {
-        seat.doneEating ??= () => EndMeal(seat);
-        seat.startDrinking ??= () => Drink(seat);
+        if (seat.doneEating == null) BindSeat(seat);
         seat.IsEating = true;
         Hold(seat, Item.Type.Sandwich);
         patient.PlayAnim(ANIM_EAT);
         seat.After(EAT_SECONDS, seat.withCoffee ? seat.startDrinking! : seat.doneEating!);
+    }
+
+    // The seat's callbacks, made once per seat. Kept apart from where they are used: the capture would
+    // otherwise be made on every call there, even when the callbacks already exist.
+    void BindSeat(CanteenSlot seat)
+    {
+        seat.doneEating = () => EndMeal(seat);
+        seat.startDrinking = () => Drink(seat);
+        seat.itemArrived = () => OnItemArrived(seat);
+        seat.orderComplete = () => OnOrderComplete(seat);
     }
 
     void Drink(CanteenSlot seat)

@@ -17,7 +17,16 @@ public sealed class UIHubItem : Behaviour
 
     public void SetQuantity(int count)
     {
-        if (quantity != null) quantity.Text = GameHelper.CreateText("x{0}", count);
+        if (quantity != null) quantity.Text = QuantityText(count);
+    }
+
+    // The counts a list shows are small; their texts are made once.
+    static readonly string[] QuantityTexts = new string[100];
+
+    static string QuantityText(int count)
+    {
+        if ((uint)count >= (uint)QuantityTexts.Length) return GameHelper.CreateText("x{0}", count);
+        return QuantityTexts[count] ??= GameHelper.CreateText("x{0}", count);
     }
 }
 
