@@ -26,10 +26,8 @@ public sealed partial class NavSurface
     }
 
     Node[] nodes = [];
-    // Open list: a heap of (key bits, cell); keys are positive floats, so their bits sort like them.
-    long[] heap = new long[256];
     int[] chain = new int[64];
-    int heapCount, query, chainLength, goalX, goalY;
+    int query, chainLength, goalX, goalY;
 
     void EnsureSearchCapacity(int n)
     {
@@ -48,13 +46,13 @@ public sealed partial class NavSurface
         int open = query * 2, closed = open + 1;
         goalX = target % gw;
         goalY = target / gw;
-        heapCount = 0;
+        ClearOpen();
         ref var s = ref nodes[start];
         s.Stamp = open;
         s.Cost = 0f;
         s.From = -1;
         Push(start, 0f);
-        while (heapCount > 0)
+        while (openCount > 0)
         {
             int c = Pop();
             ref var node = ref nodes[c];
@@ -194,51 +192,5 @@ public sealed partial class NavSurface
         n.Cost = cost;
         n.From = from;
         Push(next, cost + h);
-    }
-
-    // A four-way heap: half the depth of a binary one, and the four children share a cache line.
-    void Push(int c, float key)
-    {
-        if (heapCount == heap.Length) Array.Resize(ref heap, heapCount * 2);
-        long item = ((long)BitConverter.SingleToInt32Bits(key) << 32) | (uint)c;
-        int i = heapCount++;
-        var h = heap;
-        while (i > 0)
-        {
-            int up = (i - 1) >> 2;
-            long u = h[up];
-            if (u <= item) break;
-            h[i] = u;
-            i = up;
-        }
-        h[i] = item;
-    }
-
-    int Pop()
-    {
-        var h = heap;
-        int top = (int)(uint)h[0];
-        int last = --heapCount;
-        if (last == 0) return top;
-        long item = h[last];
-        int i = 0;
-        while (true)
-        {
-            int first = 4 * i + 1;
-            if (first >= last) break;
-            int m = first;
-            long best = h[first];
-            int end = Math.Min(first + 4, last);
-            for (int k = first + 1; k < end; k++)
-            {
-                long v = h[k];
-                if (v < best) { best = v; m = k; }
-            }
-            if (best >= item) break;
-            h[i] = best;
-            i = m;
-        }
-        h[i] = item;
-        return top;
     }
 }
