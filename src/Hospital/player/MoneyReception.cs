@@ -122,6 +122,9 @@ public sealed partial class MoneyReception : Behaviour, Hospital.Data.ISnapshotP
         if (cashTemplate == null) return;
         reservedBundles = currentTartgetBaseLST.Count + FLIGHT_HEADROOM;
         ObjectPool.Reserve(cashTemplate, reservedBundles);
+        // The landed bundles are its children, and still colliders over its slots.
+        Transform.EnsureChildCapacity(reservedBundles);
+        ReservePileRoom();
     }
 
     int reservedBundles;
@@ -130,6 +133,7 @@ public sealed partial class MoneyReception : Behaviour, Hospital.Data.ISnapshotP
     protected internal override void OnDestroyed()
     {
         LeaveSnapshot();
+        SceneObject.Engine.Physics.ReleaseStillRoom(this);
         if (cashTemplate != null && reservedBundles > 0 && Engine.HasCurrent) ObjectPool.Unreserve(cashTemplate, reservedBundles);
         reservedBundles = 0;
     }
