@@ -62,7 +62,8 @@ public abstract class SavePlayerPrefs : DataSave
 
     // The record's text is written into this builder and the store copies it into buffers of its own,
     // so the timed save and every snapshot make no garbage once both have grown to the record's size.
-    readonly System.Text.StringBuilder text = new(4096);
+    // Twice a late game's record (a full map is about 8,000 characters), so that it never grows while played.
+    readonly System.Text.StringBuilder text = new(16 * 1024);
 
     public override void Write()
     {

@@ -25,7 +25,7 @@ public sealed partial class DropArea : Area
     public const float HUB_OFFSET = 5f;
 
     /// <summary>Run once after an item has landed; cleared afterwards.</summary>
-    public readonly List<Action> onDropDone = new();
+    public readonly List<Action> onDropDone = new(2);
     public Player? player;
     public bool isPulling;
     public Transform? dropPoint;
@@ -39,7 +39,7 @@ public sealed partial class DropArea : Area
     // Set when the item has landed; the area takes nothing more until it is initialised again.
     bool isDone;
     Item? pulled;
-    readonly List<Action> running = new();
+    readonly List<Action> running = new(2);
     Action watch = null!;
     Action landed = null!;
 
@@ -50,6 +50,8 @@ public sealed partial class DropArea : Area
     {
         watch = Watch;
         landed = OnLanded;
+        // Its icon hub is made with it (pooled areas are made while the game loads), not when it first shows.
+        if (Game.IsLaunched) Seams.Hubs?.Reserve();
     }
 
     /// <summary>Prepares the area for one drop of <paramref name="type"/> onto <paramref name="point"/>.</summary>

@@ -31,6 +31,11 @@ public sealed class QuestHubLayer : IQuestHubs
         return view;
     }
 
+    public void Reserve()
+    {
+        if (GameUI.HasInstance) GameUI.Get<UIHubProvider>()?.Reserve<UIHubItems>(1);
+    }
+
     public void Unsubmit(Transform sender)
     {
         // Unsubmitting must not load a provider that was never there.

@@ -43,6 +43,8 @@ public sealed class QuestArea : Area
     {
         watch = Watch;
         landed = OnLanded;
+        // Its list hub is made with it (pooled areas are made while the game loads), not when it first asks.
+        if (Game.IsLaunched) EconomyLinks.Current.QuestHubs?.Reserve();
     }
 
     /// <summary>Sets the demands (each kind once, in order), the drop point and the completion.</summary>

@@ -51,6 +51,27 @@ public partial class RoomCanteen
         patient.HandleFinished();
     }
 
+    /// <summary>Most items one order asks for (two sandwiches and a coffee): a drop area each.</summary>
+    public const int MAX_ORDER_ITEMS = 3;
+
+    // What one seat's guest takes from the pools at once: its order, a drop area per ordered item and the item in
+    // hand. Made while the canteen is built, so that the first guest at a new seat makes nothing in play.
+    static void ReserveMeal()
+    {
+        if (!Game.IsLaunched) return;
+        var objects = Game.Asset.Get(OBJECTS);
+        if (objects == null) return;
+        Reserve(objects.Get<Template>(QUEST_TEMPLATE), 1);
+        Reserve(objects.Get<Template>(nameof(DropArea)), MAX_ORDER_ITEMS);
+        Reserve(objects.Get<Template>(SandwichTemplate), 1);
+        Reserve(objects.Get<Template>(CoffeeTemplate), 1);
+    }
+
+    static void Reserve(Template? template, int count)
+    {
+        if (template != null) ObjectPool.Reserve(template, count);
+    }
+
     // The two kinds a guest holds, named once: a meal makes no strings.
     static readonly string SandwichTemplate = "Item_" + Item.Type.Sandwich, CoffeeTemplate = "Item_" + Item.Type.Coffee;
 
