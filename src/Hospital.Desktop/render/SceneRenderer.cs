@@ -58,6 +58,7 @@ public sealed partial class SceneRenderer
 
     public void Shutdown()
     {
+        UnloadPiles();
         meshes.Unload();
         merged.Unload();
         mergedShader.Unload();
@@ -239,6 +240,7 @@ public sealed partial class SceneRenderer
             DrawInstanced(pass);
             if (!seeThrough && softwareGl) GlFlush.Now();
             DrawMerged(pass);
+            if (pass == 0) DrawPiles(mergedShader.Material);
             if (seeThrough) Rlgl.EnableDepthMask();
         }
     }

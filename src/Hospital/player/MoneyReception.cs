@@ -59,6 +59,16 @@ public sealed partial class MoneyReception : Behaviour, Hospital.Data.ISnapshotP
         set => moneyOutOfStack = value;
     }
 
+    int stackVersion;
+
+    /// <summary>
+    /// Moves whenever one of the stack's bundles takes off, lands or leaves: whoever builds something from the
+    /// bundles lying still (a drawing of the whole stack) keeps it while this stays the same.
+    /// </summary>
+    public int StackVersion => stackVersion;
+
+    internal void NoteBundleMoved() => stackVersion++;
+
     /// <summary>Number of slots of the grid.</summary>
     public int SlotCount => currentTartgetBaseLST.Count;
 
