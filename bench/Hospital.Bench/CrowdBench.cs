@@ -52,7 +52,9 @@ public sealed class CrowdBench : IBenchGroup
             var times = Measure.TimeMs(() => host.Step(), 600, 60);
             Measure.Print(name + ".frame.median", Measure.Median(times), "ms");
             Measure.Print(name + ".frame.p95", Measure.Percentile(times, 0.95), "ms");
-            Measure.Print(name + ".frame.alloc", Measure.BytesPerCall(() => host.Step(), 600, 10), "bytes/frame");
+            // One whole save interval: the timed save is in the figure.
+            Measure.Print(name + ".frame.alloc", Measure.BytesPerCall(() => host.Step(), Measure.SAVE_INTERVAL_FRAMES, 10, out double all), "bytes/frame");
+            Measure.Print(name + ".frame.alloc_all_threads", all, "bytes/frame");
         }
         finally
         {

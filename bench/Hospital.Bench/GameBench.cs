@@ -25,20 +25,22 @@ public sealed class GameBench : IBenchGroup
             // Fill the hospital: up to two game minutes for the crowd to build up.
             int frames = warm + Showcase.FillPatients(host.Engine, Showcase.PATIENTS);
             Measure.Print("game.busy.fill_time", frames / 60f, "s");
-            // The timed save (every 30 s) writes text; start the measured frames right after one.
+            // The same phase of the 30-s save timer every run; the allocation window below spans a whole interval.
             GameManager.Instance.saveGameTimer = 0f;
             host.Step(300); // warm: pools filled, queues moving, every room serving
             Measure.Print("game.busy.patients", Showcase.CountPatients(), "patients");
             var times = Measure.TimeMs(() => host.Step(), 600, 60);
             Measure.Print("game.busy.frame.median", Measure.Median(times), "ms");
             Measure.Print("game.busy.frame.p99", Measure.Percentile(times, 0.99), "ms");
-            // Under one save interval (30 s = 1,800 frames): the timed save itself writes text.
-            Measure.Print("game.busy.frame.alloc", Measure.BytesPerCall(() => host.Step(), 600, 10), "bytes/frame");
+            // One whole save interval, so the timed save (and whatever else comes every 30 s) is in the figure.
+            Measure.Print("game.busy.frame.alloc", Measure.BytesPerCall(() => host.Step(), Measure.SAVE_INTERVAL_FRAMES, 10, out double all), "bytes/frame");
+            Measure.Print("game.busy.frame.alloc_all_threads", all, "bytes/frame");
             Measure.Print("game.busy.patients_after", Showcase.CountPatients(), "patients");
             // Nobody collects the cash here, so the stacks fill for minutes; measured again once they are full.
             host.Step(5 * 60 * 60);
             GameManager.Instance.saveGameTimer = 0f;
-            Measure.Print("game.busy_5min.frame.alloc", Measure.BytesPerCall(() => host.Step(), 600, 60), "bytes/frame");
+            Measure.Print("game.busy_5min.frame.alloc", Measure.BytesPerCall(() => host.Step(), Measure.SAVE_INTERVAL_FRAMES, 60, out all), "bytes/frame");
+            Measure.Print("game.busy_5min.frame.alloc_all_threads", all, "bytes/frame");
             Measure.Print("game.busy_5min.cash_bundles", ObjectPool.Find("CashObject")?.Active.Count ?? 0, "bundles");
             if (Environment.GetEnvironmentVariable("HOSPITAL_ALLOC_TRACE") == "1") AllocationTrace.Run(host, 1200);
         }

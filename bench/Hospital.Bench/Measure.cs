@@ -29,10 +29,23 @@ public static class Measure
 
     /// <summary>Bytes allocated on this thread per call of <paramref name="body"/>, after a warm-up.</summary>
     public static double BytesPerCall(Action body, int calls, int warmup = 50)
+        => BytesPerCall(body, calls, warmup, out _);
+
+    /// <summary>
+    /// As <see cref="BytesPerCall(Action, int, int)"/>; <paramref name="allThreads"/> also counts what other threads
+    /// allocated meanwhile (the save writer writing the file a frame handed it).
+    /// </summary>
+    public static double BytesPerCall(Action body, int calls, int warmup, out double allThreads)
     {
         for (int i = 0; i < warmup; i++) body();
+        long all = GC.GetTotalAllocatedBytes(precise: true);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < calls; i++) body();
-        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)calls;
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        allThreads = (GC.GetTotalAllocatedBytes(precise: true) - all) / (double)calls;
+        return made / (double)calls;
     }
+
+    /// <summary>Frames in one timed-save interval (30 s at 60 frames a second): a window this long holds one timed save.</summary>
+    public const int SAVE_INTERVAL_FRAMES = 1800;
 }

@@ -21,16 +21,19 @@ public sealed partial class DesktopHost
     {
         var input = engine.Input;
         Vector2 m = Raylib.GetMousePosition();
-        if (!buttonEventsTried)
-        {
-            buttonEventsTried = true;
-            MouseButtonEvents.TryInstall((down, at) => input.QueuePointerButton(down, new Vector2(at.X, height - at.Y)));
-            Log.Debug(MouseButtonEvents.Installed ? "Input: mouse button changes are seen as they happen"
-                                                 : "Input: mouse button sampled once a frame");
-        }
+        if (!buttonEventsTried) TryButtonEvents(input);
         if (MouseButtonEvents.Installed) input.SetPointerFromEvents(new Vector2(m.X, height - m.Y));
         else input.SetPointer(new Vector2(m.X, height - m.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
         foreach (var (key, rk) in KeyMap) input.SetKey(key, Raylib.IsKeyDown(rk));
         FeedGamepad(input);
+    }
+
+    // On its own: a lambda capturing the input in the per-frame method would make a closure every frame.
+    void TryButtonEvents(InputState input)
+    {
+        buttonEventsTried = true;
+        MouseButtonEvents.TryInstall((down, at) => input.QueuePointerButton(down, new Vector2(at.X, height - at.Y)));
+        Log.Debug(MouseButtonEvents.Installed ? "Input: mouse button changes are seen as they happen"
+                                             : "Input: mouse button sampled once a frame");
     }
 }

@@ -34,6 +34,7 @@ public sealed partial class SceneRenderer
         particleFacing = Matrix4x4.CreateRotationX(-MathF.PI / 2f) * Matrix4x4.CreateFromQuaternion(cam.Transform.Rotation);
         cullingMask = cam.CullingMask;
         ForgetGonePiles();
+        ForgetGonePileMeshes();
         var roots = engine.Roots;
         for (int i = 0; i < roots.Count; i++)
         {
@@ -95,15 +96,10 @@ public sealed partial class SceneRenderer
                 }
             }
         }
-        bool pileHidden = pile != null && PileHidden(pile);
         // What a figure holds is drawn as enlarged as the figure, so the stack stays in its hands and reads.
         var childWorld = hasLook ? Matrix4x4.CreateScale(CharacterPainter.Enlarge) * world : world;
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i).SceneObject;
-            if (pileHidden && IsLandedCash(child)) { culled++; continue; }
-            Visit(child, childWorld, false);
-        }
+        if (pile != null) { VisitPile(pile, t, childWorld); return; }
+        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i).SceneObject, childWorld, false);
     }
 
     /// <summary>Scale, then rotation, then translation, written out rather than multiplied.</summary>

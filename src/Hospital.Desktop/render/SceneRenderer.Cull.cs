@@ -99,15 +99,6 @@ public sealed partial class SceneRenderer
         return false;
     }
 
-    /// <summary>A bundle lying in its slot (not flying, not chasing the player).</summary>
-    static bool IsLandedCash(SceneObject o)
-    {
-        var list = o.Components;
-        for (int i = 0; i < list.Count; i++)
-            if (list[i] is CashObject cash) return !cash.IsMoving && !cash.IsDestroyed;
-        return false;
-    }
-
     /// <summary>Forgets piles that are gone, so the table does not hold them (called now and then).</summary>
     void ForgetGonePiles()
     {

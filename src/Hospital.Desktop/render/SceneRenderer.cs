@@ -62,6 +62,7 @@ public sealed partial class SceneRenderer
 
     public void Shutdown()
     {
+        UnloadPiles();
         meshes.Unload();
         merged.Unload();
         softQuads.Unload();
@@ -244,6 +245,7 @@ public sealed partial class SceneRenderer
             DrawInstanced(pass);
             if (!seeThrough && softwareGl) GlFlush.Now();
             DrawMerged(pass);
+            if (pass == 0) DrawPiles(mergedShader.Material);
             if (seeThrough) Rlgl.EnableDepthMask();
         }
     }

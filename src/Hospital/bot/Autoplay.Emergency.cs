@@ -41,14 +41,22 @@ public sealed partial class Autoplay
     /// <summary>Items in hand that an open quest wants: the nearest such quest.</summary>
     bool ChooseQuestDelivery(Hospital.Player.Player player, float now)
     {
+        // The quest closest to done, as fetching chooses: items taken for one quest must not be spread
+        // over several, or none of them ever finishes. Of equals, the nearest.
         QuestArea? best = null;
         float bestDistance = float.MaxValue;
+        int fewest = int.MaxValue;
         var at = player.Transform.Position;
         foreach (var q in quests)
         {
             if (!OpenQuest(q) || IsSkipped(q) || !HoldsFor(player, q)) continue;
+            int left = 0;
+            for (int i = 0; i < q.Order.Count; i++) left += q.requires[q.Order[i]];
             float d = Flat(at, q.Transform.Position);
-            if (d < bestDistance) { bestDistance = d; best = q; }
+            if (left > fewest || (left == fewest && d >= bestDistance)) continue;
+            fewest = left;
+            bestDistance = d;
+            best = q;
         }
         if (best == null) return false;
         goal.Set(GoalKind.Quest, best, best.Transform.Position, 0.4f, now);

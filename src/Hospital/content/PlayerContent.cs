@@ -66,7 +66,7 @@ public static partial class PlayerContent
 
     public static string ItemTemplateName(Item.Type type) => "Item_" + type;
     public static string PickAreaTemplateName(Item.Type type) => "PickArea_" + type;
-    public static string TaskIconName(Item.Type type) => GameHelper.CreateText(DropArea.ICON_FORMAT, (int)type);
+    public static string TaskIconName(Item.Type type) => DropArea.IconName(type);
 
     static readonly Template[] itemTemplates = MakeItemTemplates();
 

@@ -18,8 +18,10 @@ public sealed class GameUpdate : Behaviour
 {
     // Each entry is an Action or an IGameTask, in order of addition; a removed one leaves a hole (null) until the
     // next pass packs the list, so removing is a dictionary look-up instead of a search of the list.
-    readonly List<object?> tasks = new();
-    readonly Dictionary<object, int> members = new();
+    // Sized for a full hospital's walkers and flights at once, so that a busy moment does not grow them.
+    const int TASKS_AT_START = 512;
+    readonly List<object?> tasks = new(TASKS_AT_START);
+    readonly Dictionary<object, int> members = new(TASKS_AT_START);
     int holes;
     object[] pass = new object[32];
     bool running;

@@ -31,6 +31,14 @@ public sealed class Pool
     /// <summary>Makes up to <paramref name="max"/> waiting instances towards <see cref="Reserved"/>; the number still missing.</summary>
     internal int Grow(int max)
     {
+        // The lists are sized for the reserve too: a pool handing out all it holds must not grow them in play.
+        if (Active.Capacity < Reserved)
+        {
+            Active.Capacity = Reserved;
+            Inactive.EnsureCapacity(Reserved);
+            waiting.EnsureCapacity(Reserved);
+            Holder.EnsureChildCapacity(Reserved);
+        }
         for (int made = 0; made < max && Count < Reserved && Original != null; made++) Park(Make());
         return Math.Max(0, Reserved - Count);
     }

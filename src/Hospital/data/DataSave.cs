@@ -16,7 +16,8 @@ public abstract class DataSave : IData
 public abstract class SavePlayerPrefs : DataSave
 {
     /// <summary>The settings-store key: the record's type name ("UserData").</summary>
-    public string Key => GetType().Name;
+    public string Key => key ??= GetType().Name;
+    string? key;
 
     /// <summary>The store the record lives in: the running engine's.</summary>
     protected virtual SettingsStore Store => SettingsStore.Current;
@@ -59,7 +60,17 @@ public abstract class SavePlayerPrefs : DataSave
         Store.Save();
     }
 
-    public override void Write() => Store.SetString(Key, RecordSerializer.ToJson(this));
+    // The record's text is written into this builder and the store copies it into buffers of its own,
+    // so the timed save and every snapshot make no garbage once both have grown to the record's size.
+    // Twice a late game's record (a full map is about 8,000 characters), so that it never grows while played.
+    readonly System.Text.StringBuilder text = new(16 * 1024);
+
+    public override void Write()
+    {
+        text.Clear();
+        RecordSerializer.ToJson(this, text);
+        Store.SetString(Key, text);
+    }
 
     static string KeepAside(SettingsStore store, string key, string text)
     {

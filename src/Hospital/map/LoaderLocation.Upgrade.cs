@@ -112,6 +112,9 @@ public partial class LoaderLocation
         OnHired(loader);
         loader.Initialize(speed, this);
         listLoader.Add(loader);
+        // Its hands may fill with any kind the station supplies.
+        for (int i = 0; i < pickAreas.Count; i++)
+            if (pickAreas[i] != null && pickAreas[i].itemTemplate != null) ObjectPool.Reserve(pickAreas[i].itemTemplate!, loader.HandleOnCapacity);
 
         var burst = Game.Asset.Get<Template>("Particles", HIRE_EFFECT);
         if (burst != null) ObjectPool.Get(burst, loader.Transform.Position, Quaternion.Identity, loader.Transform);

@@ -34,7 +34,29 @@ public abstract class Behaviour : Component
     bool enabled = true;
     internal bool Started;
     internal bool Running; // enabled and active in hierarchy, hooks registered
-    internal readonly List<Routine> Routines = new();
+    // The running routines started on this behaviour, newest first, linked through the routines themselves:
+    // a behaviour's first routine then needs no list of its own to be made.
+    Routine? firstRoutine;
+
+    internal void AddRoutine(Routine r)
+    {
+        if (r.OwnerLinked) return;
+        r.OwnerLinked = true;
+        r.PrevOwned = null;
+        r.NextOwned = firstRoutine;
+        if (firstRoutine != null) firstRoutine.PrevOwned = r;
+        firstRoutine = r;
+    }
+
+    internal void RemoveRoutine(Routine r)
+    {
+        if (!r.OwnerLinked) return;
+        if (r.PrevOwned != null) r.PrevOwned.NextOwned = r.NextOwned;
+        else if (firstRoutine == r) firstRoutine = r.NextOwned;
+        if (r.NextOwned != null) r.NextOwned.PrevOwned = r.PrevOwned;
+        r.PrevOwned = r.NextOwned = null;
+        r.OwnerLinked = false;
+    }
 
     public bool Enabled
     {
@@ -78,8 +100,11 @@ public abstract class Behaviour : Component
 
     public void StopAllRoutines()
     {
-        for (int i = Routines.Count - 1; i >= 0; i--) Routines[i].Stop();
-        Routines.Clear();
+        while (firstRoutine is { } r)
+        {
+            r.Stop();
+            RemoveRoutine(r);
+        }
     }
 
     /// <summary>Shortcuts for building and finding objects from behaviour code.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Globalization;
+using System.Linq.Expressions;
 using System.Reflection;
 using System.Text;
 
@@ -43,9 +44,24 @@ public static partial class RecordSerializer
             if (i > 0) sb.Append(',');
             WriteString(sb, fields[i].Name);
             sb.Append(':');
-            WriteValue(sb, fields[i].Info.GetValue(record), fields[i].Kind, depth);
+            WriteField(sb, record, fields[i], depth);
         }
         sb.Append('}');
+    }
+
+    // Numbers are read through typed getters: reading them as objects would box each one on every save.
+    static void WriteField(StringBuilder sb, object record, FieldSlot field, int depth)
+    {
+        var get = field.Getter;
+        switch (field.Kind.Code)
+        {
+            case KindCode.Int: WriteInt(sb, ((Func<object, int>)get)(record)); break;
+            case KindCode.Long or KindCode.Enum: WriteLong(sb, ((Func<object, long>)get)(record)); break;
+            case KindCode.Bool: sb.Append(((Func<object, bool>)get)(record) ? "true" : "false"); break;
+            case KindCode.Float: WriteFloat(sb, ((Func<object, float>)get)(record)); break;
+            case KindCode.Double: WriteDouble(sb, ((Func<object, double>)get)(record)); break;
+            default: WriteValue(sb, ((Func<object, object?>)get)(record), field.Kind, depth); break;
+        }
     }
 
     static void WriteValue(StringBuilder sb, object? value, ValueKind kind, int depth)
@@ -53,49 +69,76 @@ public static partial class RecordSerializer
         if (value == null) { sb.Append("null"); return; }
         switch (kind.Code)
         {
-            case KindCode.Int: sb.Append(((int)value).ToString(CultureInfo.InvariantCulture)); break;
-            case KindCode.Long: sb.Append(((long)value).ToString(CultureInfo.InvariantCulture)); break;
-            case KindCode.Enum: sb.Append(Convert.ToInt64(value, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture)); break;
+            case KindCode.Int: WriteInt(sb, (int)value); break;
+            case KindCode.Long: WriteLong(sb, (long)value); break;
+            case KindCode.Enum: WriteLong(sb, Convert.ToInt64(value, CultureInfo.InvariantCulture)); break;
             case KindCode.Bool: sb.Append((bool)value ? "true" : "false"); break;
             case KindCode.Float: WriteFloat(sb, (float)value); break;
             case KindCode.Double: WriteDouble(sb, (double)value); break;
             case KindCode.String: WriteString(sb, (string)value); break;
-            case KindCode.List:
-                sb.Append('[');
-                var list = (IList)value;
-                for (int i = 0; i < list.Count; i++)
-                {
-                    if (i > 0) sb.Append(',');
-                    WriteValue(sb, list[i], kind.Element!, depth + 1);
-                }
-                sb.Append(']');
-                break;
+            case KindCode.List: kind.WriteItems!(sb, value, kind.Element!, depth); break;
             case KindCode.Record: WriteRecord(sb, value, RecordShape.Of(value.GetType()), depth + 1); break;
         }
+    }
+
+    /// <summary>A list or array of <typeparamref name="T"/>: its items read as themselves, numbers unboxed.</summary>
+    static void WriteItems<T>(StringBuilder sb, object value, ValueKind element, int depth)
+    {
+        var list = (IList<T>)value;
+        sb.Append('[');
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (i > 0) sb.Append(',');
+            T item = list[i];
+            // Each test is decided when the method is compiled for T; the casts of a number cost nothing.
+            if (typeof(T) == typeof(int)) WriteInt(sb, (int)(object)item!);
+            else if (typeof(T) == typeof(long)) WriteLong(sb, (long)(object)item!);
+            else if (typeof(T) == typeof(float)) WriteFloat(sb, (float)(object)item!);
+            else if (typeof(T) == typeof(double)) WriteDouble(sb, (double)(object)item!);
+            else if (typeof(T) == typeof(bool)) sb.Append((bool)(object)item! ? "true" : "false");
+            else WriteValue(sb, item, element, depth + 1);
+        }
+        sb.Append(']');
+    }
+
+    static void WriteInt(StringBuilder sb, int value)
+    {
+        Span<char> text = stackalloc char[12];
+        value.TryFormat(text, out int n, default, CultureInfo.InvariantCulture);
+        sb.Append(text[..n]);
+    }
+
+    static void WriteLong(StringBuilder sb, long value)
+    {
+        Span<char> text = stackalloc char[21];
+        value.TryFormat(text, out int n, default, CultureInfo.InvariantCulture);
+        sb.Append(text[..n]);
     }
 
     /// <summary>Round-trip text with a fraction always present (10 → 10.0); NaN and infinities as strings.</summary>
     internal static void WriteFloat(StringBuilder sb, float f)
     {
         if (!float.IsFinite(f)) { WriteString(sb, f.ToString(CultureInfo.InvariantCulture)); return; }
-        AppendWithFraction(sb, f.ToString("R", CultureInfo.InvariantCulture));
+        Span<char> text = stackalloc char[32];
+        f.TryFormat(text, out int n, "R", CultureInfo.InvariantCulture);
+        AppendWithFraction(sb, text[..n]);
     }
 
     internal static void WriteDouble(StringBuilder sb, double d)
     {
         if (!double.IsFinite(d)) { WriteString(sb, d.ToString(CultureInfo.InvariantCulture)); return; }
-        AppendWithFraction(sb, d.ToString("R", CultureInfo.InvariantCulture));
+        Span<char> text = stackalloc char[32];
+        d.TryFormat(text, out int n, "R", CultureInfo.InvariantCulture);
+        AppendWithFraction(sb, text[..n]);
     }
 
-    static void AppendWithFraction(StringBuilder sb, string s)
+    static void AppendWithFraction(StringBuilder sb, ReadOnlySpan<char> s)
     {
-        int e = s.IndexOfAny(ExponentChars);
         if (s.Contains('.')) { sb.Append(s); return; }
+        int e = s.IndexOfAny('E', 'e');
         if (e < 0) { sb.Append(s).Append(".0"); return; }
-        sb.Append(s, 0, e).Append(".0").Append(s, e, s.Length - e);
+        sb.Append(s[..e]).Append(".0").Append(s[e..]);
     }
-
-    static readonly char[] ExponentChars = { 'E', 'e' };
 
     internal static void WriteString(StringBuilder sb, string s)
     {
@@ -135,6 +178,8 @@ public static partial class RecordSerializer
         public Type Type = typeof(object);
         public ValueKind? Element;
         public bool IsArray;
+        /// <summary>Writes a list or array of this kind with its items' own type (lists only).</summary>
+        public Action<StringBuilder, object, ValueKind, int>? WriteItems;
 
         static readonly ConcurrentDictionary<Type, ValueKind> Cache = new();
 
@@ -155,11 +200,13 @@ public static partial class RecordSerializer
                 k.Code = KindCode.List;
                 k.IsArray = true;
                 k.Element = Of(t.GetElementType()!);
+                k.WriteItems = ItemsWriter(t.GetElementType()!);
             }
             else if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
             {
                 k.Code = KindCode.List;
                 k.Element = Of(t.GetGenericArguments()[0]);
+                k.WriteItems = ItemsWriter(t.GetGenericArguments()[0]);
             }
             else if (t.IsClass && !typeof(Delegate).IsAssignableFrom(t) && t != typeof(object))
                 k.Code = KindCode.Record;
@@ -169,7 +216,36 @@ public static partial class RecordSerializer
         }
     }
 
-    internal readonly record struct FieldSlot(string Name, FieldInfo Info, ValueKind Kind);
+    static Action<StringBuilder, object, ValueKind, int> ItemsWriter(Type element)
+        => typeof(RecordSerializer).GetMethod(nameof(WriteItems), BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(element).CreateDelegate<Action<StringBuilder, object, ValueKind, int>>();
+
+    /// <summary>A saved field; <see cref="Getter"/> reads it typed by its kind (a number as itself, anything else as an object).</summary>
+    internal readonly record struct FieldSlot(string Name, FieldInfo Info, ValueKind Kind, Delegate Getter);
+
+    static Delegate GetterOf(FieldInfo f, ValueKind kind)
+    {
+        var record = Expression.Parameter(typeof(object), "record");
+        Expression value = Expression.Field(Expression.Convert(record, f.DeclaringType!), f);
+        Type result;
+        switch (kind.Code)
+        {
+            case KindCode.Int: result = typeof(int); break;
+            case KindCode.Long: result = typeof(long); break;
+            case KindCode.Enum:
+                result = typeof(long);
+                value = Expression.Convert(Expression.Convert(value, Enum.GetUnderlyingType(f.FieldType)), typeof(long));
+                break;
+            case KindCode.Bool: result = typeof(bool); break;
+            case KindCode.Float: result = typeof(float); break;
+            case KindCode.Double: result = typeof(double); break;
+            default:
+                result = typeof(object);
+                value = Expression.Convert(value, typeof(object));
+                break;
+        }
+        return Expression.Lambda(typeof(Func<,>).MakeGenericType(typeof(object), result), value, record).Compile();
+    }
 
     /// <summary>The public instance fields of a record type, base class first, each class in declaration order.</summary>
     internal sealed class RecordShape
@@ -197,7 +273,8 @@ public static partial class RecordSerializer
                 foreach (var f in declared)
                 {
                     if (f.IsInitOnly || f.IsLiteral || f.IsDefined(typeof(NonSerializedAttribute))) continue;
-                    slots.Add(new FieldSlot(f.Name, f, ValueKind.Of(f.FieldType)));
+                    var kind = ValueKind.Of(f.FieldType);
+                    slots.Add(new FieldSlot(f.Name, f, kind, GetterOf(f, kind)));
                 }
             }
             Fields = slots.ToArray();

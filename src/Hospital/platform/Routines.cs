@@ -79,6 +79,8 @@ public sealed class Routine
     }
 
     public Behaviour Owner { get; internal set; }
+    internal Routine? NextOwned, PrevOwned;
+    internal bool OwnerLinked;
     public bool IsRunning { get; internal set; } = true;
 
     public void Stop()
@@ -86,7 +88,7 @@ public sealed class Routine
         if (!IsRunning) return;
         IsRunning = false;
         ClearStack();
-        Owner.Routines.Remove(this);
+        Owner.RemoveRoutine(this);
     }
 }
 
@@ -144,7 +146,7 @@ public sealed class RoutineRunner
     void Begin(Routine r, IEnumerator body)
     {
         r.Push(body);
-        r.Owner.Routines.Add(r);
+        r.Owner.AddRoutine(r);
         Advance(r);
         if (!r.IsRunning) return;
         if (iterating) added.Add(r); else running.Add(r);
@@ -153,6 +155,7 @@ public sealed class RoutineRunner
     void Recycle(Routine r)
     {
         // Stop cleared the stack; the waits are set afresh by every advance. The owner is let go.
+        if (r.OwnerLinked) r.Owner.RemoveRoutine(r);
         r.Owner = null!;
         spare.Push(r);
     }
@@ -220,6 +223,6 @@ public sealed class RoutineRunner
             }
         }
         if (r.Depth == 0) r.IsRunning = false;
-        if (!r.IsRunning) r.Owner.Routines.Remove(r);
+        if (!r.IsRunning) r.Owner.RemoveRoutine(r);
     }
 }

@@ -115,7 +115,20 @@ public sealed partial class SettingsStore
     int Encode(StringBuilder text)
     {
         int max = Utf8.GetMaxByteCount(text.Length);
-        if (filling.Length < max) filling = new byte[Math.Max(max, filling.Length * 2)];
+        if (filling.Length < max)
+        {
+            int size = Math.Max(max, filling.Length * 2);
+            filling = new byte[size];
+            // The other two take their turns in the next saves: grown now, while the writer rests, they need not grow then.
+            lock (gate)
+            {
+                if (!writing)
+                {
+                    if (pending.Length < size) pending = new byte[size];
+                    if (written.Length < size) written = new byte[size];
+                }
+            }
+        }
         encoder.Reset();
         int at = 0;
         foreach (var chunk in text.GetChunks()) at += encoder.GetBytes(chunk.Span, filling.AsSpan(at), flush: false);

@@ -30,11 +30,19 @@ public sealed partial class SettingsStore : IDisposable
         public readonly StringBuilder Json = new(Math.Max(128, length * 4));
         /// <summary>The text as a string, made when first read after a change.</summary>
         public string? Read;
+
+        /// <summary>Grows both buffers to twice a text that no longer fits, at once, instead of chunk by chunk.</summary>
+        public void Fit(int length)
+        {
+            if (Text.Capacity < length) Text.Clear().Capacity = length * 2;
+            if (Json.Capacity < length * 2) Json.Clear().Capacity = length * 4;
+        }
     }
 
     readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     readonly List<string> order = new();
-    readonly StringBuilder builder = new(1024);
+    // Room for a late game's file from the start: a builder that grows makes garbage again when next cleared.
+    readonly StringBuilder builder = new(16 * 1024);
 
     /// <summary>Opens the store of <paramref name="directory"/>, reading its file when there is one.</summary>
     public SettingsStore(string directory)
@@ -101,6 +109,7 @@ public sealed partial class SettingsStore : IDisposable
         bool known = entries.TryGetValue(key, out var old);
         if (known && old.Kind == EntryKind.String && SameText(old, value)) return;
         var buffer = known && old.Buffer != null ? old.Buffer : new BufferedText(key.Length + value.Length);
+        buffer.Fit(key.Length + value.Length);
         buffer.Text.Clear().Append(value);
         buffer.Read = null;
         buffer.Json.Clear();

@@ -20,6 +20,9 @@ public sealed partial class Transform
     public string Name { get => SceneObject.Name; set => SceneObject.Name = value; }
     public Transform? Parent { get; private set; }
     public int ChildCount => children.Count;
+
+    /// <summary>Room for <paramref name="count"/> children without growing (a pool's holder, sized for its reserve).</summary>
+    public void EnsureChildCapacity(int count) => children.EnsureCapacity(count);
     public Transform GetChild(int index) => children[index];
     public IReadOnlyList<Transform> Children => children;
 

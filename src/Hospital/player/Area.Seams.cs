@@ -17,6 +17,8 @@ public interface IAreaHubs
     /// <summary>A new icon hub for <paramref name="sender"/>, or null when it already has a hub.</summary>
     IAreaHubImage? SubmitImage(Transform sender);
     void Unsubmit(Transform sender);
+    /// <summary>One more area may show an icon: a layer that keeps spare hubs makes one ahead.</summary>
+    void Reserve() { }
 }
 
 /// <summary>

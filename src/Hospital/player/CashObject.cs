@@ -106,6 +106,7 @@ public sealed partial class CashObject : Behaviour, IGameTask
     {
         if (registered) return;
         registered = true;
+        m_MoneyReception?.NoteBundleMoved();
         Game.Update.AddTask(this);
     }
 
@@ -113,6 +114,7 @@ public sealed partial class CashObject : Behaviour, IGameTask
     {
         if (!registered) return;
         registered = false;
+        m_MoneyReception?.NoteBundleMoved();
         if (Game.IsLaunched) Game.Update.RemoveTask(this);
     }
 
@@ -172,6 +174,8 @@ public sealed partial class CashObject : Behaviour, IGameTask
     // Leaving the pool's active set: no flight, no collection state of the last use.
     protected internal override void OnDisable()
     {
+        // Gone from its stack, moving or not.
+        m_MoneyReception?.NoteBundleMoved();
         // Taken away before it reached the player: its stack no longer owes it.
         if (owedInFlight) m_MoneyReception?.ToPlayerDone(this);
         owedInFlight = false;

@@ -8,10 +8,24 @@ namespace Hospital.Player;
 public sealed partial class DropArea : Area
 {
     public const string ICON_FORMAT = "hub_icon_task_{0}";
+
+    // Every kind's icon name, made once: areas ask for them each time an order or a demand is shown.
+    static readonly string[] IconNames = MakeIconNames();
+
+    static string[] MakeIconNames()
+    {
+        var names = new string[(int)Item.Type.Sandwich + 1];
+        for (int i = 0; i < names.Length; i++) names[i] = GameHelper.CreateText(ICON_FORMAT, i);
+        return names;
+    }
+
+    /// <summary>The task icon's name for <paramref name="type"/> ("hub_icon_task_4").</summary>
+    public static string IconName(Item.Type type)
+        => (uint)type < (uint)IconNames.Length ? IconNames[(int)type] : GameHelper.CreateText(ICON_FORMAT, (int)type);
     public const float HUB_OFFSET = 5f;
 
     /// <summary>Run once after an item has landed; cleared afterwards.</summary>
-    public readonly List<Action> onDropDone = new();
+    public readonly List<Action> onDropDone = new(2);
     public Player? player;
     public bool isPulling;
     public Transform? dropPoint;
@@ -25,7 +39,7 @@ public sealed partial class DropArea : Area
     // Set when the item has landed; the area takes nothing more until it is initialised again.
     bool isDone;
     Item? pulled;
-    readonly List<Action> running = new();
+    readonly List<Action> running = new(2);
     Action watch = null!;
     Action landed = null!;
 
@@ -36,6 +50,8 @@ public sealed partial class DropArea : Area
     {
         watch = Watch;
         landed = OnLanded;
+        // Its icon hub is made with it (pooled areas are made while the game loads), not when it first shows.
+        if (Game.IsLaunched) Seams.Hubs?.Reserve();
     }
 
     /// <summary>Prepares the area for one drop of <paramref name="type"/> onto <paramref name="point"/>.</summary>
@@ -53,7 +69,7 @@ public sealed partial class DropArea : Area
     /// <summary>The icon step: the task icon of the kind over the area, through the hub layer when there is one.</summary>
     public void ShowIcon()
     {
-        string name = GameHelper.CreateText(ICON_FORMAT, (int)_itemType);
+        string name = IconName(_itemType);
         var sprite = Game.IsLaunched ? Game.Asset.Get<Sprite>("HubIcon", name) : null;
         sprite ??= new Sprite(name);
         var hubs = Seams.Hubs;

@@ -24,6 +24,8 @@ public interface IQuestHubs
     /// <summary>A new item-list hub for <paramref name="sender"/>, or null when it already has one.</summary>
     IQuestHubItems? SubmitItems(Transform sender);
     void Unsubmit(Transform sender);
+    /// <summary>One more quest may show its list: a layer that keeps spare hubs makes one ahead.</summary>
+    void Reserve() { }
 }
 
 /// <summary>

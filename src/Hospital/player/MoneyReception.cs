@@ -59,6 +59,16 @@ public sealed partial class MoneyReception : Behaviour, Hospital.Data.ISnapshotP
         set => moneyOutOfStack = value;
     }
 
+    int stackVersion;
+
+    /// <summary>
+    /// Moves whenever one of the stack's bundles takes off, lands or leaves: whoever builds something from the
+    /// bundles lying still (a drawing of the whole stack) keeps it while this stays the same.
+    /// </summary>
+    public int StackVersion => stackVersion;
+
+    internal void NoteBundleMoved() => stackVersion++;
+
     /// <summary>Number of slots of the grid.</summary>
     public int SlotCount => currentTartgetBaseLST.Count;
 
@@ -112,6 +122,9 @@ public sealed partial class MoneyReception : Behaviour, Hospital.Data.ISnapshotP
         if (cashTemplate == null) return;
         reservedBundles = currentTartgetBaseLST.Count + FLIGHT_HEADROOM;
         ObjectPool.Reserve(cashTemplate, reservedBundles);
+        // The landed bundles are its children, and still colliders over its slots.
+        Transform.EnsureChildCapacity(reservedBundles);
+        ReservePileRoom();
     }
 
     int reservedBundles;
@@ -120,6 +133,7 @@ public sealed partial class MoneyReception : Behaviour, Hospital.Data.ISnapshotP
     protected internal override void OnDestroyed()
     {
         LeaveSnapshot();
+        SceneObject.Engine.Physics.ReleaseStillRoom(this);
         if (cashTemplate != null && reservedBundles > 0 && Engine.HasCurrent) ObjectPool.Unreserve(cashTemplate, reservedBundles);
         reservedBundles = 0;
     }

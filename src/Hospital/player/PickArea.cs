@@ -16,7 +16,27 @@ public sealed class PickArea : Area
 
     Action watch = null!;
 
-    protected internal override void OnCreate() => watch = Watch;
+    /// <summary>Items of the kind a supply keeps ready in its pool: a player's full hands and one on its way.</summary>
+    public const int CARRIED_RESERVE = 4;
+
+    protected internal override void OnCreate()
+    {
+        watch = Watch;
+        // Made while the game loads, so that the first trips of the day make no items in the middle of play.
+        if (Game.IsLaunched && itemTemplate != null)
+        {
+            ObjectPool.Reserve(itemTemplate, CARRIED_RESERVE);
+            reserved = itemTemplate;
+        }
+    }
+
+    Template? reserved;
+
+    protected internal override void OnDestroyed()
+    {
+        if (reserved != null && Engine.HasCurrent) ObjectPool.Unreserve(reserved, CARRIED_RESERVE);
+        reserved = null;
+    }
 
     public override void TriggerEnter(Collider other)
     {

@@ -20,10 +20,20 @@ public sealed class QuestHubLayer : IQuestHubs
         }
     }
 
+    readonly System.Runtime.CompilerServices.ConditionalWeakTable<UIHubItems, Items> views = new();
+
     public IQuestHubItems? SubmitItems(Transform sender)
     {
         var hub = GameUI.Get<UIHubProvider>()?.Submit<UIHubItems>(sender);
-        return hub == null ? null : new Items(hub);
+        if (hub == null) return null;
+        // The provider hands its pooled hubs out again; each keeps its one view.
+        if (!views.TryGetValue(hub, out var view)) views.Add(hub, view = new Items(hub));
+        return view;
+    }
+
+    public void Reserve()
+    {
+        if (GameUI.HasInstance) GameUI.Get<UIHubProvider>()?.Reserve<UIHubItems>(1);
     }
 
     public void Unsubmit(Transform sender)

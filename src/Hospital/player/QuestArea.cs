@@ -43,6 +43,8 @@ public sealed class QuestArea : Area
     {
         watch = Watch;
         landed = OnLanded;
+        // Its list hub is made with it (pooled areas are made while the game loads), not when it first asks.
+        if (Game.IsLaunched) EconomyLinks.Current.QuestHubs?.Reserve();
     }
 
     /// <summary>Sets the demands (each kind once, in order), the drop point and the completion.</summary>
@@ -51,7 +53,8 @@ public sealed class QuestArea : Area
         ArgumentNullException.ThrowIfNull(require);
         onDone = done;
         dropPoint = point;
-        requires = new Dictionary<Item.Type, int>();
+        // The same map each order: a seat or a bed asks again and again.
+        requires.Clear();
         order.Clear();
         for (int i = 0; i < require.Count; i++)
         {
@@ -79,7 +82,7 @@ public sealed class QuestArea : Area
         for (int i = 0; i < order.Count; i++)
         {
             var type = order[i];
-            string name = GameHelper.CreateText(DropArea.ICON_FORMAT, (int)type);
+            string name = DropArea.IconName(type);
             var sprite = Game.IsLaunched ? Game.Asset.Get<Sprite>("HubIcon", name) : null;
             hubList.Add((sprite, requires[type]));
         }

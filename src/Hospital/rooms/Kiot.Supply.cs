@@ -29,6 +29,7 @@ public partial class Kiot
     {
         if (dropAreaReserved || !Core.Game.IsLaunched || room == null || room.ItemRequire == Item.Type.None) return;
         dropAreaReserved = true;
+        delivered ??= OnDelivered;
         var template = Core.Game.Asset.Get<Template>("Objects", nameof(DropArea));
         if (template != null) Core.ObjectPool.Reserve(template, 1);
     }

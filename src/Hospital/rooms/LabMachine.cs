@@ -39,8 +39,18 @@ public sealed class LabMachine : Behaviour
         }
     }
 
+    bool reserved;
+
     public void Init(float refillDuration)
     {
+        // What waits on the machine and what a player carries away from it, made while the room is built.
+        if (!reserved && Game.IsLaunched)
+        {
+            reserved = true;
+            if (item != null) ObjectPool.Reserve(item, CAPACITY + PickArea.CARRIED_RESERVE);
+            var effect = Game.Asset.Get<Template>("Particles", SPARKLES);
+            if (effect != null) ObjectPool.Reserve(effect, CAPACITY);
+        }
         startRun = true;
         this.refillDuration = refillDuration;
         timer = 0f;

@@ -77,7 +77,8 @@ public partial class Patient : Agent
     public void SetPlan(List<Room> roomPlan) => this.roomPlan = roomPlan ?? new List<Room>();
 
     // The patient's own plan list, filled again by each reception draw: a pooled patient keeps its list.
-    readonly List<Room> planBuffer = new();
+    // Room for a long plan from the start: a pooled patient's first plan must not grow it in play.
+    readonly List<Room> planBuffer = new(16);
     internal List<Room> PlanBuffer => planBuffer;
 
     /// <summary>Starts the plan from its first room.</summary>

@@ -141,10 +141,16 @@ public abstract partial class Room
     /// <summary>The child of the collider object with that name (searched at any depth), or nothing.</summary>
     protected Transform? LoadSetupPoint(string name) => roomCollider?.Transform.FindDeep(name);
 
+    // A type's name is made again after its reflection cache is collected: asked for at every order, it is kept here.
+    static class AreaName<T>
+    {
+        public static readonly string Name = typeof(T).Name;
+    }
+
     /// <summary>An area of the "Objects" group whose template is named after <typeparamref name="T"/>, placed at <paramref name="position"/>.</summary>
     public T? CreateArea<T>(Vector3 position) where T : Component
     {
-        var template = Game.Asset.Get<Template>("Objects", typeof(T).Name);
+        var template = Game.Asset.Get<Template>("Objects", AreaName<T>.Name);
         if (template == null) return null;
         return ObjectPool.Get<T>(template, position, Quaternion.Identity);
     }

@@ -11,12 +11,21 @@ public partial class RoomCanteen
 {
     void StartMeal(CanteenSlot seat, Patient patient)
     {
-        seat.doneEating ??= () => EndMeal(seat);
-        seat.startDrinking ??= () => Drink(seat);
+        if (seat.doneEating == null) BindSeat(seat);
         seat.IsEating = true;
         Hold(seat, Item.Type.Sandwich);
         patient.PlayAnim(ANIM_EAT);
         seat.After(EAT_SECONDS, seat.withCoffee ? seat.startDrinking! : seat.doneEating!);
+    }
+
+    // The seat's callbacks, made once per seat. Kept apart from where they are used: the capture would
+    // otherwise be made on every call there, even when the callbacks already exist.
+    void BindSeat(CanteenSlot seat)
+    {
+        seat.doneEating = () => EndMeal(seat);
+        seat.startDrinking = () => Drink(seat);
+        seat.itemArrived = () => OnItemArrived(seat);
+        seat.orderComplete = () => OnOrderComplete(seat);
     }
 
     void Drink(CanteenSlot seat)
@@ -40,6 +49,27 @@ public partial class RoomCanteen
         if (patient == null || !patient.Alive()) return;
         if (seat.targetPoint != null) patient.Transform.Position = seat.targetPoint.Position;
         patient.HandleFinished();
+    }
+
+    /// <summary>Most items one order asks for (two sandwiches and a coffee): a drop area each.</summary>
+    public const int MAX_ORDER_ITEMS = 3;
+
+    // What one seat's guest takes from the pools at once: its order, a drop area per ordered item and the item in
+    // hand. Made while the canteen is built, so that the first guest at a new seat makes nothing in play.
+    static void ReserveMeal()
+    {
+        if (!Game.IsLaunched) return;
+        var objects = Game.Asset.Get(OBJECTS);
+        if (objects == null) return;
+        Reserve(objects.Get<Template>(QUEST_TEMPLATE), 1);
+        Reserve(objects.Get<Template>(nameof(DropArea)), MAX_ORDER_ITEMS);
+        Reserve(objects.Get<Template>(SandwichTemplate), 1);
+        Reserve(objects.Get<Template>(CoffeeTemplate), 1);
+    }
+
+    static void Reserve(Template? template, int count)
+    {
+        if (template != null) ObjectPool.Reserve(template, count);
     }
 
     // The two kinds a guest holds, named once: a meal makes no strings.

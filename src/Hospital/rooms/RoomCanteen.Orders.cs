@@ -107,8 +107,7 @@ public partial class RoomCanteen
 
     void OpenOrder(CanteenSlot seat, IReadOnlyList<(Item.Type type, int count)> order)
     {
-        seat.itemArrived ??= () => OnItemArrived(seat);
-        seat.orderComplete ??= () => OnOrderComplete(seat);
+        if (seat.itemArrived == null) BindSeat(seat);
         var at = (seat.dropAreaPoint ?? seat.Transform).Position;
         var template = Game.Asset.Get<Template>(OBJECTS, QUEST_TEMPLATE);
         var quest = template != null ? ObjectPool.Get<QuestArea>(template, at, Quaternion.Identity) : null;

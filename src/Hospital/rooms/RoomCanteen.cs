@@ -124,6 +124,8 @@ public partial class RoomCanteen : Room
         if (seat.moneyReception != null) seat.moneyReception.id = SeatCashId(index);
         seat.patient = null;
         canteenSlots.Add(seat);
+        if (seat.doneEating == null) BindSeat(seat);
+        ReserveMeal();
         return seat;
     }
 

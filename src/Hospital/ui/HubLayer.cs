@@ -8,6 +8,11 @@ public sealed class HubLayer : IAreaHubs
 {
     public IAreaHubImage? SubmitImage(Transform sender) => GameUI.Get<UIHubProvider>()?.Submit<UIHubImage>(sender);
 
+    public void Reserve()
+    {
+        if (GameUI.HasInstance) GameUI.Get<UIHubProvider>()?.Reserve<UIHubImage>(1);
+    }
+
     public void Unsubmit(Transform sender)
     {
         // Unsubmitting must not load a provider that was never there.

@@ -17,7 +17,16 @@ public sealed class UIHubItem : Behaviour
 
     public void SetQuantity(int count)
     {
-        if (quantity != null) quantity.Text = GameHelper.CreateText("x{0}", count);
+        if (quantity != null) quantity.Text = QuantityText(count);
+    }
+
+    // The counts a list shows are small; their texts are made once.
+    static readonly string[] QuantityTexts = new string[100];
+
+    static string QuantityText(int count)
+    {
+        if ((uint)count >= (uint)QuantityTexts.Length) return GameHelper.CreateText("x{0}", count);
+        return QuantityTexts[count] ??= GameHelper.CreateText("x{0}", count);
     }
 }
 
@@ -71,6 +80,20 @@ public sealed class UIHubItems : UIHub
         t.LocalPosition = contentHome.Value + new Vector3(0f, rowSpacing * scale * Math.Max(0, rows - 1), 0f);
     }
 
+    /// <summary>Rows a list hub made ahead of play has: more than any order of the canteen asks for.</summary>
+    public const int ROWS_MADE_AHEAD = 3;
+
+    /// <summary>Makes rows, switched off, until the hub has <paramref name="rows"/> of them.</summary>
+    public void MakeRows(int rows)
+    {
+        while (listItems.Count < rows)
+        {
+            var row = MakeRow();
+            if (row == null) return;
+            row.SceneObject.SetActive(false);
+        }
+    }
+
     UIHubItem? GetHubItem()
     {
         for (int i = 0; i < listItems.Count; i++)
@@ -82,6 +105,11 @@ public sealed class UIHubItems : UIHub
                 return row;
             }
         }
+        return MakeRow();
+    }
+
+    UIHubItem? MakeRow()
+    {
         if (rowTemplate == null || listItems.Count == 0 || !listItems[0].Alive()) return null;
         var o = SceneObject.Engine.Instantiate(rowTemplate);
         var parent = content.Alive() ? content!.Transform : Transform;

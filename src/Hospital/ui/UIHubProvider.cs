@@ -70,6 +70,7 @@ public sealed partial class UIHubProvider : UIElement
         {
             o = SceneObject.Engine.Instantiate(template);
             o.Transform.SetParent(parent, true);
+            Made(typeof(T));
         }
         else if (o.Transform.Parent != parent) o.Transform.SetParent(parent, true);
         o.Transform.LocalScale = Vector3.One;
@@ -83,13 +84,20 @@ public sealed partial class UIHubProvider : UIElement
     {
         if (sender == null || !hubs.Remove(sender, out var hub)) return;
         if (!hub.Alive()) return;
-        if (!KeepSpare(hub)) hub.SceneObject.Destroy();
+        if (!KeepSpare(hub)) Drop(hub);
     }
 
     public void UnsubmitAll()
     {
-        foreach (var hub in hubs.Values) if (hub.Alive()) hub.SceneObject.Destroy();
+        foreach (var hub in hubs.Values) if (hub.Alive()) Drop(hub);
         hubs.Clear();
+    }
+
+    void Drop(UIHub hub)
+    {
+        var kind = hub.GetType();
+        if (made.TryGetValue(kind, out int n)) made[kind] = Math.Max(0, n - 1);
+        hub.SceneObject.Destroy();
     }
 
     /// <summary>Hubs of a kind kept, switched off, for the next sender.</summary>
@@ -101,11 +109,43 @@ public sealed partial class UIHubProvider : UIElement
 
     static bool Reusable(UIHub hub) => hub is UIHubImage or UIHubItems;
 
+    // Hubs of a kind made so far (handed out or spare), and how many the areas made so far may want at once.
+    readonly Dictionary<Type, int> made = new(), wanted = new();
+
+    /// <summary>
+    /// Makes spare hubs of class T, switched off, so that <paramref name="count"/> more senders can have one at the
+    /// same time without a hub being made in the middle of play (areas ask when they are made, while the game loads).
+    /// </summary>
+    public void Reserve<T>(int count) where T : UIHub
+    {
+        var kind = typeof(T);
+        if (count <= 0 || !templateMap.TryGetValue(kind, out var template)) return;
+        int want = wanted.GetValueOrDefault(kind) + count;
+        wanted[kind] = want;
+        if (!spares.TryGetValue(kind, out var stack)) spares[kind] = stack = new Stack<UIHub>(MAX_SPARE_HUBS);
+        var parent = holder.Alive() ? holder!.Transform : Transform;
+        while (made.GetValueOrDefault(kind) < want && stack.Count < MAX_SPARE_HUBS)
+        {
+            var o = SceneObject.Engine.Instantiate(template);
+            o.Transform.SetParent(parent, true);
+            Made(kind);
+            var hub = o.GetComponent<T>();
+            if (hub is UIHubItems items) items.MakeRows(UIHubItems.ROWS_MADE_AHEAD);
+            if (hub == null || !KeepSpare(hub))
+            {
+                o.Destroy();
+                return;
+            }
+        }
+    }
+
+    void Made(Type kind) => made[kind] = made.GetValueOrDefault(kind) + 1;
+
     bool KeepSpare(UIHub hub)
     {
         if (!Reusable(hub)) return false;
         var kind = hub.GetType();
-        if (!spares.TryGetValue(kind, out var stack)) spares[kind] = stack = new Stack<UIHub>();
+        if (!spares.TryGetValue(kind, out var stack)) spares[kind] = stack = new Stack<UIHub>(MAX_SPARE_HUBS);
         if (stack.Count >= MAX_SPARE_HUBS) return false;
         merged.Remove(hub);
         hub.Recycle();

@@ -120,4 +120,55 @@ public class RecordSerializerTests
         RecordSerializer.FromJson<Numbers>(json, adjusted);
         Assert.Empty(adjusted);
     }
+
+    public enum Mood : sbyte { Low = -2, Calm = 0, High = 7 }
+
+    public sealed class Everything
+    {
+        public int small = int.MinValue;
+        public long big = long.MaxValue;
+        public Mood mood = Mood.Low;
+        public bool flag = true;
+        public float f = 3f;
+        public double d = -0.25;
+        public string? text;
+        public Numbers? nested;
+        public int[] array = { 1, -2 };
+        public List<int> ints = new() { 0, int.MaxValue };
+        public List<long> longs = new() { -1L };
+        public List<float> floats = new() { 1f, 0.5f };
+        public List<double> doubles = new() { 2d };
+        public List<bool> flags = new() { false, true };
+        public List<Mood> moods = new() { Mood.High, Mood.Low };
+        public List<string> texts = new() { "a" };
+        public List<Numbers?> records = new() { new Numbers { i = 5 }, null };
+    }
+
+    [Fact]
+    public void Every_kind_of_field_is_written_as_itself()
+    {
+        Assert.Equal(
+            "{\"small\":-2147483648,\"big\":9223372036854775807,\"mood\":-2,\"flag\":true,\"f\":3.0,\"d\":-0.25,"
+            + "\"text\":null,\"nested\":null,\"array\":[1,-2],\"ints\":[0,2147483647],\"longs\":[-1],\"floats\":[1.0,0.5],"
+            + "\"doubles\":[2.0],\"flags\":[false,true],\"moods\":[7,-2],\"texts\":[\"a\"],"
+            + "\"records\":[{\"i\":5,\"l\":0,\"f\":0.0,\"d\":0.0},null]}",
+            RecordSerializer.ToJson(new Everything()));
+    }
+
+    // The timed save writes the whole record every time: a second write into the same builder must make no garbage.
+    [Fact]
+    public void Writing_a_record_again_into_its_builder_makes_no_garbage()
+    {
+        var user = SampleRecords.FullUser();
+        var text = new System.Text.StringBuilder();
+        for (int warm = 0; warm < 3; warm++) { text.Clear(); RecordSerializer.ToJson(user, text); }
+        string first = text.ToString();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        text.Clear();
+        RecordSerializer.ToJson(user, text);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, made);
+        Assert.Equal(first, text.ToString());
+        Assert.Equal(RecordSerializer.ToJson(user), first);
+    }
 }

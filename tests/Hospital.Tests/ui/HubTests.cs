@@ -119,6 +119,40 @@ public class HubTests
         Assert.Equal(fy / 2f, pos.Y, 1);
     }
 
+    // Areas reserve their hubs while the game loads: the hubs handed out later are those made then, shown afresh, and
+    // only a sender beyond the reserve makes a new one.
+    [Fact]
+    public void Reserved_hubs_are_made_ahead_and_handed_out_before_any_new_one()
+    {
+        var f = new HubFixture();
+        f.Provider.Reserve<UIHubImage>(2);
+        f.Provider.Reserve<UIHubItems>(1);
+        f.Host.Step();
+        var made = f.Provider.SceneObject.GetComponentsInChildren<UIHub>(true).ToHashSet();
+        Assert.Equal(3, made.Count);
+        Assert.All(made, h => Assert.False(h.SceneObject.ActiveSelf));
+        var list = Assert.Single(made.OfType<UIHubItems>());
+        Assert.True(list.listItems.Count >= UIHubItems.ROWS_MADE_AHEAD, $"{list.listItems.Count} rows");
+
+        var sa = f.Sender(Vector3.Zero);
+        var a = f.Provider.Submit<UIHubImage>(sa)!;
+        var b = f.Provider.Submit<UIHubImage>(f.Sender(Vector3.UnitX))!;
+        var items = f.Provider.Submit<UIHubItems>(f.Sender(Vector3.UnitZ))!;
+        Assert.Contains(a, made);
+        Assert.Contains(b, made);
+        Assert.Same(list, items);
+        Assert.True(a.SceneObject.ActiveSelf && b.SceneObject.ActiveSelf && items.SceneObject.ActiveSelf, "shown");
+
+        var extra = f.Provider.Submit<UIHubImage>(f.Sender(-Vector3.UnitX))!;
+        Assert.DoesNotContain(extra, made);
+        // A reserve already met by the hubs made (one given back, waiting) makes nothing more.
+        f.Provider.Unsubmit(sa);
+        f.Provider.Reserve<UIHubImage>(1);
+        Assert.Equal(3, f.Provider.SceneObject.GetComponentsInChildren<UIHubImage>(true).Count);
+        f.Provider.Reserve<UIHubImage>(1);
+        Assert.Equal(4, f.Provider.SceneObject.GetComponentsInChildren<UIHubImage>(true).Count);
+    }
+
     [Fact]
     public void A_quest_list_given_back_serves_the_next_quest_with_its_own_rows_and_offset()
     {

@@ -2,12 +2,11 @@ namespace Hospital.Platform;
 
 // Jump point search over the grid with the jumps worked out at rebuild (see NavSurface.Jumps.cs):
 // each expansion looks up how far it can go in a direction instead of scanning cell by cell.
+// The estimate is the exact eight-way distance, so the cell chain found is a shortest one; smoothing
+// then only makes it shorter.
 public sealed partial class NavSurface
 {
     const float Sqrt2 = 1.41421356f;
-    // A slightly greedy estimate: far fewer cells are opened on cluttered floors, and the smoothed
-    // paths come out within a fraction of a percent of the shortest.
-    const float HeuristicWeight = 1.2f;
 
     // Directions: 0 north (+z), then clockwise; even ones are straight.
     // Constant data in the program image: reading it with d & 7 needs no bounds check.
@@ -27,10 +26,8 @@ public sealed partial class NavSurface
     }
 
     Node[] nodes = [];
-    // Open list: a heap of (key bits, cell); keys are positive floats, so their bits sort like them.
-    long[] heap = new long[256];
     int[] chain = new int[64];
-    int heapCount, query, chainLength, goalX, goalY;
+    int query, chainLength, goalX, goalY;
 
     void EnsureSearchCapacity(int n)
     {
@@ -42,19 +39,21 @@ public sealed partial class NavSurface
     {
         if (++query >= int.MaxValue / 2)
         {
-            Array.Clear(nodes);
+            // Only the stamps: the jumps live in the same nodes.
+            for (int i = 0; i < nodes.Length; i++) nodes[i].Stamp = 0;
             query = 1;
         }
         int open = query * 2, closed = open + 1;
         goalX = target % gw;
         goalY = target / gw;
-        heapCount = 0;
+        ClearOpen();
         ref var s = ref nodes[start];
         s.Stamp = open;
         s.Cost = 0f;
         s.From = -1;
-        Push(start, 0f);
-        while (heapCount > 0)
+        int hx = Math.Abs(start % gw - goalX), hz = Math.Abs(start / gw - goalY);
+        Push(start, hx > hz ? hx + (Sqrt2 - 1f) * hz : hz + (Sqrt2 - 1f) * hx);
+        while (openCount > 0)
         {
             int c = Pop();
             ref var node = ref nodes[c];
@@ -73,13 +72,29 @@ public sealed partial class NavSurface
     void BuildChain(int start, int target)
     {
         chainLength = 0;
-        for (int c = target; ; c = nodes[c].From >> 3)
+        for (int c = target; ;)
         {
-            if (chainLength == chain.Length) Array.Resize(ref chain, chain.Length * 2);
-            chain[chainLength++] = c;
+            AddToChain(c);
             if (c == start) break;
+            int p = nodes[c].From >> 3;
+            // A straight step may follow a diagonal run (never the other way): put the turn back in.
+            int pz = p / gw, px = p - pz * gw, cz = c / gw, cx = c - cz * gw;
+            int dx = cx - px, dz = cz - pz;
+            int ax = dx < 0 ? -dx : dx, az = dz < 0 ? -dz : dz;
+            if (ax != 0 && az != 0 && ax != az)
+            {
+                int k = ax < az ? ax : az;
+                AddToChain(p + k * (Math.Sign(dx) + Math.Sign(dz) * gw));
+            }
+            c = p;
         }
         Array.Reverse(chain, 0, chainLength);
+    }
+
+    void AddToChain(int c)
+    {
+        if (chainLength == chain.Length) Array.Resize(ref chain, chain.Length * 2);
+        chain[chainLength++] = c;
     }
 
     void Expand(int c, int from, float g, long jumps)
@@ -88,105 +103,95 @@ public sealed partial class NavSurface
         int ox = goalX - x, oz = goalY - z;
         if (from < 0)
         {
-            for (int d = 0; d < 8; d++) Successor(c, ox, oz, d, g, jumps);
+            for (int d = 0; d < 8; d += 2) Straight(c, c, ox, oz, d, g, jumps);
+            for (int d = 1; d < 8; d += 2) Diagonal(c, ox, oz, d, g, jumps);
             return;
         }
+        // Every node but the start and the goal was reached by a straight jump, at a point where a side
+        // opens up (or where a long run was cut). Ahead always; a side and the diagonal towards it only
+        // where the cell beside the previous one is blocked, else the way through the previous one is as short.
         int d0 = from & 7;
-        // Going straight: ahead, the two diagonals beside it and the two sides; going diagonally: ahead and its two parts.
-        Successor(c, ox, oz, d0, g, jumps);
-        Successor(c, ox, oz, (d0 + 1) & 7, g, jumps);
-        Successor(c, ox, oz, (d0 + 7) & 7, g, jumps);
-        if ((d0 & 1) == 0)
+        Straight(c, c, ox, oz, d0, g, jumps);
+        int back = c - DirX[d0 & 7] - DirZ[d0 & 7] * gw;
+        int right = (d0 + 2) & 7, left = (d0 + 6) & 7;
+        int rs = DirX[right] + DirZ[right] * gw;
+        var w = walk;
+        if (w[back + rs] == 0 && w[c + rs] != 0)
         {
-            Successor(c, ox, oz, (d0 + 2) & 7, g, jumps);
-            Successor(c, ox, oz, (d0 + 6) & 7, g, jumps);
+            Straight(c, c, ox, oz, right, g, jumps);
+            Diagonal(c, ox, oz, (d0 + 1) & 7, g, jumps);
+        }
+        if (w[back - rs] == 0 && w[c - rs] != 0)
+        {
+            Straight(c, c, ox, oz, left, g, jumps);
+            Diagonal(c, ox, oz, (d0 + 7) & 7, g, jumps);
         }
     }
 
-    /// <summary>Follows direction d from cell c, the goal lying (ox, oz) cells away.</summary>
-    void Successor(int c, int ox, int oz, int d, float g, long jumps)
+    /// <summary>
+    /// Runs diagonal d from c. The stops along it are not queued: their straight jumps are followed at once,
+    /// queued with c as parent (the chain puts the turn back in); only the goal is queued as it is reached.
+    /// </summary>
+    void Diagonal(int c, int ox, int oz, int d, float g, long jumps)
     {
-        int dist = (sbyte)(jumps >> (d * 8));
         int dx = DirX[d & 7], dz = DirZ[d & 7];
-        int steps;
-        float stepCost;
-        if ((d & 1) == 0)
+        int step = dx + dz * gw;
+        int alongX = dx > 0 ? 2 : 6, alongZ = dz > 0 ? 0 : 4;
+        int ax = dx * ox, az = dz * oz;
+        int cur = c;
+        ref var n0 = ref System.Runtime.InteropServices.MemoryMarshal.GetArrayDataReference(nodes);
+        while (true)
         {
-            stepCost = 1f;
-            int along = dx * ox + dz * oz; // cells ahead of the goal along d; the other axis must be level
-            if (along > 0 && (dx != 0 ? oz == 0 : ox == 0) && along <= (dist < 0 ? -dist : dist)) steps = along;
-            else if (dist > 0) steps = dist;
-            else return;
-        }
-        else
-        {
-            stepCost = Sqrt2;
-            int ax = dx * ox, az = dz * oz;
+            int dist = (sbyte)(jumps >> (d * 8));
             int m = ax < az ? ax : az;
+            int steps;
             // The goal lies ahead of this diagonal: stop where its row or column is crossed.
             if (m > 0 && m <= (dist < 0 ? -dist : dist)) steps = m;
             else if (dist > 0) steps = dist;
             else return;
+            cur += steps * step;
+            g += steps * Sqrt2;
+            ax -= steps;
+            az -= steps;
+            ox -= steps * dx;
+            oz -= steps * dz;
+            if (ox == 0 && oz == 0)
+            {
+                Queue(cur, c * 8 + d, g, 0f);
+                return;
+            }
+            // Jumps never leave the grid (its border is blocked), so the node needs no bounds check.
+            jumps = System.Runtime.CompilerServices.Unsafe.Add(ref n0, cur).Jumps;
+            Straight(c, cur, ox, oz, alongX, g, jumps);
+            Straight(c, cur, ox, oz, alongZ, g, jumps);
         }
-        int next = c + steps * (dx + dz * gw);
-        float cost = g + steps * stepCost;
-        // Jumps never leave the grid (its border is blocked), so the node needs no bounds check.
+    }
+
+    /// <summary>Follows straight direction d from cell at (reached from parent), the goal lying (ox, oz) cells away.</summary>
+    void Straight(int parent, int at, int ox, int oz, int d, float g, long jumps)
+    {
+        int dist = (sbyte)(jumps >> (d * 8));
+        int dx = DirX[d & 7], dz = DirZ[d & 7];
+        int along = dx * ox + dz * oz; // cells ahead of the goal along d; the other axis must be level
+        int steps;
+        if (along > 0 && (dx != 0 ? oz == 0 : ox == 0) && along <= (dist < 0 ? -dist : dist)) steps = along;
+        else if (dist > 0) steps = dist;
+        else return;
+        int hx = ox - steps * dx, hz = oz - steps * dz;
+        if (hx < 0) hx = -hx;
+        if (hz < 0) hz = -hz;
+        float h = hx > hz ? hx + (Sqrt2 - 1f) * hz : hz + (Sqrt2 - 1f) * hx;
+        Queue(at + steps * (dx + dz * gw), parent * 8 + d, g + steps, h);
+    }
+
+    void Queue(int next, int from, float cost, float h)
+    {
         ref var n = ref System.Runtime.CompilerServices.Unsafe.Add(ref System.Runtime.InteropServices.MemoryMarshal.GetArrayDataReference(nodes), next);
         int open = query * 2;
         if (n.Stamp == open + 1 || (n.Stamp == open && cost >= n.Cost)) return;
         n.Stamp = open;
         n.Cost = cost;
-        n.From = c * 8 + d;
-        int hx = ox - steps * dx, hz = oz - steps * dz;
-        if (hx < 0) hx = -hx;
-        if (hz < 0) hz = -hz;
-        float h = hx > hz ? hx + (Sqrt2 - 1f) * hz : hz + (Sqrt2 - 1f) * hx;
-        Push(next, cost + h * HeuristicWeight);
-    }
-
-    // A four-way heap: half the depth of a binary one, and the four children share a cache line.
-    void Push(int c, float key)
-    {
-        if (heapCount == heap.Length) Array.Resize(ref heap, heapCount * 2);
-        long item = ((long)BitConverter.SingleToInt32Bits(key) << 32) | (uint)c;
-        int i = heapCount++;
-        var h = heap;
-        while (i > 0)
-        {
-            int up = (i - 1) >> 2;
-            long u = h[up];
-            if (u <= item) break;
-            h[i] = u;
-            i = up;
-        }
-        h[i] = item;
-    }
-
-    int Pop()
-    {
-        var h = heap;
-        int top = (int)(uint)h[0];
-        int last = --heapCount;
-        if (last == 0) return top;
-        long item = h[last];
-        int i = 0;
-        while (true)
-        {
-            int first = 4 * i + 1;
-            if (first >= last) break;
-            int m = first;
-            long best = h[first];
-            int end = Math.Min(first + 4, last);
-            for (int k = first + 1; k < end; k++)
-            {
-                long v = h[k];
-                if (v < best) { best = v; m = k; }
-            }
-            if (best >= item) break;
-            h[i] = best;
-            i = m;
-        }
-        h[i] = item;
-        return top;
+        n.From = from;
+        Push(next, cost + h);
     }
 }

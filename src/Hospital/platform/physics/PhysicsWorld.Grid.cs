@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld
     const byte NotBinned = 0, InCells = 1, Oversize = 2;
     const int MaxCells = 1 << 16;
     const int MaxCellsPerCollider = 256;
+    const int CellStart = 8;
 
     /// <summary>Keeps every per-slot array at least <paramref name="slots"/> long (grown by doubling).</summary>
     void ReserveSlots(int slots)
@@ -85,11 +86,57 @@ public sealed partial class PhysicsWorld
             int old = cells.Length;
             Array.Resize(ref cells, count);
             Array.Resize(ref cellCounts, count);
-            for (int c = old; c < count; c++) cells[c] = [];
+            // Room for a few colliders per cell from the start: things carried across the floor pass through
+            // cells one by one, and each would otherwise grow its first few cells in the middle of play.
+            for (int c = old; c < count; c++) cells[c] = new int[CellStart];
         }
         for (int c = 0; c < count; c++) cellCounts[c] = 0;
         for (int i = 0; i < n; i++)
             if ((flags[i] & BodyFlag) == 0 && Finite(i)) Bin(i);
+        for (int i = 0; i < roomReserves.Count; i++) MakeRoom(roomReserves[i]);
+    }
+
+    readonly record struct RoomReserve(object Owner, Vector3 Min, Vector3 Max, int Count);
+
+    readonly List<RoomReserve> roomReserves = new();
+
+    /// <summary>
+    /// Keeps room in the grid for <paramref name="count"/> still colliders inside the box (a cash stack's pile, whose
+    /// size is known when it is built), so that the cells under it do not grow one by one as it fills.
+    /// </summary>
+    public void ReserveStillRoom(object owner, Vector3 min, Vector3 max, int count)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        var r = new RoomReserve(owner, Vector3.Min(min, max), Vector3.Max(min, max), count);
+        roomReserves.Add(r);
+        if (!staticsDirty && gridW > 0) MakeRoom(r);
+    }
+
+    /// <summary>Forgets the owner's reserves (cells keep the room they have).</summary>
+    public void ReleaseStillRoom(object owner)
+    {
+        for (int i = roomReserves.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(roomReserves[i].Owner, owner)) roomReserves.RemoveAt(i);
+    }
+
+    void MakeRoom(RoomReserve r)
+    {
+        if (r.Count <= CellStart || gridW == 0 || !InsideGrid(r.Min, r.Max)) return;
+        CellRange(r.Min.X, r.Min.Z, r.Max.X, r.Max.Z, out int x0, out int z0, out int x1, out int z1);
+        if ((x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider) return;
+        int size = CellStart;
+        while (size < r.Count) size *= 2;
+        for (int z = z0; z <= z1; z++)
+            for (int x = x0; x <= x1; x++)
+            {
+                int c = z * gridW + x;
+                var list = cells[c];
+                if (list.Length >= r.Count) continue;
+                var grown = new int[size];
+                Array.Copy(list, grown, cellCounts[c]);
+                Spare(list);
+                cells[c] = grown;
+            }
     }
 
     /// <summary>Puts a still collider's slot into the cells its box covers (or the oversize list).</summary>
@@ -111,7 +158,7 @@ public sealed partial class PhysicsWorld
                 int c = z * gridW + x;
                 ref var list = ref cells[c];
                 int k = cellCounts[c]++;
-                if (k == list.Length) Array.Resize(ref list, Math.Max(4, k * 2));
+                if (k == list.Length) list = GrowCell(list, k);
                 list[k] = slot;
             }
         binned[slot] = InCells;
@@ -138,7 +185,45 @@ public sealed partial class PhysicsWorld
                 int n = cellCounts[c];
                 for (int k = 0; k < n; k++)
                     if (list[k] == slot) { list[k] = list[n - 1]; cellCounts[c] = n - 1; break; }
+                if (cellCounts[c] == 0 && list.Length > CellStart) EmptyCell(c, list);
             }
+    }
+
+    // Cells grown by a crowd (a queue, people passing) hand their arrays on once empty and take a small one back, so the
+    // next crowded cell reuses them: the arrays circulate instead of each cell growing its own once in play.
+    readonly Stack<int[]>[] spareCells = MakeSpareCells();
+
+    static Stack<int[]>[] MakeSpareCells()
+    {
+        var s = new Stack<int[]>[24];
+        for (int i = 0; i < s.Length; i++) s[i] = new Stack<int[]>(16);
+        return s;
+    }
+
+    static int SizeClass(int length) => System.Numerics.BitOperations.Log2((uint)(length / CellStart));
+
+    int[] GrowCell(int[] list, int count)
+    {
+        int size = Math.Max(CellStart, count * 2);
+        int k = SizeClass(size);
+        var grown = k < spareCells.Length && spareCells[k].Count > 0 ? spareCells[k].Pop() : new int[size];
+        Array.Copy(list, grown, count);
+        if (list.Length >= CellStart) Spare(list);
+        return grown;
+    }
+
+    void Spare(int[] list)
+    {
+        int k = SizeClass(list.Length);
+        if (k < spareCells.Length && list.Length == CellStart << k) spareCells[k].Push(list);
+    }
+
+    void EmptyCell(int c, int[] list)
+    {
+        var small = spareCells[0];
+        if (small.Count == 0) return;
+        cells[c] = small.Pop();
+        Spare(list);
     }
 
     /// <summary>A still collider's box changed (or it just came): its cells follow, or the grid is built again.</summary>

@@ -100,4 +100,44 @@ public class StillGridTests
             Assert.InRange(player.Transform.Position.X, x - 0.7f, x - 0.5f);
         }
     }
+
+    // Cells crowded by a pile (a cash stack's bundles) grow past their first size; emptied, they hand their room on to
+    // the next pile. Wherever the pile stands, a body walking into it must meet every collider in it.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pile_in_one_cell_moved_away_and_back_is_met_whole_each_time(bool reserved)
+    {
+        var host = Host();
+        Wall("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 60f));
+        var owner = new object();
+        Vector3 here = new(5f, 1f, 5f), there = new(-10f, 1f, 5f);
+        if (reserved) host.Engine.Physics.ReserveStillRoom(owner, here - Vector3.One, here + Vector3.One, 64);
+        var pile = new List<SceneObject>();
+        for (int i = 0; i < 40; i++) pile.Add(Area("Bundle" + i, there, new Vector3(0.4f)));
+        var walker = Walker("Hero", new Vector3(20f, 0f, 20f));
+        var log = walker.AddComponent<TriggerLog>();
+        host.Step(2);
+
+        int met = 0;
+        foreach (var spot in new[] { there, here, there, here })
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (var b in pile)
+            {
+                b.Transform.Position = spot;
+                host.Step();
+            }
+            long made = GC.GetAllocatedBytesForCurrentThread() - before;
+            // Room kept for the pile where it first lands: filling it makes no garbage.
+            if (reserved && spot == here && met == 40) Assert.Equal(0, made);
+            walker.Transform.Position = spot with { Y = 0f };
+            host.Step(2);
+            met += 40;
+            Assert.Equal(met, log.Count("enter"));
+            walker.Transform.Position = new Vector3(20f, 0f, 20f);
+            host.Step(2);
+            Assert.Equal(met, log.Count("exit"));
+        }
+    }
 }

@@ -131,4 +131,46 @@ public class HandlelessRoutineTests
         Assert.Equal(ticks, o.Log.Count);
         Assert.Equal(0, host.Engine.Routines.Count);
     }
+
+    // Each behaviour keeps its running routines linked through the routines themselves; a routine taken back and
+    // handed to another behaviour must leave the first one's links, whatever ended it.
+    [Theory]
+    [InlineData("finish")]
+    [InlineData("stop")]
+    [InlineData("fail")]
+    public void Stopping_a_behaviours_routines_stops_its_own_and_no_others(string ending)
+    {
+        var host = new HeadlessHost(0.125f);
+        var a = new SceneObject("a").AddComponent<Owner>();
+        var b = new SceneObject("b").AddComponent<Owner>();
+        switch (ending)
+        {
+            case "finish": a.RunRoutine(a.Timed("a0", 0.125f)); break;
+            case "fail": a.RunRoutine(a.Failing()); break;
+            default: a.RunRoutine(a.Ticks("a0")); break;
+        }
+        var kept = a.StartRoutine(a.Ticks("a1"));
+        a.RunRoutine(a.Ticks("a2"));
+        host.Step(3);
+        if (ending == "stop") a.StopRoutine(a.StartRoutine(a.Ticks("gone")));
+        host.Step(2);
+        // The runner hands the ended bodies out again: b's routines may be made of a's old ones.
+        b.RunRoutine(b.Ticks("b0"));
+        b.RunRoutine(b.Ticks("b1"));
+        host.Step();
+
+        a.StopAllRoutines();
+        Assert.False(kept.IsRunning);
+        a.Log.Clear();
+        b.Log.Clear();
+        int frame = host.Engine.Clock.FrameCount;
+        host.Step(2);
+        Assert.Empty(a.Log);
+        Assert.Equal(new[] { "b0" + frame, "b1" + frame, "b0" + (frame + 1), "b1" + (frame + 1) }, b.Log);
+
+        // And a's list is empty but usable.
+        a.RunRoutine(a.Ticks("again"));
+        host.Step();
+        Assert.Equal(new[] { "again" + (frame + 2), "again" + (frame + 2) }, a.Log);
+    }
 }
