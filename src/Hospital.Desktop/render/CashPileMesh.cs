@@ -100,8 +100,8 @@ public sealed unsafe class CashPileMesh
         fixed (byte* sc = scratchC)
         {
             // Placed exactly as the merged batch places a bundle drawn on its own, so a folded bundle looks the same.
-            MergedBatch.Place((Vector3*)source.Vertices, (Vector3*)source.Normals, source.Colors, source.Indices, n, 0, item,
-                sp, sn, sc, null, 0);
+            MergedBatch.Place((Vector3*)source.Vertices, (Vector3*)source.Normals, source.Colors, source.Indices, null, n, 0, item,
+                sp, sn, sc, null, 0, null, out _);
             AddPlaced(sp, sn, sc, source.Indices, source.TriangleCount, leaveOut, remap);
         }
     }

@@ -104,6 +104,7 @@ public sealed partial class NavSurface
         originZ = minZ - cs;
         int n = gw * gh;
         EnsureCapacity(n);
+        EnsureOpenCapacity(gw, gh);
 
         Array.Clear(walk, 0, n);
         for (int i = 0; i < floors.Count; i++) RasterFloor(floors[i]);

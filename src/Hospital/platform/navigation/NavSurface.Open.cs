@@ -2,81 +2,106 @@ using System.Numerics;
 
 namespace Hospital.Platform;
 
-// The open list: a radix heap. The estimate is exact and consistent, so no key pushed is below the one
-// taken last; keys (positive floats, whose bits sort like them) are binned by the highest bit in which
-// they differ from it. Only the lowest bin is ever sorted out, a few items at a time.
+// The open list: buckets a quarter of a cell wide in a ring, each a short unsorted chain. The estimate is
+// exact and consistent, so no key pushed is below the one taken last, and none lies further above it than
+// one expansion reaches (a diagonal run across the grid and a straight jump, twice over): the ring never
+// wraps onto live keys. Taking the smallest key of the lowest bucket keeps the order exact.
 public sealed partial class NavSurface
 {
-    const int Bins = 33;
+    const float BucketsPerCell = 4f;
 
-    readonly long[][] bins = NewBins();
-    readonly int[] binCount = new int[Bins];
-    ulong binsInUse;
-    uint lastKey;
-    int openCount;
+    int[] bucketHead = [];
+    ulong[] bucketUsed = [];
+    int bucketMask, lowBucket, openCount, freeEntry, entryCount;
+    float[] entryKey = new float[256];
+    int[] entryValue = new int[256];
+    int[] entryNext = new int[256];
 
-    static long[][] NewBins()
+    void EnsureOpenCapacity(int gridW, int gridH)
     {
-        var b = new long[Bins][];
-        for (int i = 0; i < Bins; i++) b[i] = new long[32];
-        return b;
+        float reach = 2f * (Math.Max(gridW, gridH) * Sqrt2 + JumpCap) * BucketsPerCell;
+        int n = 64;
+        while (n < reach + 2f) n *= 2;
+        if (bucketHead.Length >= n) return;
+        bucketHead = new int[n];
+        Array.Fill(bucketHead, -1);
+        bucketUsed = new ulong[n / 64];
+        bucketMask = n - 1;
     }
 
     void ClearOpen()
     {
-        for (ulong m = binsInUse; m != 0; m &= m - 1) binCount[BitOperations.TrailingZeroCount(m)] = 0;
-        binsInUse = 0;
-        lastKey = 0;
-        openCount = 0;
+        var used = bucketUsed;
+        for (int w = 0; w < used.Length; w++)
+        {
+            for (ulong m = used[w]; m != 0; m &= m - 1) bucketHead[w * 64 + BitOperations.TrailingZeroCount(m)] = -1;
+            used[w] = 0;
+        }
+        openCount = entryCount = lowBucket = 0;
+        freeEntry = -1;
     }
 
     void Push(int c, float key)
     {
-        uint k = BitConverter.SingleToUInt32Bits(key);
         // Rounding may put a key a hair under the last one taken.
-        if (k < lastKey) k = lastKey;
-        Add(Bin(k), ((long)k << 32) | (uint)c);
+        int b = Math.Max((int)(key * BucketsPerCell), lowBucket);
+        int e = freeEntry;
+        if (e >= 0) freeEntry = entryNext[e];
+        else
+        {
+            e = entryCount++;
+            if (e == entryKey.Length)
+            {
+                Array.Resize(ref entryKey, e * 2);
+                Array.Resize(ref entryValue, e * 2);
+                Array.Resize(ref entryNext, e * 2);
+            }
+        }
+        int slot = b & bucketMask;
+        entryKey[e] = key;
+        entryValue[e] = c;
+        entryNext[e] = bucketHead[slot];
+        bucketHead[slot] = e;
+        bucketUsed[slot >> 6] |= 1UL << slot;
         openCount++;
     }
 
     int Pop()
     {
-        if (binCount[0] == 0)
+        int slot = NextUsedSlot(lowBucket & bucketMask);
+        // The smallest key of the bucket's chain.
+        int best = bucketHead[slot], bestPrev = -1;
+        float bestKey = entryKey[best];
+        for (int prev = best, e = entryNext[best]; e >= 0; prev = e, e = entryNext[e])
         {
-            // Sort out the lowest bin in use: its smallest key becomes the last one, its items move lower.
-            int b = BitOperations.TrailingZeroCount(binsInUse);
-            var items = bins[b];
-            int n = binCount[b];
-            uint min = uint.MaxValue;
-            for (int i = 0; i < n; i++)
-            {
-                uint k = (uint)(items[i] >> 32);
-                if (k < min) min = k;
-            }
-            lastKey = min;
-            binCount[b] = 0;
-            binsInUse &= ~(1UL << b);
-            for (int i = 0; i < n; i++)
-            {
-                long item = items[i];
-                Add(Bin((uint)(item >> 32)), item);
-            }
+            if (entryKey[e] >= bestKey) continue;
+            bestKey = entryKey[e];
+            best = e;
+            bestPrev = prev;
         }
-        var zero = bins[0];
-        int top = --binCount[0];
-        if (top == 0) binsInUse &= ~1UL;
+        // A key pushed under the lowest one (rounding) sits in the lowest bucket, not in the one it names.
+        lowBucket = Math.Max(lowBucket, (int)(bestKey * BucketsPerCell));
+        int next = entryNext[best];
+        if (bestPrev < 0) bucketHead[slot] = next;
+        else entryNext[bestPrev] = next;
+        if (bucketHead[slot] < 0) bucketUsed[slot >> 6] &= ~(1UL << slot);
+        entryNext[best] = freeEntry;
+        freeEntry = best;
         openCount--;
-        return (int)(uint)zero[top];
+        return entryValue[best];
     }
 
-    int Bin(uint k) => k == lastKey ? 0 : 32 - BitOperations.LeadingZeroCount(k ^ lastKey);
-
-    void Add(int b, long item)
+    /// <summary>The first bucket in use at or after the given one, going round the ring.</summary>
+    int NextUsedSlot(int from)
     {
-        int n = binCount[b];
-        if (n == bins[b].Length) Array.Resize(ref bins[b], n * 2);
-        bins[b][n] = item;
-        binCount[b] = n + 1;
-        binsInUse |= 1UL << b;
+        var used = bucketUsed;
+        int w = from >> 6;
+        ulong m = used[w] & (ulong.MaxValue << from);
+        while (m == 0)
+        {
+            w = (w + 1) & (used.Length - 1);
+            m = used[w];
+        }
+        return (w << 6) + BitOperations.TrailingZeroCount(m);
     }
 }

@@ -51,7 +51,8 @@ public sealed partial class NavSurface
         s.Stamp = open;
         s.Cost = 0f;
         s.From = -1;
-        Push(start, 0f);
+        int hx = Math.Abs(start % gw - goalX), hz = Math.Abs(start / gw - goalY);
+        Push(start, hx > hz ? hx + (Sqrt2 - 1f) * hz : hz + (Sqrt2 - 1f) * hx);
         while (openCount > 0)
         {
             int c = Pop();
