@@ -205,7 +205,7 @@ public sealed partial class SceneRenderer
         {
             var s = pilesToDraw[i];
             if (s.Dirty) Rebuild(s);
-            if (s.Mesh.Draw(material)) MeshDrawCalls++;
+            if (s.Mesh.Draw(material, orthographic ? null : camPos)) MeshDrawCalls++;
             Instances += s.FoldedCount;
         }
         pilesToDraw.Clear();

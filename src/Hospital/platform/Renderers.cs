@@ -154,4 +154,30 @@ public sealed class CharacterLook : Renderer
     public float ShadowRadius = 0.4f;
     /// <summary>Arms held forward as when carrying a stack.</summary>
     public bool Carrying;
+
+    // Every figure of an engine, made and not destroyed (switched off or not), so that a look round for figures
+    // (the player's marker) need not walk the whole scene.
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine, List<CharacterLook>> made = new();
+    int madeAt = -1;
+
+    /// <summary>The figures of <paramref name="engine"/> made so far and not destroyed, in no order; check each one's activity.</summary>
+    public static IReadOnlyList<CharacterLook> Made(Engine engine) => made.GetValue(engine, static _ => new List<CharacterLook>());
+
+    protected internal override void OnCreate()
+    {
+        var list = made.GetValue(SceneObject.Engine, static _ => new List<CharacterLook>());
+        madeAt = list.Count;
+        list.Add(this);
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        if (madeAt < 0 || !made.TryGetValue(SceneObject.Engine, out var list)) return;
+        // The last one takes the leaving one's place: removal costs the same however many there are.
+        var last = list[^1];
+        list[madeAt] = last;
+        last.madeAt = madeAt;
+        list.RemoveAt(list.Count - 1);
+        madeAt = -1;
+    }
 }

@@ -16,7 +16,6 @@ public sealed class PlayerMarker : Behaviour
     public SpriteRenderer? marker;
     public Player? player;
 
-    readonly List<CharacterLook> figures = new();
     float nextLook;
 
     protected internal override void OnLateFrame()
@@ -40,18 +39,18 @@ public sealed class PlayerMarker : Behaviour
         var toCamera = Vector3.Normalize(new Vector3(back.X, 0f, back.Z));
         if (!float.IsFinite(toCamera.X)) return false;
         var across = new Vector3(toCamera.Z, 0f, -toCamera.X);
-        figures.Clear();
-        SceneObject.Engine.FindObjectsOfType(figures);
+        // Every figure made, not a walk of the whole scene: a crowd of thousands made that walk cost more than a frame.
+        var figures = CharacterLook.Made(SceneObject.Engine);
         bool hidden = false;
         for (int i = 0; i < figures.Count && !hidden; i++)
         {
             var f = figures[i];
-            if (f.Kind == CharacterKind.Player || !f.Enabled) continue;
+            if (f.Kind == CharacterKind.Player || !f.Enabled || f.IsDestroyed) continue;
             var d = f.Transform.Position - at;
             float depth = Vector3.Dot(d, toCamera), side = Vector3.Dot(d, across);
-            hidden = depth > 0.2f && depth < HIDE_DEPTH && MathF.Abs(side) < HIDE_HALF_WIDTH;
+            // Whether it is switched on is asked only of the few standing there.
+            hidden = depth > 0.2f && depth < HIDE_DEPTH && MathF.Abs(side) < HIDE_HALF_WIDTH && f.SceneObject.ActiveInHierarchy;
         }
-        figures.Clear();
         return hidden;
     }
 }
