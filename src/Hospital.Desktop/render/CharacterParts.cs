@@ -62,6 +62,10 @@ public static class CharacterParts
                 // Only their fronts show, just proud of the face.
                 EyeQuad(b, -0.115f, -0.045f);
                 EyeQuad(b, 0.045f, 0.115f);
+                // The crown is inside the hair every figure wears: it would only be drawn over.
+                var hair = new MeshBuilder();
+                Build(hair, Part.Hair, far);
+                b.DropInside(hair, 0.002f);
                 break;
             case Part.Hair:
                 b.Placement = Matrix4x4.CreateScale(0.45f, 0.3f, 0.45f) * Matrix4x4.CreateTranslation(0, 1.7f, -0.03f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Hospital.Desktop.Render;
@@ -30,6 +31,12 @@ public sealed unsafe class MergedBatch
     /// sees them (every mesh here is one-sided); null draws every triangle.
     /// </summary>
     public Vector3? Eye;
+
+    /// <summary>
+    /// Hands each draw to the rasteriser as soon as it is made (software GL only starts filling pixels when the
+    /// commands are flushed), so its threads fill one buffer's triangles while the next buffer is placed.
+    /// </summary>
+    public bool FlushEachDraw;
 
     /// <summary>Makes the buffer; what is placed is drawn with <paramref name="mergedMaterial"/>.</summary>
     public void Init(Material mergedMaterial)
@@ -84,29 +91,62 @@ public sealed unsafe class MergedBatch
         // The buffer is native memory: what could not fit even after a flush is never written into it.
         if (!Takes(mesh)) return;
         int meshVertices = mesh.VertexCount, meshIndices = mesh.TriangleCount * 3;
+        var planes = PlanesOf(mesh);
         for (int i = 0; i < count; i++)
         {
             if (vertices + meshVertices > VertexCapacity || indices + meshIndices > IndexCapacity) Flush();
-            Place(mesh, items[i], meshVertices, meshIndices);
+            Place(mesh, planes, items[i], meshVertices, meshIndices);
         }
     }
 
-    void Place(in Mesh mesh, in Matrix4x4 item, int meshVertices, int meshIndices)
+    void Place(in Mesh mesh, Vector4[] planes, in Matrix4x4 item, int meshVertices, int meshIndices)
     {
-        int written = Place((Vector3*)mesh.Vertices, (Vector3*)mesh.Normals, mesh.Colors, mesh.Indices, meshVertices, meshIndices, item,
-            (Vector3*)buffer.Vertices + vertices, (Vector3*)buffer.Normals + vertices, buffer.Colors + vertices * 4,
-            buffer.Indices + indices, vertices, Eye);
-        vertices += meshVertices;
-        indices += written;
+        fixed (Vector4* q = planes)
+        {
+            indices += Place((Vector3*)mesh.Vertices, (Vector3*)mesh.Normals, mesh.Colors, mesh.Indices, q, meshVertices, meshIndices, item,
+                (Vector3*)buffer.Vertices + vertices, (Vector3*)buffer.Normals + vertices, buffer.Colors + vertices * 4,
+                buffer.Indices + indices, vertices, Eye, out int placed);
+            vertices += placed;
+        }
     }
 
+    /// <summary>The plane of every triangle in the mesh's own space (normal along the front side, not normalised).</summary>
+    internal static Vector4[] Planes(Vector3* positions, ushort* indices, int indexCount)
+    {
+        var planes = new Vector4[indexCount / 3];
+        for (int t = 0; t < planes.Length; t++)
+        {
+            Vector3 a = positions[indices[t * 3]], b = positions[indices[t * 3 + 1]], c = positions[indices[t * 3 + 2]];
+            // Counter-clockwise seen from outside: the front side is where the cross product points.
+            var n = Vector3.Cross(b - a, c - a);
+            planes[t] = new Vector4(n, -Vector3.Dot(n, a));
+        }
+        return planes;
+    }
+
+    Vector4[] PlanesOf(in Mesh mesh)
+    {
+        if (!planesByMesh.TryGetValue((nint)mesh.Vertices, out var planes))
+        {
+            planes = Planes((Vector3*)mesh.Vertices, mesh.Indices, mesh.TriangleCount * 3);
+            planesByMesh[(nint)mesh.Vertices] = planes;
+        }
+        return planes;
+    }
+
+    // By where the mesh's vertices live: meshes are only unloaded when the renderer shuts down.
+    readonly Dictionary<nint, Vector4[]> planesByMesh = new();
+
     /// <summary>
-    /// Writes one instance's vertices in world space, as the instanced shader would place them: the matrix is
-    /// in the instanced layout with the tint in its bottom row; colours may be null (white). With an eye, the
-    /// triangles that face away from it are left out. Returns the indices written.
+    /// Writes one instance in world space, as the instanced shader would place it: the matrix is in the instanced
+    /// layout with the tint in its bottom row; colours may be null (white). With an eye, the triangles that face
+    /// away from it are left out (tested against <paramref name="planes"/>, the mesh's own, with the eye brought
+    /// into the mesh's space), and so are the vertices only they use. Returns the indices written;
+    /// <paramref name="placedVertices"/> says how many vertices were.
     /// </summary>
-    internal static int Place(Vector3* srcP, Vector3* srcN, byte* srcC, ushort* srcI, int vertexCount, int indexCount,
-        Matrix4x4 item, Vector3* dstP, Vector3* dstN, byte* dstC, ushort* dstI, int firstVertex, Vector3? eye = null)
+    [SkipLocalsInit]
+    internal static int Place(Vector3* srcP, Vector3* srcN, byte* srcC, ushort* srcI, Vector4* planes, int vertexCount, int indexCount,
+        Matrix4x4 item, Vector3* dstP, Vector3* dstN, byte* dstC, ushort* dstI, int firstVertex, Vector3? eye, out int placedVertices)
     {
         var tint = new Vector4(item.M41, item.M42, item.M43, item.M44);
         item.M41 = 0f; item.M42 = 0f; item.M43 = 0f; item.M44 = 1f;
@@ -117,36 +157,60 @@ public sealed unsafe class MergedBatch
             1f / MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), 1e-8f),
             1f / MathF.Max(new Vector3(world.M31, world.M32, world.M33).LengthSquared(), 1e-8f));
         tint = Vector4.Clamp(tint, Vector4.Zero, Vector4.One);
-        for (int v = 0; v < vertexCount; v++)
-        {
-            dstP[v] = Vector3.Transform(srcP[v], world);
-            dstN[v] = Vector3.TransformNormal(srcN[v] * inverseScale, world);
-            Vector4 c = srcC != null
-                ? new Vector4(srcC[v * 4], srcC[v * 4 + 1], srcC[v * 4 + 2], srcC[v * 4 + 3]) * tint
-                : tint * 255f;
-            dstC[v * 4] = (byte)(c.X + 0.5f);
-            dstC[v * 4 + 1] = (byte)(c.Y + 0.5f);
-            dstC[v * 4 + 2] = (byte)(c.Z + 0.5f);
-            dstC[v * 4 + 3] = (byte)(c.W + 0.5f);
-        }
         if (eye is not Vector3 e)
         {
+            for (int v = 0; v < vertexCount; v++) PlaceVertex(v, v, srcP, srcN, srcC, world, inverseScale, tint, dstP, dstN, dstC);
             for (int k = 0; k < indexCount; k++) dstI[k] = (ushort)(srcI[k] + firstVertex);
+            placedVertices = vertexCount;
             return indexCount;
         }
-        int written = 0;
+        // A placement squashed flat shows nothing.
+        if (!Matrix4x4.Invert(world, out var inverse))
+        {
+            placedVertices = 0;
+            return 0;
+        }
+        var local = Vector3.Transform(e, inverse);
+        // A mirroring placement turns the winding over.
+        float front = world.GetDeterminant() < 0f ? -1f : 1f;
+        // Where each source vertex went, plus one (0: not placed yet).
+        int* slot = stackalloc int[vertexCount];
+        new Span<int>(slot, vertexCount).Clear();
+        int placed = 0, written = 0;
         for (int k = 0; k + 2 < indexCount; k += 3)
         {
-            int i0 = srcI[k], i1 = srcI[k + 1], i2 = srcI[k + 2];
-            Vector3 a = dstP[i0];
-            // Counter-clockwise seen from outside: the front side is where the cross product points.
-            if (Vector3.Dot(Vector3.Cross(dstP[i1] - a, dstP[i2] - a), e - a) <= 0f) continue;
-            dstI[written] = (ushort)(i0 + firstVertex);
-            dstI[written + 1] = (ushort)(i1 + firstVertex);
-            dstI[written + 2] = (ushort)(i2 + firstVertex);
-            written += 3;
+            var q = planes[k / 3];
+            if ((q.X * local.X + q.Y * local.Y + q.Z * local.Z + q.W) * front <= 0f) continue;
+            for (int c = 0; c < 3; c++)
+            {
+                int v = srcI[k + c];
+                int at = slot[v];
+                if (at == 0)
+                {
+                    at = ++placed;
+                    slot[v] = at;
+                    PlaceVertex(v, at - 1, srcP, srcN, srcC, world, inverseScale, tint, dstP, dstN, dstC);
+                }
+                dstI[written++] = (ushort)(firstVertex + at - 1);
+            }
         }
+        placedVertices = placed;
         return written;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static void PlaceVertex(int v, int at, Vector3* srcP, Vector3* srcN, byte* srcC, in Matrix4x4 world, Vector3 inverseScale, Vector4 tint,
+        Vector3* dstP, Vector3* dstN, byte* dstC)
+    {
+        dstP[at] = Vector3.Transform(srcP[v], world);
+        dstN[at] = Vector3.TransformNormal(srcN[v] * inverseScale, world);
+        Vector4 c = srcC != null
+            ? new Vector4(srcC[v * 4], srcC[v * 4 + 1], srcC[v * 4 + 2], srcC[v * 4 + 3]) * tint
+            : tint * 255f;
+        dstC[at * 4] = (byte)(c.X + 0.5f);
+        dstC[at * 4 + 1] = (byte)(c.Y + 0.5f);
+        dstC[at * 4 + 2] = (byte)(c.Z + 0.5f);
+        dstC[at * 4 + 3] = (byte)(c.W + 0.5f);
     }
 
     /// <summary>Draws what has been placed and empties the buffer.</summary>
@@ -168,6 +232,7 @@ public sealed unsafe class MergedBatch
         draw.VertexCount = vertices;
         draw.TriangleCount = indices / 3;
         Raylib.DrawMesh(draw, material, Matrix4x4.Identity);
+        if (FlushEachDraw) GlFlush.Now();
         drawCalls++;
         vertices = 0;
         indices = 0;

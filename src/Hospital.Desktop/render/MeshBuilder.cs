@@ -126,6 +126,59 @@ public sealed class MeshBuilder
         static long Q(float v, float scale) => (long)MathF.Round(v * scale);
     }
 
+    /// <summary>
+    /// Drops the triangles lying wholly inside <paramref name="solid"/>, a closed convex mesh, by at least
+    /// <paramref name="margin"/>, and the vertices only they used. Drawn together with the solid, they would only
+    /// ever be covered by it, and software GL pays for every triangle it is given.
+    /// </summary>
+    public void DropInside(MeshBuilder solid, float margin)
+    {
+        var planes = new List<Vector4>();
+        var sp = solid.positions;
+        for (int t = 0; t + 2 < solid.indices.Count; t += 3)
+        {
+            Vector3 a = sp[solid.indices[t]], b = sp[solid.indices[t + 1]], c = sp[solid.indices[t + 2]];
+            // Counter-clockwise seen from outside: the cross product points out.
+            var n = Vector3.Cross(b - a, c - a);
+            if (n.LengthSquared() < 1e-14f) continue;
+            n = Vector3.Normalize(n);
+            planes.Add(new Vector4(n, -Vector3.Dot(n, a)));
+        }
+        bool Inside(Vector3 p)
+        {
+            foreach (var q in planes)
+                if (q.X * p.X + q.Y * p.Y + q.Z * p.Z + q.W > -margin) return false;
+            return planes.Count > 0;
+        }
+
+        var keep = new int[positions.Count];
+        Array.Fill(keep, -1);
+        int w = 0, kept = 0;
+        for (int t = 0; t + 2 < indices.Count; t += 3)
+        {
+            int a = indices[t], b = indices[t + 1], c = indices[t + 2];
+            if (Inside(positions[a]) && Inside(positions[b]) && Inside(positions[c])) continue;
+            indices[w++] = (ushort)a; indices[w++] = (ushort)b; indices[w++] = (ushort)c;
+            foreach (int v in (ReadOnlySpan<int>)[a, b, c])
+                if (keep[v] < 0) keep[v] = 0;
+        }
+        indices.RemoveRange(w, indices.Count - w);
+        // Vertices keep their order; the ones left unused go.
+        for (int v = 0; v < positions.Count; v++)
+        {
+            if (keep[v] < 0) continue;
+            keep[v] = kept;
+            positions[kept] = positions[v];
+            normals[kept] = normals[v];
+            colors[kept] = colors[v];
+            kept++;
+        }
+        positions.RemoveRange(kept, positions.Count - kept);
+        normals.RemoveRange(kept, normals.Count - kept);
+        colors.RemoveRange(kept, colors.Count - kept);
+        for (int i = 0; i < indices.Count; i++) indices[i] = (ushort)keep[indices[i]];
+    }
+
     /// <summary>A sphere around every vertex: the middle of the bounding box and the farthest vertex from it.</summary>
     public Vector4 Bounds()
     {

@@ -164,7 +164,7 @@ public static class Primitives
         for (int j = 0; j <= segments; j++)
         {
             float u = 2f * MathF.PI * j / segments;
-            b.Vertex(new Vector3(MathF.Cos(u), 0, MathF.Sin(u)) * 0.55f, Vector3.UnitY);
+            b.Vertex(new Vector3(MathF.Cos(u), 0, MathF.Sin(u)) * SoftQuads.SolidTo, Vector3.UnitY);
         }
         b.Paint = new Raylib_cs.Color(paint.R, paint.G, paint.B, (byte)0);
         int rim = b.VertexCount;

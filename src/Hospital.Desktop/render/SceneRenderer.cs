@@ -20,6 +20,7 @@ public sealed partial class SceneRenderer
     readonly LitShader floorShader = new(tiles: true);
     readonly LitShader mergedShader = new(instanced: false);
     readonly MergedBatch merged = new();
+    readonly SoftQuads softQuads = new();
     readonly MeshLibrary meshes = new();
     readonly List<InstanceBatch?> batches = new();
     readonly CharacterPainter characters = new();
@@ -52,8 +53,12 @@ public sealed partial class SceneRenderer
         floorShader.Init();
         mergedShader.Init();
         merged.Init(mergedShader.Material);
+        // Each merged draw goes to the rasteriser's threads at once, so they fill it while the next one is placed.
+        merged.FlushEachDraw = softwareGl;
+        softQuads.Init();
         meshes.Init();
         NamedMeshes.Register(meshes);
+        InitPiles();
     }
 
     public void Shutdown()
@@ -61,6 +66,7 @@ public sealed partial class SceneRenderer
         UnloadPiles();
         meshes.Unload();
         merged.Unload();
+        softQuads.Unload();
         mergedShader.Unload();
         floorShader.Unload();
         shader.Unload();
@@ -272,7 +278,14 @@ public sealed partial class SceneRenderer
             if (index >= batches.Count) break;
             var b = batches[index];
             if (b == null || b.Count == 0) continue;
-            merged.Add(meshes[id], b.Items, b.Count);
+            if (pass == (PassUnlit | PassSeeThrough) && (id == meshes.SoftDisc || id == meshes.FigureShadowDisc))
+            {
+                // What came before stays below them.
+                merged.Flush();
+                softQuads.Draw(b.Items, b.Count);
+                MeshDrawCalls++;
+            }
+            else merged.Add(meshes[id], b.Items, b.Count);
             Instances += b.Count;
             b.Count = 0;
         }

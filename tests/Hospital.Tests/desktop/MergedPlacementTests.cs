@@ -22,7 +22,7 @@ public unsafe class MergedPlacementTests
         fixed (Vector3* sp = Positions, sn = Normals, dp = p, dn = n)
         fixed (byte* sc = colours, dc = c)
         fixed (ushort* si = Indices, di = i)
-            MergedBatch.Place(sp, sn, sc, si, 4, 6, ViewMath.Instance(world, tint), dp, dn, dc, di, firstVertex);
+            MergedBatch.Place(sp, sn, sc, si, null, 4, 6, ViewMath.Instance(world, tint), dp, dn, dc, di, firstVertex, null, out _);
         return (p, n, c, i);
     }
 
@@ -66,25 +66,67 @@ public unsafe class MergedPlacementTests
         Assert.Equal(new ushort[] { 100, 101, 102, 102, 103, 100 }, i);
     }
 
-    [Theory]
-    [InlineData(0f, 0f, 5f, new ushort[] { 10, 11, 12 })]   // sees the side facing +z
-    [InlineData(0.3f, 0.2f, -5f, new ushort[] { 10, 12, 11 })] // sees the side facing -z
-    public void Triangles_facing_away_from_the_eye_are_left_out(float x, float y, float z, ushort[] kept)
+    public static TheoryData<Vector3, Vector3, Vector3, Vector3> EyesAndPlacements => new()
     {
-        // One triangle twice, wound both ways: counter-clockwise seen from +z, then from -z.
-        Vector3[] positions = [new(0, 0, 0), new(1, 0, 0), new(0, 1, 0)];
-        Vector3[] normals = [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ];
-        ushort[] indices = [0, 1, 2, 0, 2, 1];
-        var p = new Vector3[3];
-        var n = new Vector3[3];
-        var c = new byte[12];
-        var i = new ushort[6];
-        int written;
-        fixed (Vector3* sp = positions, sn = normals, dp = p, dn = n)
-        fixed (byte* dc = c)
-        fixed (ushort* si = indices, di = i)
-            written = MergedBatch.Place(sp, sn, null, si, 3, 6, ViewMath.Instance(Matrix4x4.Identity, Color.White), dp, dn, dc, di, 10, new Vector3(x, y, z));
-        Assert.Equal(kept, i[..written]);
+        // eye, scale, rotation (degrees), position
+        { new(0f, 0f, 5f), Vector3.One, Vector3.Zero, Vector3.Zero },
+        { new(3f, 4f, -6f), Vector3.One, Vector3.Zero, Vector3.Zero },
+        { new(0.2f, 9f, 0.1f), new(0.5f, 2f, 1.5f), new(30f, 45f, 0f), new(1f, 0f, -2f) },
+        { new(-4f, 1f, 3f), new(1.12f, 1.12f, 1.12f), new(-90f, 0f, 12f), new(-3f, 0.2f, 0.8f) },
+        // A mirroring placement turns the winding over: worked out in the mesh's own space, the test must turn with it.
+        { new(2f, 5f, 4f), new(-1f, 1f, 1f), new(0f, 60f, 0f), new(0.5f, 0f, 0f) },
+        // The eye inside the box sees none of its outside faces.
+        { new(0.1f, 0.05f, 0f), Vector3.One, Vector3.Zero, Vector3.Zero },
+    };
+
+    [Theory]
+    [MemberData(nameof(EyesAndPlacements))]
+    public void Only_the_triangles_facing_the_eye_and_their_vertices_are_placed(Vector3 eye, Vector3 scale, Vector3 euler, Vector3 position)
+    {
+        var box = new MeshBuilder();
+        box.Box(new Vector3(-0.5f), new Vector3(0.5f));
+        var srcP = box.Positions.ToArray();
+        var srcN = box.Normals.ToArray();
+        var srcI = box.Indices.ToArray();
+        var world = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(MathX.Euler(euler.X, euler.Y, euler.Z))
+            * Matrix4x4.CreateTranslation(position);
+        // What the rasteriser would keep, worked out in world space: each triangle wound counter-clockwise seen from the eye.
+        var expected = new List<string>();
+        for (int t = 0; t < srcI.Length; t += 3)
+        {
+            Vector3 a = Vector3.Transform(srcP[srcI[t]], world), b = Vector3.Transform(srcP[srcI[t + 1]], world), c = Vector3.Transform(srcP[srcI[t + 2]], world);
+            if (Vector3.Dot(Vector3.Cross(b - a, c - a), eye - a) > 0f) expected.Add(Key(a, b, c));
+        }
+
+        const int First = 100;
+        var p = new Vector3[srcP.Length];
+        var n = new Vector3[srcP.Length];
+        var colours = new byte[srcP.Length * 4];
+        var i = new ushort[srcI.Length];
+        int written, placed;
+        fixed (Vector3* sp = srcP, sn = srcN, dp = p, dn = n)
+        fixed (byte* dc = colours)
+        fixed (ushort* si = srcI, di = i)
+        {
+            var planes = MergedBatch.Planes(sp, si, srcI.Length);
+            fixed (Vector4* q = planes)
+                written = MergedBatch.Place(sp, sn, null, si, q, srcP.Length, srcI.Length, ViewMath.Instance(world, Color.White), dp, dn, dc, di, First, eye, out placed);
+        }
+
+        var got = new List<string>();
+        for (int t = 0; t < written; t += 3) got.Add(Key(p[i[t] - First], p[i[t + 1] - First], p[i[t + 2] - First]));
+        Assert.Equal(expected.Order(StringComparer.Ordinal), got.Order(StringComparer.Ordinal));
+        // Every placed vertex is used, none twice: a face of the box brings its own four corners.
+        Assert.Equal(expected.Count * 2, placed);
+        Assert.Equal(Enumerable.Range(First, placed).Select(v => (ushort)v), i[..written].Distinct().Order());
+
+        static string Key(Vector3 a, Vector3 b, Vector3 c)
+        {
+            // The same winding, started at the smallest corner, rounded so that float noise reads the same.
+            string[] corners = [.. new[] { a, b, c }.Select(v => FormattableString.Invariant($"{MathF.Round(v.X, 4) + 0f},{MathF.Round(v.Y, 4) + 0f},{MathF.Round(v.Z, 4) + 0f}"))];
+            int first = Array.IndexOf(corners, corners.Min(StringComparer.Ordinal));
+            return string.Join(" ", corners[first], corners[(first + 1) % 3], corners[(first + 2) % 3]);
+        }
     }
 
     [Fact]
@@ -110,9 +152,9 @@ public unsafe class MergedPlacementTests
                 Assert.Equal(expected[r, k], local[r, k], 1e-5f);
     }
     [Fact]
-    public void Instances_that_all_face_away_leave_no_vertices_behind_after_a_flush()
+    public void Instances_that_all_face_away_take_no_room_and_draw_nothing()
     {
-        // Left behind, they would be counted again by the next adds, which then write past the buffer's end.
+        // Counted as placed, they would fill the buffer with nothing to draw and force flushes.
         var batch = new MergedBatch { Eye = new Vector3(1f, -10f, 1f) };
         batch.AllocateBuffers();
         try
@@ -124,7 +166,7 @@ public unsafe class MergedPlacementTests
             {
                 var mesh = new Raylib_cs.Mesh { VertexCount = 4, TriangleCount = 2, Vertices = (float*)sp, Normals = (float*)sn, Indices = si };
                 batch.Add(mesh, items, items.Length);
-                Assert.Equal(4000, batch.PlacedVertices);
+                Assert.Equal(0, batch.PlacedVertices);
                 batch.Flush();
                 Assert.Equal(0, batch.PlacedVertices);
                 Assert.Equal(0, batch.TakeDrawCalls());

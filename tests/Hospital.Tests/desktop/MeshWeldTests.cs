@@ -29,7 +29,7 @@ public class MeshWeldTests
     }
 
     [Theory]
-    [InlineData(CharacterParts.Part.Head, 20)]
+    [InlineData(CharacterParts.Part.Head, 12)]
     [InlineData(CharacterParts.Part.Hair, 19)]
     [InlineData(CharacterParts.Part.Torso, 20)]
     [InlineData(CharacterParts.Part.Arm, 14)]
@@ -59,6 +59,83 @@ public class MeshWeldTests
         b.Quad(new Vector3(-1, 1, -1), new Vector3(-1, 1, 1), new Vector3(1, 1, 1), new Vector3(1, 1, -1)); // the top again, another colour
         b.Weld();
         Assert.Equal(28, b.VertexCount);
+    }
+
+    [Theory]
+    // Corners of one triangle, against the box from -1 to 1 dropped with a margin of 0.01.
+    [InlineData(-0.5f, -0.5f, 0f, 0.5f, -0.5f, 0f, 0f, 0.5f, 0f, true)]        // wholly inside
+    [InlineData(-0.5f, -0.5f, 0f, 1.5f, -0.5f, 0f, 0f, 0.5f, 0f, false)]       // one corner out through a face
+    [InlineData(1.2f, 0f, 0f, 1.5f, 0f, 0f, 1.2f, 0.5f, 0f, false)]            // wholly outside
+    [InlineData(-0.5f, -0.5f, 0.995f, 0.5f, -0.5f, 0.995f, 0f, 0.5f, 0.995f, false)] // inside, but nearer a face than the margin
+    public void Only_triangles_wholly_inside_the_solid_are_dropped(float ax, float ay, float az, float bx, float by, float bz, float cx, float cy, float cz, bool dropped)
+    {
+        var solid = new MeshBuilder();
+        solid.Box(new Vector3(-1f), new Vector3(1f));
+        var b = new MeshBuilder();
+        // A triangle that stays whatever happens, before and after the one tested, so the renumbering shows.
+        b.Quad(new Vector3(3, 0, 0), new Vector3(3, 1, 0), new Vector3(2, 1, 0), new Vector3(2, 0, 0));
+        b.Paint = new Raylib_cs.Color(10, 20, 30, 255);
+        b.Triangle(b.Vertex(new Vector3(ax, ay, az), Vector3.UnitZ), b.Vertex(new Vector3(bx, by, bz), Vector3.UnitZ), b.Vertex(new Vector3(cx, cy, cz), Vector3.UnitZ));
+        b.Paint = Raylib_cs.Color.White;
+        b.Quad(new Vector3(3, 0, 5), new Vector3(3, 1, 5), new Vector3(2, 1, 5), new Vector3(2, 0, 5));
+        var before = Triangles(b);
+
+        b.DropInside(solid, 0.01f);
+
+        var after = Triangles(b);
+        Assert.Equal(dropped ? before.Count - 1 : before.Count, after.Count);
+        Assert.Subset(before.ToHashSet(), after.ToHashSet());
+        Assert.Equal(dropped ? 8 : 11, b.VertexCount);
+        Assert.All(b.Indices, i => Assert.InRange(i, 0, b.VertexCount - 1));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Only_the_crown_the_hair_covers_goes_from_the_head(bool far)
+    {
+        var head = new MeshBuilder();
+        CharacterParts.Build(head, CharacterParts.Part.Head, far);
+        var hair = new MeshBuilder();
+        CharacterParts.Build(hair, CharacterParts.Part.Hair, far);
+        // The whole head ball, as the part is made: what the part lacks of it is what was dropped.
+        var ball = new MeshBuilder();
+        Primitives.Sphere(ball, 0.21f, new Vector3(0, 1.6f, 0.01f), 5, far ? 6 : 8);
+        var kept = Corners(head).Select(t => t.Key).ToHashSet();
+        var all = Corners(ball);
+        var dropped = all.Where(t => !kept.Contains(t.Key)).ToList();
+        Assert.InRange(dropped.Count, 1, all.Count / 2);
+        // Each dropped triangle lies inside the hair, 2 mm in from every face, so no pixel of it could show.
+        var p = hair.Positions;
+        var ix = hair.Indices;
+        foreach (var (key, a, b, c) in dropped)
+            for (int h = 0; h + 2 < ix.Count; h += 3)
+            {
+                var n = Vector3.Cross(p[ix[h + 1]] - p[ix[h]], p[ix[h + 2]] - p[ix[h]]);
+                if (n.LengthSquared() < 1e-14f) continue;
+                n = Vector3.Normalize(n);
+                foreach (var corner in new[] { a, b, c })
+                    Assert.True(Vector3.Dot(n, corner - p[ix[h]]) < -0.002f, $"dropped {key} reaches out of the hair");
+            }
+        // The eyes stay.
+        Assert.Contains(head.Positions, v => v.Z > 0.215f);
+    }
+
+    // Triangles with area by their corners, rounded, in a form that does not depend on vertex numbers or normals.
+    static List<(string Key, Vector3 A, Vector3 B, Vector3 C)> Corners(MeshBuilder b)
+    {
+        var list = new List<(string, Vector3, Vector3, Vector3)>();
+        var p = b.Positions;
+        var ix = b.Indices;
+        for (int t = 0; t + 2 < ix.Count; t += 3)
+        {
+            Vector3 a = p[ix[t]], c = p[ix[t + 1]], d = p[ix[t + 2]];
+            if (Vector3.Cross(c - a, d - a).LengthSquared() < 1e-14f) continue;
+            string[] corners = [.. new[] { a, c, d }.Select(v => FormattableString.Invariant($"{MathF.Round(v.X, 4) + 0f},{MathF.Round(v.Y, 4) + 0f},{MathF.Round(v.Z, 4) + 0f}"))];
+            int first = Array.IndexOf(corners, corners.Min(StringComparer.Ordinal));
+            list.Add((string.Join(" ", corners[first], corners[(first + 1) % 3], corners[(first + 2) % 3]), a, c, d));
+        }
+        return list;
     }
 
     public static TheoryData<CharacterParts.Part> Parts() => new(Enum.GetValues<CharacterParts.Part>());
