@@ -7,7 +7,9 @@ namespace Hospital.Desktop.Render;
 /// The still bundles of one cash stack as one mesh in world space, rebuilt only when a bundle lands in it or
 /// leaves it. A full stack is some two hundred bundles that would otherwise be walked, placed and drawn one by
 /// one every frame. What a bundle shows on top under the bundle lying flush above it cannot be seen and is
-/// left out (its rim stays: it shows in the gap).
+/// left out (its rim stays: it shows in the gap). The triangles are kept in groups by the way they face (all
+/// bundles of a stack lie the same way), and a group that faces away from the camera as a whole is not handed
+/// to the GPU at all: software GL would spend its vertex work on it only to cull it.
 /// </summary>
 public sealed unsafe class CashPileMesh
 {
@@ -20,10 +22,20 @@ public sealed unsafe class CashPileMesh
     /// <summary>Widest gap between two layers under which a top counts as hidden: under a pixel at the game's camera.</summary>
     public const float MaxGap = 0.02f;
 
+    /// <summary>Groups of triangles facing one way; the last takes whatever faces some other way and is always drawn.</summary>
+    const int Groups = 7, Always = Groups - 1;
+
     Mesh mesh;
     bool uploaded;
     int capacityVertices, capacityIndices;
     int vertices, indices;
+    // Every triangle added, then sorted by group; what is drawn is copied from here into the mesh's index buffer.
+    ushort[] all = [], sorted = [];
+    byte[] groupOf = [];
+    readonly Vector3[] groupNormal = new Vector3[Groups];
+    readonly float[] groupNearest = new float[Groups];
+    readonly int[] groupStart = new int[Groups + 1];
+    int groupsFound, drawnMask = -1, drawnIndices;
 
     public int Vertices => vertices;
     public int Triangles => indices / 3;
@@ -66,9 +78,16 @@ public sealed unsafe class CashPileMesh
         mesh.Normals = (float*)Raylib.MemAlloc((uint)(v * 3 * sizeof(float)));
         mesh.Colors = (byte*)Raylib.MemAlloc((uint)(v * 4));
         mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(i * sizeof(ushort)));
+        all = new ushort[i];
+        sorted = new ushort[i];
+        groupOf = new byte[i / 3];
     }
 
-    public void Clear() => vertices = indices = 0;
+    public void Clear()
+    {
+        vertices = indices = groupsFound = 0;
+        drawnMask = -1;
+    }
 
     /// <summary>
     /// Adds one bundle placed by <paramref name="item"/> (instanced layout, tint in the bottom row), without the
@@ -95,6 +114,7 @@ public sealed unsafe class CashPileMesh
         for (int t = 0; t < triangles; t++)
         {
             if (leaveOut != null && leaveOut[t]) continue;
+            groupOf[indices / 3] = (byte)GroupOf(nrm[srcI[t * 3]]);
             for (int k = 0; k < 3; k++)
             {
                 int s = srcI[t * 3 + k];
@@ -106,7 +126,44 @@ public sealed unsafe class CashPileMesh
                     for (int b = 0; b < 4; b++) mesh.Colors[vertices * 4 + b] = c[s * 4 + b];
                     vertices++;
                 }
-                mesh.Indices[indices++] = (ushort)remap[s];
+                all[indices++] = (ushort)remap[s];
+            }
+        }
+    }
+
+    int GroupOf(Vector3 normal)
+    {
+        if (normal.LengthSquared() < 1e-12f) return Always;
+        var n = Vector3.Normalize(normal);
+        for (int g = 0; g < groupsFound; g++)
+            if (Vector3.Dot(n, groupNormal[g]) > 0.9999f) return g;
+        if (groupsFound == Always) return Always;
+        groupNormal[groupsFound] = n;
+        return groupsFound++;
+    }
+
+    /// <summary>Sorts the triangles by group and notes, per group, the plane nearest the eye side of all its triangles.</summary>
+    void SortGroups()
+    {
+        Array.Clear(groupStart);
+        int triangles = indices / 3;
+        for (int t = 0; t < triangles; t++) groupStart[groupOf[t] + 1] += 3;
+        for (int g = 0; g < Groups; g++) groupStart[g + 1] += groupStart[g];
+        Span<int> at = stackalloc int[Groups];
+        for (int g = 0; g < Groups; g++)
+        {
+            at[g] = groupStart[g];
+            groupNearest[g] = float.PositiveInfinity;
+        }
+        var pos = (Vector3*)mesh.Vertices;
+        for (int t = 0; t < triangles; t++)
+        {
+            int g = groupOf[t];
+            for (int k = 0; k < 3; k++)
+            {
+                ushort v = all[t * 3 + k];
+                sorted[at[g]++] = v;
+                if (g != Always) groupNearest[g] = MathF.Min(groupNearest[g], Vector3.Dot(pos[v], groupNormal[g]));
             }
         }
     }
@@ -119,27 +176,64 @@ public sealed unsafe class CashPileMesh
             Raylib.UploadMesh(ref mesh, true);
             uploaded = true;
         }
+        SortGroups();
+        drawnMask = -1;
         if (indices == 0) return;
         Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, vertices * 3 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(mesh, 2, mesh.Normals, vertices * 3 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(mesh, 3, mesh.Colors, vertices * 4, 0);
-        Raylib.UpdateMeshBuffer(mesh, 6, mesh.Indices, indices * sizeof(ushort), 0);
     }
 
-    /// <summary>Draws the stack's still bundles; false when there are none.</summary>
-    public bool Draw(Material material)
+    /// <summary>
+    /// The groups some triangle of which may face <paramref name="eye"/> (bit per group); every group without an
+    /// eye (a camera without perspective). A group is left out only when all its triangles face away by a margin,
+    /// so what is left out is exactly what the GPU would have culled.
+    /// </summary>
+    public int FacingGroups(Vector3? eye)
+    {
+        int mask = 1 << Always;
+        for (int g = 0; g < groupsFound; g++)
+        {
+            if (groupStart[g + 1] == groupStart[g]) continue;
+            if (eye is not Vector3 e || Vector3.Dot(e, groupNormal[g]) > groupNearest[g] - 1e-3f) mask |= 1 << g;
+        }
+        return mask;
+    }
+
+    /// <summary>Draws the stack's still bundles that may face <paramref name="eye"/>; false when there are none.</summary>
+    public bool Draw(Material material, Vector3? eye)
     {
         if (!uploaded || indices == 0) return false;
+        int mask = FacingGroups(eye);
+        if (mask != drawnMask)
+        {
+            // The camera crossed the plane of a group: the index buffer gets the groups now facing it.
+            drawnMask = mask;
+            drawnIndices = 0;
+            for (int g = 0; g < Groups; g++)
+            {
+                if ((mask & (1 << g)) == 0) continue;
+                int n = groupStart[g + 1] - groupStart[g];
+                sorted.AsSpan(groupStart[g], n).CopyTo(new Span<ushort>(mesh.Indices + drawnIndices, n));
+                drawnIndices += n;
+            }
+            if (drawnIndices > 0) Raylib.UpdateMeshBuffer(mesh, 6, mesh.Indices, drawnIndices * sizeof(ushort), 0);
+        }
+        if (drawnIndices == 0) return false;
         var draw = mesh;
         draw.VertexCount = vertices;
-        draw.TriangleCount = indices / 3;
+        draw.TriangleCount = drawnIndices / 3;
         Raylib.DrawMesh(draw, material, Matrix4x4.Identity);
         return true;
     }
 
-    /// <summary>The triangles added so far, for checking what was kept without a GPU.</summary>
-    internal ReadOnlySpan<ushort> AddedIndices => new(mesh.Indices, indices);
+    /// <summary>Triangles drawn last time.</summary>
+    public int DrawnTriangles => drawnIndices / 3;
+
+    /// <summary>The triangles of one group after sorting, for checking what is drawn without a GPU.</summary>
+    internal ReadOnlySpan<ushort> GroupIndices(int group) => sorted.AsSpan(groupStart[group], groupStart[group + 1] - groupStart[group]);
     internal ReadOnlySpan<Vector3> AddedPositions => new(mesh.Vertices, vertices);
+    internal void SortForTest() => SortGroups();
 
     public void Unload()
     {
@@ -154,6 +248,7 @@ public sealed unsafe class CashPileMesh
         }
         mesh = default;
         uploaded = false;
-        capacityVertices = capacityIndices = vertices = indices = 0;
+        capacityVertices = capacityIndices = vertices = indices = groupsFound = drawnIndices = 0;
+        drawnMask = -1;
     }
 }

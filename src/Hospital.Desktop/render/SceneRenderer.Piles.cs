@@ -79,7 +79,25 @@ public sealed partial class SceneRenderer
 
     /// <summary>Most bundles one stack's mesh takes: its indices are 16-bit.</summary>
     int FoldLimit => MergedBatch.VertexCapacity / Math.Max(1, bundleVertices);
-    int bundleVertices = 64;
+    int bundleVertices = 64, bundleTriangles;
+
+    /// <summary>Builds the bundle mesh now, so each stack's buffers can be made when the stack is first seen, not mid-play.</summary>
+    void InitPiles()
+    {
+        var bundle = meshes[meshes.Named(EconomyContent.CASH_MESH, PrimitiveShape.Cube)];
+        bundleVertices = bundle.VertexCount;
+        bundleTriangles = bundle.TriangleCount;
+        Scratch(bundleVertices);
+    }
+
+    void Scratch(int vertexCount)
+    {
+        if (scratchP.Length == vertexCount) return;
+        scratchP = new Vector3[vertexCount];
+        scratchN = new Vector3[vertexCount];
+        scratchC = new byte[vertexCount * 4];
+        scratchRemap = new int[vertexCount];
+    }
 
     /// <summary>Sorts the stack's children into bundles lying still in their slots and everything else.</summary>
     void Classify(MoneyReception pile, Transform t, in Matrix4x4 world, PileState s, float now)
@@ -101,6 +119,10 @@ public sealed partial class SceneRenderer
             s.SeenSince = new float[slots];
             s.SeenPass = new int[slots];
             s.Dirty = true;
+            // Room for every bundle the stack can hold and those flying in, made once.
+            s.Loose.Capacity = Math.Max(s.Loose.Capacity, t.ChildCount + slots + MoneyReception.FLIGHT_HEADROOM);
+            s.FootShadows.Capacity = Math.Max(s.FootShadows.Capacity, Math.Max(1, pile.width) * Math.Max(1, pile._long));
+            if (bundleTriangles > 0) s.Mesh.Reserve(Math.Min(slots, FoldLimit), bundleVertices, bundleTriangles);
         }
         Array.Clear(s.Next);
         int folded = 0;
@@ -205,7 +227,7 @@ public sealed partial class SceneRenderer
         {
             var s = pilesToDraw[i];
             if (s.Dirty) Rebuild(s);
-            if (s.Mesh.Draw(material)) MeshDrawCalls++;
+            if (s.Mesh.Draw(material, orthographic ? null : camPos)) MeshDrawCalls++;
             Instances += s.FoldedCount;
         }
         pilesToDraw.Clear();
@@ -224,15 +246,9 @@ public sealed partial class SceneRenderer
             s.Mesh.Clear();
             return;
         }
-        if (scratchP.Length != source.VertexCount)
-        {
-            scratchP = new Vector3[source.VertexCount];
-            scratchN = new Vector3[source.VertexCount];
-            scratchC = new byte[source.VertexCount * 4];
-            scratchRemap = new int[source.VertexCount];
-        }
+        Scratch(source.VertexCount);
         var mesh = s.Mesh;
-        mesh.Reserve(s.Folded.Length, source.VertexCount, source.TriangleCount);
+        mesh.Reserve(Math.Min(s.Folded.Length, FoldLimit), source.VertexCount, source.TriangleCount);
         mesh.Clear();
         var pile = s.Pile;
         int layerSize = Math.Max(1, pile.width) * Math.Max(1, pile._long);

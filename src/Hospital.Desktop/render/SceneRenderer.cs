@@ -58,6 +58,7 @@ public sealed partial class SceneRenderer
         softQuads.Init();
         meshes.Init();
         NamedMeshes.Register(meshes);
+        InitPiles();
     }
 
     public void Shutdown()

@@ -123,3 +123,68 @@ public class CashPileTests
         Assert.DoesNotContain(true, hidden);
     }
 }
+
+/// <summary>What a stack's mesh hands to the GPU for a camera: never a triangle that faces it.</summary>
+public unsafe class CashPileFacingTests
+{
+    [Fact]
+    public void Only_groups_facing_wholly_away_from_the_eye_are_left_out()
+    {
+        var b = new MeshBuilder();
+        Assert.True(Hospital.Desktop.Art.ItemMeshes.Build(EconomyContent.CASH_MESH, b));
+        Vector3[] p = b.Positions.ToArray(), n = b.Normals.ToArray();
+        ushort[] idx = b.Indices.ToArray();
+        var pile = new CashPileMesh();
+        try
+        {
+            fixed (Vector3* pp = p, pn = n)
+            fixed (ushort* pi = idx)
+            {
+                var source = new Raylib_cs.Mesh { VertexCount = p.Length, TriangleCount = idx.Length / 3, Vertices = (float*)pp, Normals = (float*)pn, Indices = pi };
+                pile.Reserve(6, p.Length, idx.Length / 3);
+                pile.Clear();
+                // Two rows of three, turned with a stack that stands at an angle.
+                var turn = Matrix4x4.CreateRotationY(0.6f);
+                var scratchP = new Vector3[p.Length];
+                var scratchN = new Vector3[p.Length];
+                var scratchC = new byte[p.Length * 4];
+                var remap = new int[p.Length];
+                for (int i = 0; i < 6; i++)
+                {
+                    var world = Matrix4x4.CreateScale(0.9f, 0.09f, 0.27f) * Matrix4x4.CreateTranslation(i % 3 * 1f - 1f, 0.05f, i / 3 * 0.3f) * turn
+                        * Matrix4x4.CreateTranslation(5f, 0f, 3f);
+                    pile.Add(source, ViewMath.Instance(world, Color.White), null, scratchP, scratchN, scratchC, remap);
+                }
+            }
+            pile.SortForTest();
+            var at = pile.AddedPositions.ToArray();
+            var rng = new Random(5);
+            int leftOut = 0;
+            for (int k = 0; k < 400; k++)
+            {
+                // Eyes all round the stack, from near the floor to high above, some close enough to stand among the columns.
+                float yaw = (float)(rng.NextDouble() * MathF.Tau), dist = 0.5f + (float)rng.NextDouble() * 20f;
+                var eye = new Vector3(5f + MathF.Cos(yaw) * dist, 0.02f + (float)rng.NextDouble() * 15f, 3f + MathF.Sin(yaw) * dist);
+                int mask = pile.FacingGroups(eye);
+                for (int g = 0; g < 7; g++)
+                {
+                    var tris = pile.GroupIndices(g);
+                    bool drawn = (mask & (1 << g)) != 0;
+                    for (int t = 0; t + 2 < tris.Length; t += 3)
+                    {
+                        Vector3 a = at[tris[t]], c1 = at[tris[t + 1]], c2 = at[tris[t + 2]];
+                        bool faces = Vector3.Dot(Vector3.Cross(c1 - a, c2 - a), eye - a) > 1e-6f;
+                        if (faces) Assert.True(drawn, $"a triangle of group {g} faces the eye at {eye} but its group was left out");
+                        else if (!drawn) leftOut++;
+                    }
+                }
+            }
+            // The sides facing away from a camera are really dropped, or the grouping would buy nothing.
+            Assert.True(leftOut > 0);
+            // Without a perspective eye nothing is left out.
+            for (int g = 0; g < 7; g++)
+                if (pile.GroupIndices(g).Length > 0) Assert.NotEqual(0, pile.FacingGroups(null) & (1 << g));
+        }
+        finally { pile.Unload(); }
+    }
+}

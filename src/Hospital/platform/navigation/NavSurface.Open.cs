@@ -12,7 +12,7 @@ public sealed partial class NavSurface
 
     int[] bucketHead = [];
     ulong[] bucketUsed = [];
-    int bucketMask, lowBucket, openCount, freeEntry, entryCount;
+    int bucketMask, lowBucket, firstBucket = int.MaxValue, highBucket, openCount, freeEntry, entryCount;
     float[] entryKey = new float[256];
     int[] entryValue = new int[256];
     int[] entryNext = new int[256];
@@ -31,13 +31,18 @@ public sealed partial class NavSurface
 
     void ClearOpen()
     {
+        // Only the words between the lowest and the highest bucket the last search used.
         var used = bucketUsed;
-        for (int w = 0; w < used.Length; w++)
-        {
-            for (ulong m = used[w]; m != 0; m &= m - 1) bucketHead[w * 64 + BitOperations.TrailingZeroCount(m)] = -1;
-            used[w] = 0;
-        }
+        if (openCount > 0)
+            for (int w = firstBucket >> 6, end = highBucket >> 6; w <= end; w++)
+            {
+                int slot = w & (used.Length - 1);
+                for (ulong m = used[slot]; m != 0; m &= m - 1) bucketHead[slot * 64 + BitOperations.TrailingZeroCount(m)] = -1;
+                used[slot] = 0;
+            }
         openCount = entryCount = lowBucket = 0;
+        firstBucket = int.MaxValue;
+        highBucket = 0;
         freeEntry = -1;
     }
 
@@ -45,6 +50,8 @@ public sealed partial class NavSurface
     {
         // Rounding may put a key a hair under the last one taken.
         int b = Math.Max((int)(key * BucketsPerCell), lowBucket);
+        if (b < firstBucket) firstBucket = b;
+        if (b > highBucket) highBucket = b;
         int e = freeEntry;
         if (e >= 0) freeEntry = entryNext[e];
         else

@@ -7,6 +7,9 @@ namespace Hospital.Platform;
 public sealed partial class NavSurface
 {
     const float Sqrt2 = 1.41421356f;
+    // Diagonal runs are followed at once while their stops keep the key within this many cells of the node's
+    // (heading for the goal); past it a stop is queued, so a short query does not run every diagonal to a wall.
+    const float DiagonalReach = 10f;
 
     // Directions: 0 north (+z), then clockwise; even ones are straight.
     // Constant data in the program image: reading it with d & 7 needs no bounds check.
@@ -101,16 +104,25 @@ public sealed partial class NavSurface
     {
         int z = c / gw, x = c - z * gw;
         int ox = goalX - x, oz = goalY - z;
+        float limit = g + Octile(ox, oz) + DiagonalReach;
         if (from < 0)
         {
             for (int d = 0; d < 8; d += 2) Straight(c, c, ox, oz, d, g, jumps);
-            for (int d = 1; d < 8; d += 2) Diagonal(c, ox, oz, d, g, jumps);
+            for (int d = 1; d < 8; d += 2) Diagonal(c, ox, oz, d, g, jumps, limit);
             return;
         }
-        // Every node but the start and the goal was reached by a straight jump, at a point where a side
-        // opens up (or where a long run was cut). Ahead always; a side and the diagonal towards it only
-        // where the cell beside the previous one is blocked, else the way through the previous one is as short.
         int d0 = from & 7;
+        if ((d0 & 1) != 0)
+        {
+            // A stop on a diagonal run: on along it, and the two straight ways it is made of.
+            Diagonal(c, ox, oz, d0, g, jumps, limit);
+            Straight(c, c, ox, oz, (d0 + 1) & 7, g, jumps);
+            Straight(c, c, ox, oz, (d0 + 7) & 7, g, jumps);
+            return;
+        }
+        // Reached by a straight jump, at a point where a side opens up (or where a long run was cut).
+        // Ahead always; a side and the diagonal towards it only where the cell beside the previous one is
+        // blocked, else the way through the previous one is as short.
         Straight(c, c, ox, oz, d0, g, jumps);
         int back = c - DirX[d0 & 7] - DirZ[d0 & 7] * gw;
         int right = (d0 + 2) & 7, left = (d0 + 6) & 7;
@@ -119,20 +131,28 @@ public sealed partial class NavSurface
         if (w[back + rs] == 0 && w[c + rs] != 0)
         {
             Straight(c, c, ox, oz, right, g, jumps);
-            Diagonal(c, ox, oz, (d0 + 1) & 7, g, jumps);
+            Diagonal(c, ox, oz, (d0 + 1) & 7, g, jumps, limit);
         }
         if (w[back - rs] == 0 && w[c - rs] != 0)
         {
             Straight(c, c, ox, oz, left, g, jumps);
-            Diagonal(c, ox, oz, (d0 + 7) & 7, g, jumps);
+            Diagonal(c, ox, oz, (d0 + 7) & 7, g, jumps, limit);
         }
     }
 
+    static float Octile(int ox, int oz)
+    {
+        if (ox < 0) ox = -ox;
+        if (oz < 0) oz = -oz;
+        return ox > oz ? ox + (Sqrt2 - 1f) * oz : oz + (Sqrt2 - 1f) * ox;
+    }
+
     /// <summary>
-    /// Runs diagonal d from c. The stops along it are not queued: their straight jumps are followed at once,
-    /// queued with c as parent (the chain puts the turn back in); only the goal is queued as it is reached.
+    /// Runs diagonal d from c. While a stop keeps the key under the limit its straight jumps are followed at
+    /// once, queued with c as parent (the chain puts the turn back in), which saves queueing every stop; the
+    /// first stop beyond the limit is queued itself and goes on when its turn comes.
     /// </summary>
-    void Diagonal(int c, int ox, int oz, int d, float g, long jumps)
+    void Diagonal(int c, int ox, int oz, int d, float g, long jumps, float limit)
     {
         int dx = DirX[d & 7], dz = DirZ[d & 7];
         int step = dx + dz * gw;
@@ -155,9 +175,10 @@ public sealed partial class NavSurface
             az -= steps;
             ox -= steps * dx;
             oz -= steps * dz;
-            if (ox == 0 && oz == 0)
+            float h = Octile(ox, oz);
+            if ((ox == 0 && oz == 0) || g + h > limit)
             {
-                Queue(cur, c * 8 + d, g, 0f);
+                Queue(cur, c * 8 + d, g, h);
                 return;
             }
             // Jumps never leave the grid (its border is blocked), so the node needs no bounds check.
