@@ -8,6 +8,12 @@ public sealed class InstanceBatch
     public Matrix4x4[] Items = new Matrix4x4[32];
     public int Count;
 
+    /// <summary>Grows the list to hold at least <paramref name="count"/> matrices (a quarter more, for the crowd to grow into).</summary>
+    public void Reserve(int count)
+    {
+        if (count > Items.Length) Array.Resize(ref Items, count + count / 4);
+    }
+
     public void Add(in Matrix4x4 m)
     {
         if (Count == Items.Length) Array.Resize(ref Items, Items.Length * 2);

@@ -38,6 +38,18 @@ public sealed unsafe class MergedBatch
     /// </summary>
     public bool FlushEachDraw;
 
+    /// <summary>Placed vertices after which the buffer is drawn (at most <see cref="VertexCapacity"/>).</summary>
+    public int ChunkVertices = VertexCapacity;
+    int placedTotal;
+
+    /// <summary>Vertices placed since the last call.</summary>
+    public int TakePlaced()
+    {
+        int n = placedTotal;
+        placedTotal = 0;
+        return n;
+    }
+
     /// <summary>Makes the buffer; what is placed is drawn with <paramref name="mergedMaterial"/>.</summary>
     public void Init(Material mergedMaterial)
     {
@@ -94,7 +106,7 @@ public sealed unsafe class MergedBatch
         var planes = PlanesOf(mesh);
         for (int i = 0; i < count; i++)
         {
-            if (vertices + meshVertices > VertexCapacity || indices + meshIndices > IndexCapacity) Flush();
+            if (vertices + meshVertices > Math.Min(ChunkVertices, VertexCapacity) || indices + meshIndices > IndexCapacity) Flush();
             Place(mesh, planes, items[i], meshVertices, meshIndices);
         }
     }
@@ -107,6 +119,7 @@ public sealed unsafe class MergedBatch
                 (Vector3*)buffer.Vertices + vertices, (Vector3*)buffer.Normals + vertices, buffer.Colors + vertices * 4,
                 buffer.Indices + indices, vertices, Eye, out int placed);
             vertices += placed;
+            placedTotal += placed;
         }
     }
 

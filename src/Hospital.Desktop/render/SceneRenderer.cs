@@ -270,8 +270,15 @@ public sealed partial class SceneRenderer
         }
     }
 
+    readonly int[] placedLastFrame = new int[Passes];
+
     void DrawMerged(int pass)
     {
+        // A crowd goes in three draws of about the same size (by last frame's count): the rasteriser fills one while
+        // the next is placed, and what is left for it after the last is a third of the crowd rather than nearly all of
+        // it. More draws than that wait for the rasteriser to free a frame's worth of work.
+        int last = placedLastFrame[pass];
+        merged.ChunkVertices = softwareGl && last > 16384 ? last / 3 + last / 16 : MergedBatch.VertexCapacity;
         for (int id = 0; id < meshes.Count; id++)
         {
             int index = id * Passes + pass;
@@ -290,6 +297,7 @@ public sealed partial class SceneRenderer
             b.Count = 0;
         }
         merged.Flush();
+        placedLastFrame[pass] = merged.TakePlaced();
         MeshDrawCalls += merged.TakeDrawCalls();
     }
 
