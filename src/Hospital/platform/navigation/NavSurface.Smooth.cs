@@ -20,15 +20,6 @@ public sealed partial class NavSurface
             az = CellZ(c);
             corners.Add(new Vector3(ax, height[c], az));
         }
-        // The pass above only looks one cell of the chain ahead; a corner whose neighbours see each other goes.
-        for (int i = 1; i < corners.Count;)
-        {
-            var p = corners[i - 1];
-            float nx = gx, nz = gz;
-            if (i + 1 < corners.Count) { nx = corners[i + 1].X; nz = corners[i + 1].Z; }
-            if (LineOfSight(p.X, p.Z, nx, nz)) corners.RemoveAt(i);
-            else i++;
-        }
     }
 
     float CellX(int c) => originX + (c % gw + 0.5f) * cs;
