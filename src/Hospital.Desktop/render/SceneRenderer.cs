@@ -263,7 +263,11 @@ public sealed partial class SceneRenderer
             bool tiles = pass == 0 && id == MeshLibrary.Primitive(PrimitiveShape.Plane);
             var mesh = meshes[id];
             if (!tiles && MergedBatch.Takes(mesh)) continue;
+            // Opaque through and through: drawn without blending, which software GL pays for per pixel.
+            bool blend = !(meshes.IsOpaque(id) && b.OpaqueTints);
+            if (!blend) Rlgl.DisableColorBlend();
             Raylib.DrawMeshInstanced(mesh, tiles ? floorShader.Material : shader.Material, b.Items, b.Count);
+            if (!blend) Rlgl.EnableColorBlend();
             MeshDrawCalls++;
             Instances += b.Count;
             b.Count = 0;
@@ -292,7 +296,7 @@ public sealed partial class SceneRenderer
                 softQuads.Draw(b.Items, b.Count);
                 MeshDrawCalls++;
             }
-            else merged.Add(meshes[id], b.Items, b.Count);
+            else merged.Add(meshes[id], b.Items, b.Count, meshes.IsOpaque(id));
             Instances += b.Count;
             b.Count = 0;
         }
