@@ -3,7 +3,10 @@ using Hospital.Platform;
 
 namespace Hospital.Bench;
 
-/// <summary>Rebuild and path-query cost of the walkable surface on a 60 x 60 m floor with 300 obstacles.</summary>
+/// <summary>
+/// Rebuild and path-query cost of the walkable surface on a 60 x 60 m floor with 300 obstacles, and the
+/// query cost on the game's own map with every zone open and every room built.
+/// </summary>
 public sealed class NavigationBench : IBenchGroup
 {
     public string Name => "navigation";
@@ -54,5 +57,51 @@ public sealed class NavigationBench : IBenchGroup
         Measure.Print("nav_path_query_median", Measure.Median(times) * 1000.0, "us");
         Measure.Print("nav_path_query_p95", Measure.Percentile(times, 0.95) * 1000.0, "us");
         Measure.Print("nav_path_query_alloc", Measure.BytesPerCall(Query, 4000), "bytes");
+        MapQueries();
+    }
+
+    /// <summary>Walks between random points of the busy showcase's floor (pairs that connect), as its people walk.</summary>
+    static void MapQueries()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "hospital-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var host = new HeadlessHost(1f / 60f, dir);
+            Hospital.Core.Showcase.CreateGame(host.Engine, dir);
+            var surface = host.Engine.Navigation;
+            // The session loads on its first frames; then the map is laid out and its floor built.
+            for (int i = 0; i < 3600 && !surface.IsBuilt; i++) host.Step();
+            host.Step(120);
+            if (!surface.TryGetBounds(out var min, out var max)) throw new InvalidOperationException("The showcase map has no walkable surface.");
+            var rng = new Random(4321);
+            var path = new NavPath();
+            var pairs = new List<(Vector3 From, Vector3 To)>();
+            Vector3 Point() => new(min.X + (float)rng.NextDouble() * (max.X - min.X), 0f, min.Y + (float)rng.NextDouble() * (max.Y - min.Y));
+            while (pairs.Count < 1000)
+            {
+                var a = Point();
+                var b = Point();
+                if (!surface.IsWalkable(a) || !surface.IsWalkable(b)) continue;
+                if (!surface.CalculatePath(a, b, path) || path.Status != NavPathStatus.Complete) continue;
+                pairs.Add((a, b));
+            }
+            int next = 0;
+            void Query()
+            {
+                var (a, b) = pairs[next];
+                next = (next + 1) % pairs.Count;
+                surface.CalculatePath(a, b, path);
+            }
+            var warm = System.Diagnostics.Stopwatch.StartNew();
+            while (warm.ElapsedMilliseconds < 1000) Query();
+            var times = Measure.TimeMs(Query, 5000, 1000);
+            Measure.Print("nav_map_query_median", Measure.Median(times) * 1000.0, "us");
+            Measure.Print("nav_map_query_p95", Measure.Percentile(times, 0.95) * 1000.0, "us");
+            Measure.Print("nav_map_query_p99", Measure.Percentile(times, 0.99) * 1000.0, "us");
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
     }
 }

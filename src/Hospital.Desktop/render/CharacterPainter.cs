@@ -71,6 +71,34 @@ public sealed class CharacterPainter
         }
     }
 
+    /// <summary>
+    /// Makes room for every part the figures counted in <paramref name="perKind"/> could add, in view or not, so that
+    /// figures walking into view never make the instance lists grow (both forms of each part: near or far).
+    /// </summary>
+    public static void Reserve(SceneRenderer r, int[] perKind)
+    {
+        int all = 0;
+        foreach (int n in perKind) all += n;
+        int Of(CharacterKind k) => perKind[(int)k];
+        foreach (bool far in (ReadOnlySpan<bool>)[false, true])
+        {
+            var lib = r.Meshes;
+            r.ReserveFigureParts(lib.CharacterPart(Part.Leg, far), 2 * all);
+            r.ReserveFigureParts(lib.CharacterPart(Part.Arm, far), 2 * all);
+            r.ReserveFigureParts(lib.CharacterPart(Part.Torso, far), all);
+            r.ReserveFigureParts(lib.CharacterPart(Part.Head, far), all);
+            r.ReserveFigureParts(lib.CharacterPart(Part.Hair, far), all);
+            // The kinds' extras, as Add gives them.
+            r.ReserveFigureParts(lib.CharacterPart(Part.Cap, far), Of(CharacterKind.Player) + Of(CharacterKind.Carrier));
+            r.ReserveFigureParts(lib.CharacterPart(Part.Coat, far), Of(CharacterKind.Doctor));
+            r.ReserveFigureParts(lib.CharacterPart(Part.NurseCap, far), Of(CharacterKind.Nurse));
+            r.ReserveFigureParts(lib.CharacterPart(Part.ChefHat, far), Of(CharacterKind.CanteenStaff));
+            r.ReserveFigureParts(lib.CharacterPart(Part.Headset, far), Of(CharacterKind.Receptionist));
+            r.ReserveFigureParts(lib.CharacterPart(Part.Vest, far), Of(CharacterKind.Carrier));
+        }
+        r.ReserveFigureShadows(all);
+    }
+
     static void Add(SceneRenderer r, int mesh, in Matrix4x4 m, PColor color, PColor tint) =>
         r.AddInstance(mesh, m, SceneRenderer.Multiply(color, tint), false);
 }

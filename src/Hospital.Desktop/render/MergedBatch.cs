@@ -38,6 +38,22 @@ public sealed unsafe class MergedBatch
     /// </summary>
     public bool FlushEachDraw;
 
+    // A draw blends only when something placed for it could show what lies behind: without blending, software GL
+    // writes each pixel without reading the one below first.
+    bool seeThroughPlaced;
+
+    /// <summary>Placed vertices after which the buffer is drawn (at most <see cref="VertexCapacity"/>).</summary>
+    public int ChunkVertices = VertexCapacity;
+    int placedTotal;
+
+    /// <summary>Vertices placed since the last call.</summary>
+    public int TakePlaced()
+    {
+        int n = placedTotal;
+        placedTotal = 0;
+        return n;
+    }
+
     /// <summary>Makes the buffer; what is placed is drawn with <paramref name="mergedMaterial"/>.</summary>
     public void Init(Material mergedMaterial)
     {
@@ -84,9 +100,10 @@ public sealed unsafe class MergedBatch
 
     /// <summary>
     /// Places every instance of <paramref name="mesh"/> (matrices in the instanced layout, tint in the bottom
-    /// row) into the buffer, drawing what is already there first whenever it would overflow.
+    /// row) into the buffer, drawing what is already there first whenever it would overflow. <paramref name="opaqueMesh"/>
+    /// says none of its vertices is see-through.
     /// </summary>
-    public void Add(in Mesh mesh, Matrix4x4[] items, int count)
+    public void Add(in Mesh mesh, Matrix4x4[] items, int count, bool opaqueMesh = false)
     {
         // The buffer is native memory: what could not fit even after a flush is never written into it.
         if (!Takes(mesh)) return;
@@ -94,7 +111,9 @@ public sealed unsafe class MergedBatch
         var planes = PlanesOf(mesh);
         for (int i = 0; i < count; i++)
         {
-            if (vertices + meshVertices > VertexCapacity || indices + meshIndices > IndexCapacity) Flush();
+            if (vertices + meshVertices > Math.Min(ChunkVertices, VertexCapacity) || indices + meshIndices > IndexCapacity) Flush();
+            // The tint's alpha sits in the bottom right corner.
+            if (!opaqueMesh || items[i].M44 < 1f) seeThroughPlaced = true;
             Place(mesh, planes, items[i], meshVertices, meshIndices);
         }
     }
@@ -107,6 +126,7 @@ public sealed unsafe class MergedBatch
                 (Vector3*)buffer.Vertices + vertices, (Vector3*)buffer.Normals + vertices, buffer.Colors + vertices * 4,
                 buffer.Indices + indices, vertices, Eye, out int placed);
             vertices += placed;
+            placedTotal += placed;
         }
     }
 
@@ -221,6 +241,7 @@ public sealed unsafe class MergedBatch
         if (indices == 0)
         {
             vertices = 0;
+            seeThroughPlaced = false;
             return;
         }
         // Buffers 0, 2, 3 and 6 are positions, normals, colours and indices.
@@ -231,7 +252,11 @@ public sealed unsafe class MergedBatch
         var draw = buffer;
         draw.VertexCount = vertices;
         draw.TriangleCount = indices / 3;
+        bool blend = seeThroughPlaced;
+        if (!blend) Rlgl.DisableColorBlend();
         Raylib.DrawMesh(draw, material, Matrix4x4.Identity);
+        if (!blend) Rlgl.EnableColorBlend();
+        seeThroughPlaced = false;
         if (FlushEachDraw) GlFlush.Now();
         drawCalls++;
         vertices = 0;

@@ -15,6 +15,16 @@ public sealed class MeshBuilder
     readonly List<ushort> indices = new();
 
     public int VertexCount => positions.Count;
+
+    /// <summary>True when no vertex is see-through: drawn with an opaque tint, the mesh needs no blending.</summary>
+    public bool Opaque
+    {
+        get
+        {
+            foreach (var c in colors) if (c.A < 255) return false;
+            return true;
+        }
+    }
     internal IReadOnlyList<Vector3> Positions => positions;
     internal IReadOnlyList<Vector3> Normals => normals;
     internal IReadOnlyList<ushort> Indices => indices;

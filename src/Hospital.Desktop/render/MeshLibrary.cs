@@ -12,6 +12,7 @@ public sealed class MeshLibrary
     readonly List<Mesh> meshes = new();
     readonly List<System.Numerics.Vector4> bounds = new();
     readonly List<bool> ownColours = new();
+    readonly List<bool> opaque = new();
     readonly Dictionary<string, int> named = new(StringComparer.Ordinal);
     readonly List<NamedMeshFactory> factories = new();
     readonly MeshBuilder builder = new();
@@ -41,11 +42,14 @@ public sealed class MeshLibrary
     public System.Numerics.Vector4 BoundsOf(int id) => bounds[id];
     /// <summary>True when the mesh keeps its vertex colours whatever the game's tint (see <see cref="MeshBuilder.OwnColours"/>).</summary>
     public bool KeepsOwnColours(int id) => ownColours[id];
+    /// <summary>True when none of the mesh's vertices is see-through (see <see cref="MeshBuilder.Opaque"/>).</summary>
+    public bool IsOpaque(int id) => opaque[id];
 
     int Add()
     {
         bounds.Add(builder.Bounds());
         ownColours.Add(builder.OwnColours);
+        opaque.Add(builder.Opaque);
         meshes.Add(builder.Upload());
         return meshes.Count - 1;
     }
@@ -116,6 +120,7 @@ public sealed class MeshLibrary
         meshes.Clear();
         bounds.Clear();
         ownColours.Clear();
+        opaque.Clear();
         named.Clear();
     }
 }

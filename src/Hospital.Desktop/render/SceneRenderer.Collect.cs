@@ -35,6 +35,7 @@ public sealed partial class SceneRenderer
         cullingMask = cam.CullingMask;
         ForgetGonePiles();
         ForgetGonePileMeshes();
+        figuresPerKind.AsSpan().Clear();
         var roots = engine.Roots;
         for (int i = 0; i < roots.Count; i++)
         {
@@ -44,6 +45,7 @@ public sealed partial class SceneRenderer
         }
         flats.Sort(FlatOrder);
         screenLabels.Sort(FarFirst);
+        ReserveForFigures();
     }
 
     static readonly Comparison<FlatItem> FlatOrder = static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : b.Depth.CompareTo(a.Depth);
@@ -88,7 +90,10 @@ public sealed partial class SceneRenderer
                 switch (r)
                 {
                     case MeshRenderer m: AddMesh(m, world); break;
-                    case CharacterLook c: if (FigureInView(c, world)) characters.Add(this, c, world, animator); break;
+                    case CharacterLook c:
+                        CountFigure(c);
+                        if (FigureInView(c, world)) characters.Add(this, c, world, animator);
+                        break;
                     case SpriteRenderer s: if (SpriteInView(s, world)) AddFlat(s, world, s.SortingOrder); break;
                     case TextLabel l when l.Facing == FacingMode.Billboard: screenLabels.Add(Item(l, world, 0)); break;
                     case TextLabel l: AddFlat(l, world, l.SortingOrder); break;

@@ -263,15 +263,26 @@ public sealed partial class SceneRenderer
             bool tiles = pass == 0 && id == MeshLibrary.Primitive(PrimitiveShape.Plane);
             var mesh = meshes[id];
             if (!tiles && MergedBatch.Takes(mesh)) continue;
+            // Opaque through and through: drawn without blending, which software GL pays for per pixel.
+            bool blend = !(meshes.IsOpaque(id) && b.OpaqueTints);
+            if (!blend) Rlgl.DisableColorBlend();
             Raylib.DrawMeshInstanced(mesh, tiles ? floorShader.Material : shader.Material, b.Items, b.Count);
+            if (!blend) Rlgl.EnableColorBlend();
             MeshDrawCalls++;
             Instances += b.Count;
             b.Count = 0;
         }
     }
 
+    readonly int[] placedLastFrame = new int[Passes];
+
     void DrawMerged(int pass)
     {
+        // A crowd goes in three draws of about the same size (by last frame's count): the rasteriser fills one while
+        // the next is placed, and what is left for it after the last is a third of the crowd rather than nearly all of
+        // it. More draws than that wait for the rasteriser to free a frame's worth of work.
+        int last = placedLastFrame[pass];
+        merged.ChunkVertices = softwareGl && last > 16384 ? last / 3 + last / 16 : MergedBatch.VertexCapacity;
         for (int id = 0; id < meshes.Count; id++)
         {
             int index = id * Passes + pass;
@@ -285,11 +296,12 @@ public sealed partial class SceneRenderer
                 softQuads.Draw(b.Items, b.Count);
                 MeshDrawCalls++;
             }
-            else merged.Add(meshes[id], b.Items, b.Count);
+            else merged.Add(meshes[id], b.Items, b.Count, meshes.IsOpaque(id));
             Instances += b.Count;
             b.Count = 0;
         }
         merged.Flush();
+        placedLastFrame[pass] = merged.TakePlaced();
         MeshDrawCalls += merged.TakeDrawCalls();
     }
 

@@ -96,10 +96,11 @@ public sealed class Routine
 public sealed class RoutineRunner
 {
     readonly Engine engine;
-    readonly List<Routine> running = new();
-    readonly List<Routine> added = new();
+    // Room for a full hospital's routines at once, so that a busy moment does not grow the lists.
+    readonly List<Routine> running = new(256);
+    readonly List<Routine> added = new(64);
     // Ended handle-less routines, started again by the next handle-less start.
-    readonly Stack<Routine> spare = new();
+    readonly Stack<Routine> spare = new(64);
     bool iterating;
 
     internal RoutineRunner(Engine engine) { this.engine = engine; }

@@ -18,12 +18,49 @@ public sealed partial class SettingsStore
     bool dirty;
     bool lastWriteFailed;
     bool disposed;
-    WriteJob? writeJob;
-
-    // The queued write, one per store: queueing a delegate with state would make a work item every save.
-    sealed class WriteJob(SettingsStore store) : IThreadPoolWorkItem
+    /// <summary>
+    /// The one thread that writes every store's files, parked between saves. A pooled thread would do, but the pool
+    /// lets its idle threads go after a while and the next save then pays for a new one in the middle of play.
+    /// </summary>
+    static class Writer
     {
-        public void Execute() => store.WriteLoop();
+        static readonly object queueGate = new();
+        static readonly Queue<SettingsStore> queue = new(16);
+        static Thread? thread;
+
+        public static void Queue(SettingsStore store)
+        {
+            lock (queueGate)
+            {
+                queue.Enqueue(store);
+                if (thread == null)
+                {
+                    thread = new Thread(Run) { IsBackground = true, Name = "Settings writer" };
+                    thread.Start();
+                }
+                else Monitor.Pulse(queueGate);
+            }
+        }
+
+        static void Run()
+        {
+            while (true)
+            {
+                SettingsStore store;
+                lock (queueGate)
+                {
+                    while (queue.Count == 0) Monitor.Wait(queueGate);
+                    store = queue.Dequeue();
+                }
+                try { store.WriteLoop(); }
+                catch (Exception e)
+                {
+                    // The thread goes on for the other stores; this one's waiters are let go, its next save tries again.
+                    Log.Error($"Settings writer failed on {store.FilePath}: {e}");
+                    store.WriterFailed();
+                }
+            }
+        }
     }
 
     /// <summary>Called with the aside file's path after it is written and before it replaces the file (tests simulate a crash here).</summary>
@@ -61,7 +98,7 @@ public sealed partial class SettingsStore
             if (writing) return;
             writing = true;
         }
-        ThreadPool.UnsafeQueueUserWorkItem(writeJob ??= new WriteJob(this), preferLocal: false);
+        Writer.Queue(this);
     }
 
     /// <summary>Saves and waits until the file holds the current entries; false when the last write failed.</summary>
@@ -81,6 +118,16 @@ public sealed partial class SettingsStore
         Flush();
         disposed = true;
         lock (OpenStores) OpenStores.Remove(this);
+    }
+
+    void WriterFailed()
+    {
+        lock (gate)
+        {
+            lastWriteFailed = true;
+            writing = false;
+            Monitor.PulseAll(gate);
+        }
     }
 
     void WriteLoop()
@@ -136,12 +183,15 @@ public sealed partial class SettingsStore
         return at;
     }
 
+    string? asidePath;
+
     bool TryWrite(byte[] bytes, int length)
     {
-        string aside = FilePath + ".tmp";
+        string aside = asidePath ??= FilePath + ".tmp";
         try
         {
-            System.IO.Directory.CreateDirectory(Directory);
+            // Made again only when it went missing: asking every save makes garbage on the writer.
+            if (!System.IO.Directory.Exists(Directory)) System.IO.Directory.CreateDirectory(Directory);
             using (var fs = new FileStream(aside, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None))
             {
                 fs.Write(bytes, 0, length);

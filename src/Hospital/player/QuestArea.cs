@@ -19,12 +19,14 @@ public sealed class QuestArea : Area
     public Transform? dropPoint;
     public IQuestHubItems? hubItems;
     /// <summary>Remaining count per kind; a kind leaves when its count reaches 0.</summary>
-    public Dictionary<Item.Type, int> requires = new();
+    public Dictionary<Item.Type, int> requires = new(KINDS);
     bool convertQuestAreaToDropArea;
 
     // The kinds in the order they were asked for; the map alone does not promise an order.
-    readonly List<Item.Type> order = new();
-    readonly List<(Sprite? icon, int count)> hubList = new();
+    // Room for every kind from the start: a pooled area's first long quest must not grow them in play.
+    const int KINDS = (int)Item.Type.Sandwich + 1;
+    readonly List<Item.Type> order = new(KINDS);
+    readonly List<(Sprite? icon, int count)> hubList = new(KINDS);
     Item? pulled;
     Item.Type pulledKind;
     Action watch = null!;

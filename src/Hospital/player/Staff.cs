@@ -41,6 +41,8 @@ public abstract class Staff : Agent
             [Item.Type.Sandwich] = 0.5f,
         };
         itemHandOn = new List<(Item, Item.Type)>(HandleOnCapacity);
+        // Held items are the hand's children.
+        handOnPoint?.EnsureChildCapacity(handOnPoint.ChildCount + HandleOnCapacity);
     }
 
     /// <summary>Whether one more item of <paramref name="type"/> may be added.</summary>

@@ -30,6 +30,8 @@ public partial class Kiot
         if (dropAreaReserved || !Core.Game.IsLaunched || room == null || room.ItemRequire == Item.Type.None) return;
         dropAreaReserved = true;
         delivered ??= OnDelivered;
+        // The delivered item lands on the drop point as its child for a moment.
+        dropPoint?.EnsureChildCapacity(1);
         var template = Core.Game.Asset.Get<Template>("Objects", nameof(DropArea));
         if (template != null) Core.ObjectPool.Reserve(template, 1);
     }

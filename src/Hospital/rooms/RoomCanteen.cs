@@ -26,7 +26,7 @@ public partial class RoomCanteen : Room
     public readonly List<CanteenSlot> canteenSlots = new();
     /// <summary>Shown once the canteen is built; may be nothing.</summary>
     public SceneObject? activeOnUnlock;
-    readonly List<QuestArea> questAreas = new();
+    readonly List<QuestArea> questAreas = new(16);
 
     /// <summary>Raised whenever the canteen stands built: loaded built, or just built (its staff station listens).</summary>
     public readonly List<Action> onBuilt = new();
@@ -125,6 +125,10 @@ public partial class RoomCanteen : Room
         seat.patient = null;
         canteenSlots.Add(seat);
         if (seat.doneEating == null) BindSeat(seat);
+        seat.dropPoint?.EnsureChildCapacity(MAX_ORDER_ITEMS);
+        seat.handPoint?.EnsureChildCapacity(1);
+        // A seat's guest is served by a body of its own; made with the seat.
+        spareSeatings.Push(new Seating(this));
         ReserveMeal();
         return seat;
     }

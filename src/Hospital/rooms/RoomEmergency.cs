@@ -64,6 +64,18 @@ public sealed partial class RoomEmergency : PatientlessRoom
     /// <summary>Runs the paid build as the pad would.</summary>
     public void Upgrade() => OnRoomUpgrade();
 
+    bool questsReserved;
+
+    // Each patient in shows a quest: their areas (and list hubs) are made while the room is built, not in play.
+    void ReserveQuests()
+    {
+        if (questsReserved || !Game.IsLaunched) return;
+        var template = Game.Asset.Get<Template>("Objects", SpecialPatient.QUEST_AREA_TEMPLATE);
+        if (template == null) return;
+        questsReserved = true;
+        ObjectPool.Reserve(template, MAX_PATIENTS);
+    }
+
     protected override void LoadRoom()
     {
         LoadBareRoom();
@@ -80,6 +92,7 @@ public sealed partial class RoomEmergency : PatientlessRoom
                 bedToPatient.Add(new KeyValuePair<Bed, SpecialPatient?>(bed, null));
             }
         if (beds.Count < MAX_PATIENTS) Log.Warning($"Emergency room '{Name}' has {beds.Count} beds; it needs {MAX_PATIENTS}.");
+        ReserveQuests();
         if (listNode.Count == 0) Log.Warning($"Emergency room '{Name}' has no arrival path.");
 
         SpawnSpecialPatient();

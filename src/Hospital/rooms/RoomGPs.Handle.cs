@@ -23,6 +23,13 @@ public partial class RoomGPs
 
     // Ended consultations, ready for the next patient. The doctor's last second may overlap the next patient's start.
     readonly Stack<Consultation> spareConsultations = new();
+    int consultationsMade;
+
+    // Two bodies, as the doctor's last second overlaps the next patient's start; made with the room, not in play.
+    void PrepareConsultations()
+    {
+        for (; consultationsMade < 2; consultationsMade++) spareConsultations.Push(new Consultation(this));
+    }
 
     /// <summary>One consultation: the patient sits, the bar fills over <c>Constant.UI_SPEED_HUB</c> while the room runs.</summary>
     protected override IEnumerator Handle(Patient patient)

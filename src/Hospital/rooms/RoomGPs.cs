@@ -56,6 +56,7 @@ public partial class RoomGPs : Room
         autoRun = hasDoctor;
         ShouldHireDoctor = !hasDoctor;
         CreateTaskArea();
+        PrepareConsultations();
     }
 
     void BindDoctor(SceneObject? doctor)

@@ -14,6 +14,13 @@ public partial class RoomPharmacy
 
     // Ended services, ready for the next patient.
     readonly Stack<Service> spareServices = new();
+    int servicesMade;
+
+    // A service body per counter, made with the room: the first full house makes none in play.
+    void PrepareServices(int counters)
+    {
+        for (; servicesMade < counters; servicesMade++) spareServices.Push(new Service(this));
+    }
 
     /// <summary>One service: the patient stands at the counter a second while the pharmacist fetches the medicine.</summary>
     protected override IEnumerator Handle(Patient patient)

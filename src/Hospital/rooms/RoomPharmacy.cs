@@ -88,6 +88,7 @@ public partial class RoomPharmacy : Room
     {
         base.LoadRoom();
         LoadKiots();
+        PrepareServices(kiots.Count);
         autoRun = AnyRecordHasDoctor();
         ShouldHireDoctor = !autoRun;
         if (!autoRun) CreateTaskArea();

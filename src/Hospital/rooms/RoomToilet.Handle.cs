@@ -59,6 +59,14 @@ public partial class RoomToilet
 
     // Ended visits' routine bodies, ready for the next patient.
     readonly Stack<VisitRun> spareRuns = new();
+    int runsMade;
+
+    // Every booth's visit and a routine body for each, made with the room: the first full house makes none in play.
+    void PrepareVisits()
+    {
+        VisitOf(BOOTHS - 1);
+        for (; runsMade < BOOTHS; runsMade++) spareRuns.Push(new VisitRun(this));
+    }
 
     /// <summary>One visit: in through the open door, three seconds behind the closed door, out again, then checkout.</summary>
     protected override IEnumerator Handle(Patient patient)

@@ -36,6 +36,7 @@ public partial class RoomToilet : RoomPharmacy
         LoadKiots();
         autoRun = true;
         LoadDoors();
+        PrepareVisits();
     }
 
     void LoadDoors()

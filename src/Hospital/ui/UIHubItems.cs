@@ -31,8 +31,20 @@ public sealed class UIHubItem : Behaviour
 }
 
 /// <summary>The column of items a quest still wants; rows are reused between calls.</summary>
-public sealed class UIHubItems : UIHub
+public sealed class UIHubItems : UIHub, Hospital.Player.IQuestHubItems
 {
+    // The quest areas hold the hub itself: no wrapper is made per submit. A hub already gone is left alone.
+    Hospital.Player.IQuestHubItems Hospital.Player.IQuestHubItems.SetOffset(float value)
+    {
+        if (this.Alive()) SetOffset(value);
+        return this;
+    }
+
+    void Hospital.Player.IQuestHubItems.SetItems(IReadOnlyList<(Sprite? icon, int count)> items)
+    {
+        if (this.Alive()) Init(items);
+    }
+
     public List<UIHubItem> listItems = new();
     /// <summary>A row like the first one, for lists longer than the rows at hand.</summary>
     public Template? rowTemplate;

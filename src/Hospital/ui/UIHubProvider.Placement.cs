@@ -12,7 +12,8 @@ public sealed partial class UIHubProvider
     public const float ICON_RADIUS = 56f;
 
     readonly List<Transform> gone = new();
-    readonly List<(Transform Sender, UIHubImage Hub)> shownIcons = new();
+    // As many as the spare icons the provider may keep, so that a busy moment does not grow it.
+    readonly List<(Transform Sender, UIHubImage Hub)> shownIcons = new(MAX_SPARE_HUBS);
     readonly HashSet<UIHub> merged = new();
     /// <summary>What the HUD covers, in hub units: icon hubs are kept out of it.</summary>
     public readonly List<Rect> keepOut = new();

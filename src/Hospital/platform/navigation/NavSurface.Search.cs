@@ -26,6 +26,8 @@ public sealed partial class NavSurface
         public float Cost;
         /// <summary>Parent cell times 8 plus the direction of arrival; -1 at the start.</summary>
         public int From;
+        /// <summary>Where a diagonal run from the parent turned straight; the parent itself when it did not.</summary>
+        public int Turn;
     }
 
     Node[] nodes = [];
@@ -79,16 +81,9 @@ public sealed partial class NavSurface
         {
             AddToChain(c);
             if (c == start) break;
-            int p = nodes[c].From >> 3;
-            // A straight step may follow a diagonal run (never the other way): put the turn back in.
-            int pz = p / gw, px = p - pz * gw, cz = c / gw, cx = c - cz * gw;
-            int dx = cx - px, dz = cz - pz;
-            int ax = dx < 0 ? -dx : dx, az = dz < 0 ? -dz : dz;
-            if (ax != 0 && az != 0 && ax != az)
-            {
-                int k = ax < az ? ax : az;
-                AddToChain(p + k * (Math.Sign(dx) + Math.Sign(dz) * gw));
-            }
+            ref var n = ref nodes[c];
+            int p = n.From >> 3;
+            if (n.Turn != p) AddToChain(n.Turn);
             c = p;
         }
         Array.Reverse(chain, 0, chainLength);
@@ -178,7 +173,7 @@ public sealed partial class NavSurface
             float h = Octile(ox, oz);
             if ((ox == 0 && oz == 0) || g + h > limit)
             {
-                Queue(cur, c * 8 + d, g, h);
+                Queue(cur, c * 8 + d, c, g, h);
                 return;
             }
             // Jumps never leave the grid (its border is blocked), so the node needs no bounds check.
@@ -202,10 +197,10 @@ public sealed partial class NavSurface
         if (hx < 0) hx = -hx;
         if (hz < 0) hz = -hz;
         float h = hx > hz ? hx + (Sqrt2 - 1f) * hz : hz + (Sqrt2 - 1f) * hx;
-        Queue(at + steps * (dx + dz * gw), parent * 8 + d, g + steps, h);
+        Queue(at + steps * (dx + dz * gw), parent * 8 + d, at, g + steps, h);
     }
 
-    void Queue(int next, int from, float cost, float h)
+    void Queue(int next, int from, int turn, float cost, float h)
     {
         ref var n = ref System.Runtime.CompilerServices.Unsafe.Add(ref System.Runtime.InteropServices.MemoryMarshal.GetArrayDataReference(nodes), next);
         int open = query * 2;
@@ -213,6 +208,7 @@ public sealed partial class NavSurface
         n.Stamp = open;
         n.Cost = cost;
         n.From = from;
+        n.Turn = turn;
         Push(next, cost + h);
     }
 }

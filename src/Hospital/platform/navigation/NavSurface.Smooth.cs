@@ -20,15 +20,6 @@ public sealed partial class NavSurface
             az = CellZ(c);
             corners.Add(new Vector3(ax, height[c], az));
         }
-        // The pass above only looks one cell of the chain ahead; a corner whose neighbours see each other goes.
-        for (int i = 1; i < corners.Count;)
-        {
-            var p = corners[i - 1];
-            float nx = gx, nz = gz;
-            if (i + 1 < corners.Count) { nx = corners[i + 1].X; nz = corners[i + 1].Z; }
-            if (LineOfSight(p.X, p.Z, nx, nz)) corners.RemoveAt(i);
-            else i++;
-        }
     }
 
     float CellX(int c) => originX + (c % gw + 0.5f) * cs;
@@ -55,19 +46,21 @@ public sealed partial class NavSurface
         int stepZ = sz * gw;
         int left = Math.Abs(ex - ix) + Math.Abs(ez - iz);
         const float Eps = 1e-5f;
+        // Every cell visited lies in the box of the two end cells, checked above.
+        ref byte w = ref System.Runtime.InteropServices.MemoryMarshal.GetArrayDataReference(walk);
         while (left > 0)
         {
             if (tmx < tmz - Eps) { c += sx; tmx += tdx; left--; }
             else if (tmz < tmx - Eps) { c += stepZ; tmz += tdz; left--; }
             else
             {
-                if (walk[c + sx] == 0 || walk[c + stepZ] == 0) return false;
+                if (System.Runtime.CompilerServices.Unsafe.Add(ref w, c + sx) == 0 || System.Runtime.CompilerServices.Unsafe.Add(ref w, c + stepZ) == 0) return false;
                 c += sx + stepZ;
                 tmx += tdx;
                 tmz += tdz;
                 left -= 2;
             }
-            if (walk[c] == 0) return false;
+            if (System.Runtime.CompilerServices.Unsafe.Add(ref w, c) == 0) return false;
         }
         return true;
     }

@@ -12,7 +12,8 @@ public sealed partial class PhysicsWorld
     int[] bodyOf = new int[64];    // per slot: the body's slot, or -1
 
     const byte TriggerFlag = 1, BodyFlag = 2, MovingSolidFlag = 4, StaticSolidFlag = 8;
-    readonly List<SlotPair> candidates = new();
+    // Room for a busy floor's pairs from the start, so that a crowded moment does not grow it.
+    readonly List<SlotPair> candidates = new(256);
 
     internal readonly record struct SlotPair(int A, int B);
 

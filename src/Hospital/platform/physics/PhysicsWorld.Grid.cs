@@ -12,6 +12,8 @@ public sealed partial class PhysicsWorld
     int gridW, gridH;
     int[][] cells = [];
     int[] cellCounts = [];
+    // Room a cell keeps even when empty (reserved for a pile over it).
+    int[] cellKeep = [];
     int[] oversize = new int[16];
     int oversizeCount;
     int[] seen = new int[64];
@@ -86,11 +88,12 @@ public sealed partial class PhysicsWorld
             int old = cells.Length;
             Array.Resize(ref cells, count);
             Array.Resize(ref cellCounts, count);
+            Array.Resize(ref cellKeep, count);
             // Room for a few colliders per cell from the start: things carried across the floor pass through
             // cells one by one, and each would otherwise grow its first few cells in the middle of play.
             for (int c = old; c < count; c++) cells[c] = new int[CellStart];
         }
-        for (int c = 0; c < count; c++) cellCounts[c] = 0;
+        for (int c = 0; c < count; c++) cellCounts[c] = cellKeep[c] = 0;
         for (int i = 0; i < n; i++)
             if ((flags[i] & BodyFlag) == 0 && Finite(i)) Bin(i);
         for (int i = 0; i < roomReserves.Count; i++) MakeRoom(roomReserves[i]);
@@ -124,14 +127,16 @@ public sealed partial class PhysicsWorld
         if (r.Count <= CellStart || gridW == 0 || !InsideGrid(r.Min, r.Max)) return;
         CellRange(r.Min.X, r.Min.Z, r.Max.X, r.Max.Z, out int x0, out int z0, out int x1, out int z1);
         if ((x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider) return;
-        int size = CellStart;
-        while (size < r.Count) size *= 2;
+        // Beside the reserved ones a cell holds the owner's own colliders and a few passing by.
+        int want = r.Count + CellStart, size = CellStart;
+        while (size < want) size *= 2;
         for (int z = z0; z <= z1; z++)
             for (int x = x0; x <= x1; x++)
             {
                 int c = z * gridW + x;
+                cellKeep[c] = Math.Max(cellKeep[c], size);
                 var list = cells[c];
-                if (list.Length >= r.Count) continue;
+                if (list.Length >= want) continue;
                 var grown = new int[size];
                 Array.Copy(list, grown, cellCounts[c]);
                 Spare(list);
@@ -185,7 +190,7 @@ public sealed partial class PhysicsWorld
                 int n = cellCounts[c];
                 for (int k = 0; k < n; k++)
                     if (list[k] == slot) { list[k] = list[n - 1]; cellCounts[c] = n - 1; break; }
-                if (cellCounts[c] == 0 && list.Length > CellStart) EmptyCell(c, list);
+                if (cellCounts[c] == 0 && list.Length > CellStart && list.Length > cellKeep[c]) EmptyCell(c, list);
             }
     }
 

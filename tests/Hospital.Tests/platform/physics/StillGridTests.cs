@@ -129,8 +129,8 @@ public class StillGridTests
                 host.Step();
             }
             long made = GC.GetAllocatedBytesForCurrentThread() - before;
-            // Room kept for the pile where it first lands: filling it makes no garbage.
-            if (reserved && spot == here && met == 40) Assert.Equal(0, made);
+            // Room kept for the pile where it lands, the first time and after the cells were emptied: filling makes no garbage.
+            if (reserved && spot == here) Assert.Equal(0, made);
             walker.Transform.Position = spot with { Y = 0f };
             host.Step(2);
             met += 40;
