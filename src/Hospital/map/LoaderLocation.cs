@@ -59,7 +59,8 @@ public partial class LoaderLocation : Behaviour, IStation
         this.level = level;
         this.mapManager = mapManager;
         listLoader = new List<Loader>();
-        listDropArea = new List<DropArea>();
+        // Every kiosk of its rooms may ask at once (a room has three at most): sized now, not when they first do.
+        listDropArea = new List<DropArea>(Math.Max(8, rooms.Count * 3));
         staffConfig = Game.Config.Load<StaffConfig>();
 
         Unsubscribe();

@@ -12,10 +12,10 @@ public sealed partial class Reception
 
     /// <summary>
     /// Patients of each kind the pools make while the game starts. Kinds are drawn at random, so each kind's share
-    /// of a full hospital's crowd (about 70) wanders around 12; this covers its swings, and a pool only grows in play
-    /// past it.
+    /// of a full hospital's crowd (70 to 100 with those walking out) wanders around 12 to 17; 24 was passed now and
+    /// then in a busy hour, this covers its swings, and a pool only grows in play past it.
     /// </summary>
-    public const int PATIENTS_RESERVED_PER_KIND = 24;
+    public const int PATIENTS_RESERVED_PER_KIND = 32;
 
     bool patientsReserved;
 
