@@ -33,10 +33,11 @@ public sealed unsafe class MergedBatch
     public Vector3? Eye;
 
     /// <summary>
-    /// Hands each draw to the rasteriser as soon as it is made (software GL only starts filling pixels when the
-    /// commands are flushed), so its threads fill one buffer's triangles while the next buffer is placed.
+    /// Hands a draw made because the buffer was full to the rasteriser at once (software GL only starts filling pixels
+    /// when the commands are flushed), so its threads fill one buffer's triangles while the next buffer is placed. The
+    /// last draw of a pass waits for the renderer's own flush: every flush costs the rasteriser a pass over the screen.
     /// </summary>
-    public bool FlushEachDraw;
+    public bool HandFullBuffersOn;
 
     // A draw blends only when something placed for it could show what lies behind: without blending, software GL
     // writes each pixel without reading the one below first.
@@ -111,7 +112,11 @@ public sealed unsafe class MergedBatch
         var planes = PlanesOf(mesh);
         for (int i = 0; i < count; i++)
         {
-            if (vertices + meshVertices > Math.Min(ChunkVertices, VertexCapacity) || indices + meshIndices > IndexCapacity) Flush();
+            if (vertices + meshVertices > Math.Min(ChunkVertices, VertexCapacity) || indices + meshIndices > IndexCapacity)
+            {
+                Flush();
+                if (HandFullBuffersOn) GlFlush.Now();
+            }
             // The tint's alpha sits in the bottom right corner.
             if (!opaqueMesh || items[i].M44 < 1f) seeThroughPlaced = true;
             Place(mesh, planes, items[i], meshVertices, meshIndices);
@@ -257,7 +262,6 @@ public sealed unsafe class MergedBatch
         Raylib.DrawMesh(draw, material, Matrix4x4.Identity);
         if (!blend) Rlgl.EnableColorBlend();
         seeThroughPlaced = false;
-        if (FlushEachDraw) GlFlush.Now();
         drawCalls++;
         vertices = 0;
         indices = 0;

@@ -53,8 +53,8 @@ public sealed partial class SceneRenderer
         floorShader.Init();
         mergedShader.Init();
         merged.Init(mergedShader.Material);
-        // Each merged draw goes to the rasteriser's threads at once, so they fill it while the next one is placed.
-        merged.FlushEachDraw = softwareGl;
+        // A crowd's full buffers go to the rasteriser's threads at once, so they fill one while the next is placed.
+        merged.HandFullBuffersOn = softwareGl;
         softQuads.Init();
         meshes.Init();
         NamedMeshes.Register(meshes);
@@ -275,6 +275,8 @@ public sealed partial class SceneRenderer
     }
 
     readonly int[] placedLastFrame = new int[Passes];
+    // Below this many vertices a pass is one draw: each extra hand-over costs the rasteriser a pass over the screen.
+    const int SplitFrom = 32768;
 
     void DrawMerged(int pass)
     {
@@ -282,7 +284,7 @@ public sealed partial class SceneRenderer
         // the next is placed, and what is left for it after the last is a third of the crowd rather than nearly all of
         // it. More draws than that wait for the rasteriser to free a frame's worth of work.
         int last = placedLastFrame[pass];
-        merged.ChunkVertices = softwareGl && last > 16384 ? last / 3 + last / 16 : MergedBatch.VertexCapacity;
+        merged.ChunkVertices = softwareGl && last > SplitFrom ? last / 3 + last / 16 : MergedBatch.VertexCapacity;
         for (int id = 0; id < meshes.Count; id++)
         {
             int index = id * Passes + pass;
