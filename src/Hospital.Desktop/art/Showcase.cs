@@ -42,7 +42,10 @@ public static class Showcase
     }
 }
 
-/// <summary>Tops the map up to <see cref="Showcase.Walkers"/> walking figures, a few seconds after start.</summary>
+/// <summary>
+/// Tops the map up to <see cref="Showcase.Walkers"/> walking figures on its first frame: the showcase's patients
+/// are already out by then (they are filled in before the window shows anything).
+/// </summary>
 public sealed class ShowcaseCrowd : Behaviour
 {
     readonly List<(Transform t, Vector3 a, Vector3 b, float phase)> walkers = new();
@@ -52,7 +55,7 @@ public sealed class ShowcaseCrowd : Behaviour
     protected internal override void OnFrame()
     {
         clock += Time.DeltaTime;
-        if (!filled && clock > 3f) Fill();
+        if (!filled) Fill();
         for (int i = 0; i < walkers.Count; i++)
         {
             var (t, a, b, phase) = walkers[i];

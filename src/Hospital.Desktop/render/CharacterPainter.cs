@@ -100,5 +100,5 @@ public sealed class CharacterPainter
     }
 
     static void Add(SceneRenderer r, int mesh, in Matrix4x4 m, PColor color, PColor tint) =>
-        r.AddInstance(mesh, m, SceneRenderer.Multiply(color, tint), false);
+        r.AddFigurePart(mesh, m, SceneRenderer.Multiply(color, tint));
 }

@@ -61,8 +61,27 @@ public sealed partial class SceneRenderer
 
     internal bool FigureInView(CharacterLook look, in Matrix4x4 world)
     {
-        float size = look.Height * LargestScale(world);
-        return SphereInView(world.Translation + new Vector3(world.M21, world.M22, world.M23) * (look.Height * 0.5f), size * FigureReach);
+        float radius = look.Height * LargestScale(world) * FigureReach;
+        var centre = world.Translation + new Vector3(world.M21, world.M22, world.M23) * (look.Height * 0.5f);
+        figureInside = true;
+        for (int i = 0; i < 6; i++)
+        {
+            var p = frustum[i];
+            float d = p.X * centre.X + p.Y * centre.Y + p.Z * centre.Z + p.W;
+            if (d < -radius) { culled++; return false; }
+            if (d < radius) figureInside = false;
+        }
+        return true;
+    }
+
+    // Set by FigureInView: the whole figure is inside the view, so its parts need no test of their own.
+    bool figureInside;
+
+    /// <summary>Adds one part of the figure last found in view by <see cref="FigureInView"/>.</summary>
+    internal void AddFigurePart(int meshId, in Matrix4x4 world, Color tint)
+    {
+        if (!figureInside && !InView(meshId, world)) return;
+        Batch(meshId, tint.A < 0.99f ? PassSeeThrough : 0).Add(ViewMath.Instance(world, tint));
     }
 
     bool BubbleInView(in Matrix4x4 world) => SphereInView(world.Translation, BubbleRadius * LargestScale(world));

@@ -2,13 +2,15 @@ using System.Numerics;
 
 namespace Hospital.Platform;
 
-// The open list: buckets a quarter of a cell wide in a ring, each a short unsorted chain. The estimate is
-// exact and consistent, so no key pushed is below the one taken last, and none lies further above it than
-// one expansion reaches (a diagonal run across the grid and a straight jump, twice over): the ring never
-// wraps onto live keys. Taking the smallest key of the lowest bucket keeps the order exact.
+// The open list: buckets a cell wide in a ring, each a short unsorted chain. The estimate is exact and
+// consistent, so no key pushed is below the one taken last, and none lies further above it than one
+// expansion reaches (a diagonal run across the grid and a straight jump, twice over): the ring never wraps
+// onto live keys. Taking the smallest key of the lowest bucket keeps the order exact. Buckets a cell wide
+// rather than narrower keep the ring small, which counts in the game, where other work clears the cache
+// between queries.
 public sealed partial class NavSurface
 {
-    const float BucketsPerCell = 4f;
+    const float BucketsPerCell = 1f;
 
     int[] bucketHead = [];
     ulong[] bucketUsed = [];
