@@ -23,8 +23,7 @@ public static class GameExtension
     public static Routine Schedule(this Behaviour host, float seconds, bool unscaledTime, Action? task)
     {
         ArgumentNullException.ThrowIfNull(host);
-        object wait = unscaledTime ? GetWaitForSecondsRealtime(seconds) : GetWaitForSeconds(seconds);
-        return host.StartRoutine(Delay.Of(wait, task));
+        return host.StartRoutine(Delay.Of(seconds, unscaledTime, task));
     }
 
     /// <summary>
@@ -35,7 +34,7 @@ public static class GameExtension
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(task);
-        host.RunRoutine(Delay.Of(GetWaitForSeconds(seconds), task));
+        host.RunRoutine(Delay.Of(seconds, false, task));
     }
 
     /// <summary>The body of a scheduled action: one wait, then the action. Ended bodies are used again.</summary>
@@ -44,17 +43,40 @@ public static class GameExtension
         // Per thread, like the engine: each test host runs on its own.
         [ThreadStatic] static Stack<Delay>? spare;
 
+        // Its own waits, set afresh each time: a shared one per length would make one for every new length.
+        readonly WaitSeconds gameWait = new(0f);
+        readonly WaitRealSeconds realWait = new(0f);
         object? wait;
         Action? task;
         bool waited;
 
-        public static Delay Of(object wait, Action? task)
+        /// <summary>Bodies made when a thread first schedules: a busy hour's timers at once.</summary>
+        const int SPARE_AT_START = 32;
+
+        public static Delay Of(float seconds, bool unscaledTime, Action? task)
         {
-            var d = spare != null && spare.Count > 0 ? spare.Pop() : new Delay();
-            d.wait = wait;
+            var pool = spare ??= MakeSpare();
+            var d = pool.Count > 0 ? pool.Pop() : new Delay();
+            if (unscaledTime)
+            {
+                d.realWait.Seconds = seconds;
+                d.wait = d.realWait;
+            }
+            else
+            {
+                d.gameWait.Seconds = seconds;
+                d.wait = d.gameWait;
+            }
             d.task = task;
             d.waited = false;
             return d;
+        }
+
+        static Stack<Delay> MakeSpare()
+        {
+            var s = new Stack<Delay>(2 * SPARE_AT_START);
+            for (int i = 0; i < SPARE_AT_START; i++) s.Push(new Delay());
+            return s;
         }
 
         public object? Current => wait;
@@ -71,7 +93,7 @@ public static class GameExtension
             task = null;
             t?.Invoke();
             // Taken back after the action: a schedule made inside it gets another body. A stopped one is just dropped.
-            (spare ??= new Stack<Delay>()).Push(this);
+            (spare ??= MakeSpare()).Push(this);
             return false;
         }
 

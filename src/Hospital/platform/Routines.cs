@@ -100,10 +100,17 @@ public sealed class RoutineRunner
     readonly List<Routine> running = new(256);
     readonly List<Routine> added = new(64);
     // Ended handle-less routines, started again by the next handle-less start.
-    readonly Stack<Routine> spare = new(64);
+    readonly Stack<Routine> spare = new(2 * SPARE_AT_START);
     bool iterating;
 
-    internal RoutineRunner(Engine engine) { this.engine = engine; }
+    /// <summary>Handle-less routines made with the runner: a full hospital's patients, seats and timers at once.</summary>
+    public const int SPARE_AT_START = 128;
+
+    internal RoutineRunner(Engine engine)
+    {
+        this.engine = engine;
+        for (int i = 0; i < SPARE_AT_START; i++) spare.Push(new Routine(null!) { Pooled = true, IsRunning = false });
+    }
 
     public int Count => running.Count + added.Count;
 

@@ -102,6 +102,32 @@ public class GameExtensionTests
         Assert.Equal(2, ranB);
     }
 
+    // Each delay keeps its own wait: delays of many lengths at once each end on time, and doing it all again makes no
+    // garbage (no wait per new length, no body or routine per delay).
+    [Fact]
+    public void Delays_of_many_lengths_at_once_each_end_on_time_and_again_without_garbage()
+    {
+        var h = new HeadlessHost(0.125f);
+        var host = MakeHost();
+        var ended = new float[20];
+        var tasks = new Action[20];
+        for (int i = 0; i < tasks.Length; i++)
+        {
+            int k = i;
+            tasks[i] = () => ended[k] = h.Engine.Clock.GameTime;
+        }
+        for (int round = 0; round < 2; round++)
+        {
+            float start = h.Engine.Clock.GameTime;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < tasks.Length; i++) host.After(0.125f * (i + 1) + round * 3.0f, tasks[i]);
+            h.Step(20 + 24 * round + 2);
+            long made = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < tasks.Length; i++) Assert.Equal(start + 0.125f * (i + 1) + round * 3.0f, ended[i], 3);
+            if (round == 1) Assert.Equal(0, made);
+        }
+    }
+
     [Fact]
     public void A_schedule_without_task_just_waits_and_waits_are_cached_by_duration()
     {
