@@ -72,6 +72,10 @@ public sealed partial class DesktopHost
 
     void PrintBench(double[] times)
     {
+        // Read before anything here allocates (the sorted copies below, the process look-up): the report's own
+        // garbage is not the frames'.
+        long allocatedNow = GC.GetAllocatedBytesForCurrentThread();
+        var cpuNow = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
         // The first two seconds pay for start-up (the runtime compiles the hot code again, optimised, as it
         // finds it): they are reported on their own and left out of the steady figures when there are enough.
         int skip = times.Length >= 600 ? WarmFrames : times.Length > 40 ? 10 : 0;
@@ -88,8 +92,8 @@ public sealed partial class DesktopHost
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop_frame_median: {median:0.###} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop_frame_p95: {p95:0.###} ms"));
         int warmFrames = Math.Max(1, times.Length - AllocationWarmFrames(times.Length));
-        double perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarm) / (double)warmFrames;
-        double cpu = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpuAtWarm).TotalMilliseconds / warmFrames;
+        double perFrame = (allocatedNow - allocatedAtWarm) / (double)warmFrames;
+        double cpu = (cpuNow - cpuAtWarm).TotalMilliseconds / warmFrames;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop_cpu_per_frame: {cpu:0.###} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"desktop_alloc_per_frame: {perFrame:0} bytes"));
         phases?.Print(skip);

@@ -37,9 +37,6 @@ public sealed unsafe class CashPileMesh
     readonly int[] groupStart = new int[Groups + 1];
     int groupsFound, drawnMask = -1, drawnIndices;
 
-    public int Vertices => vertices;
-    public int Triangles => indices / 3;
-
     /// <summary>
     /// Which triangles of the bundle mesh (unit box, scaled to <paramref name="size"/>) a flush bundle lying
     /// <paramref name="gap"/> above hides: those facing up and lying inside the rim. None when the gap is wider
@@ -226,9 +223,6 @@ public sealed unsafe class CashPileMesh
         Raylib.DrawMesh(draw, material, Matrix4x4.Identity);
         return true;
     }
-
-    /// <summary>Triangles drawn last time.</summary>
-    public int DrawnTriangles => drawnIndices / 3;
 
     /// <summary>The triangles of one group after sorting, for checking what is drawn without a GPU.</summary>
     internal ReadOnlySpan<ushort> GroupIndices(int group) => sorted.AsSpan(groupStart[group], groupStart[group + 1] - groupStart[group]);
