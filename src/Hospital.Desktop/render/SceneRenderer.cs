@@ -242,6 +242,16 @@ public sealed partial class SceneRenderer
             shader.SetLit(lit);
             mergedShader.SetLit(lit);
             if (seeThrough) Rlgl.DisableDepthMask();
+            if (pass == 0 && placedLastFrame[0] > SplitFrom)
+            {
+                // A crowd goes in before the floors: the floor's pixels it covers then fail the depth test before
+                // they are shaded, and the floors are software GL's largest fill.
+                DrawMerged(pass);
+                DrawPiles(mergedShader.Material);
+                DrawInstanced(pass);
+                if (softwareGl) GlFlush.Now();
+                continue;
+            }
             // Big meshes first, then hand them to the rasteriser so it fills while the small ones are placed.
             DrawInstanced(pass);
             if (!seeThrough && softwareGl) GlFlush.Now();
@@ -251,6 +261,9 @@ public sealed partial class SceneRenderer
         }
     }
 
+    // Lit planes are the floors of the map: they get the tile pattern, instanced.
+    static bool Tiled(int id, int pass) => pass == 0 && id == MeshLibrary.Primitive(PrimitiveShape.Plane);
+
     void DrawInstanced(int pass)
     {
         for (int id = 0; id < meshes.Count; id++)
@@ -259,8 +272,7 @@ public sealed partial class SceneRenderer
             if (index >= batches.Count) break;
             var b = batches[index];
             if (b == null || b.Count == 0) continue;
-            // Lit planes are the floors of the map: they get the tile pattern.
-            bool tiles = pass == 0 && id == MeshLibrary.Primitive(PrimitiveShape.Plane);
+            bool tiles = Tiled(id, pass);
             var mesh = meshes[id];
             if (!tiles && MergedBatch.Takes(mesh)) continue;
             // Opaque through and through: drawn without blending, which software GL pays for per pixel.
@@ -291,6 +303,8 @@ public sealed partial class SceneRenderer
             if (index >= batches.Count) break;
             var b = batches[index];
             if (b == null || b.Count == 0) continue;
+            // What the instanced draws take stays for them, whichever comes first.
+            if (!MergedBatch.Takes(meshes[id]) || Tiled(id, pass)) continue;
             if (pass == (PassUnlit | PassSeeThrough) && (id == meshes.SoftDisc || id == meshes.FigureShadowDisc))
             {
                 // What came before stays below them.
