@@ -11,10 +11,11 @@ public sealed partial class UIHubProvider
     /// <summary>Half the size of an icon hub with its arrow, in hub units: how far it keeps from the screen's edge and the HUD.</summary>
     public const float ICON_RADIUS = 56f;
 
-    readonly List<Transform> gone = new();
-    // As many as the spare icons the provider may keep, so that a busy moment does not grow it.
+    readonly List<Transform> gone = new(MAX_SPARE_HUBS);
+    // As many as the spare icons the provider may keep, so that a busy moment does not grow them
+    // (the first merged pointer of a game would otherwise make the set's tables mid-play).
     readonly List<(Transform Sender, UIHubImage Hub)> shownIcons = new(MAX_SPARE_HUBS);
-    readonly HashSet<UIHub> merged = new();
+    readonly HashSet<UIHub> merged = new(MAX_SPARE_HUBS);
     /// <summary>What the HUD covers, in hub units: icon hubs are kept out of it.</summary>
     public readonly List<Rect> keepOut = new();
 
