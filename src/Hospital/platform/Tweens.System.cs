@@ -3,8 +3,13 @@ namespace Hospital.Platform;
 /// <summary>Runs every tween of an engine once per frame; tween objects are pooled so starting one allocates nothing once warm.</summary>
 public sealed class TweenSystem : IFrameSystem
 {
-    readonly List<TweenState> active = new(64);
-    readonly Stack<TweenState> pool = new(64);
+    /// <summary>Tweens made with the system: a busy hospital's turns and pops start from the pool, not from new.</summary>
+    public const int SPARE_AT_START = 64;
+
+    readonly List<TweenState> active = new(SPARE_AT_START);
+    readonly Stack<TweenState> pool = new(SPARE_AT_START);
+
+    public TweenSystem() => Warm(SPARE_AT_START);
     bool running;
     int dead;
     // Frame times summed in floats miss exact ends by a few ulps; this much early counts as on time.

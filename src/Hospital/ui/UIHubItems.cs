@@ -20,13 +20,20 @@ public sealed class UIHubItem : Behaviour
         if (quantity != null) quantity.Text = QuantityText(count);
     }
 
-    // The counts a list shows are small; their texts are made once.
-    static readonly string[] QuantityTexts = new string[100];
+    // The counts a list shows are small; their texts are made with the first row (while the game loads),
+    // not the first time a count is shown in play.
+    static readonly string[] QuantityTexts;
+
+    static UIHubItem()
+    {
+        QuantityTexts = new string[100];
+        for (int i = 0; i < QuantityTexts.Length; i++) QuantityTexts[i] = GameHelper.CreateText("x{0}", i);
+    }
 
     static string QuantityText(int count)
     {
         if ((uint)count >= (uint)QuantityTexts.Length) return GameHelper.CreateText("x{0}", count);
-        return QuantityTexts[count] ??= GameHelper.CreateText("x{0}", count);
+        return QuantityTexts[count];
     }
 }
 

@@ -32,6 +32,24 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_new_engines_first_burst_of_tweens_starts_without_garbage()
+    {
+        var system = TweenSystem.Current;
+        var boxes = new SceneObject[TweenSystem.SPARE_AT_START];
+        for (int i = 0; i < boxes.Length; i++) boxes[i] = new SceneObject("box");
+        int done = 0;
+        Action count = () => done++;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < boxes.Length; i++) boxes[i].Transform.TweenLocalRotate(new Vector3(0f, 180f, 0f), 0f).OnComplete(count);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, made);
+        Assert.Equal(boxes.Length, system.Count);
+        host.Step(2);
+        Assert.Equal(boxes.Length, done);
+        Assert.Equal(0, system.Count);
+    }
+
+    [Fact]
     public void Start_values_are_read_after_the_delay()
     {
         var o = new SceneObject("box");
