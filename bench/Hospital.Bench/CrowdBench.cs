@@ -67,7 +67,7 @@ public sealed class CrowdBench : IBenchGroup
 /// <summary>
 /// The showcase drawn at 540 x 960 with 200, 600 and 2,000 extra walking patients, once all around the player
 /// (in view) and once spread over the map: frame median and p95, measured by the host in child processes;
-/// then the showcase left unattended for one minute and for ten.
+/// then the showcase left unattended for one minute and for ten, three turns each (medians).
 /// Needs a display (run under xvfb-run -a) and a built host.
 /// </summary>
 public sealed class CrowdDesktopBench : IBenchGroup
@@ -90,18 +90,29 @@ public sealed class CrowdDesktopBench : IBenchGroup
             }
 
         // The showcase left alone: after its first minute and after ten, nobody collecting the cash meanwhile.
+        // The two ages take turns, three times each, and each figure is the median of its three: one run of each is
+        // swayed by whatever else the machine does more than by the ten minutes.
+        const int Rounds = 3;
+        var frames = new Dictionary<int, double[]> { [1] = new double[Rounds], [10] = new double[Rounds] };
+        var cpus = new Dictionary<int, double[]> { [1] = new double[Rounds], [10] = new double[Rounds] };
+        for (int round = 0; round < Rounds; round++)
+            foreach (int minutes in new[] { 1, 10 })
+            {
+                frames[minutes][round] = cpus[minutes][round] = double.NaN;
+                foreach (var (name, value, _) in DesktopBench.RunHost(Name, host, 300_000, "--showcase", "--age", $"{minutes * 60}", "--bench", "600"))
+                {
+                    if (name == "desktop_frame_median") frames[minutes][round] = value;
+                    else if (name == "desktop_cpu_per_frame") cpus[minutes][round] = value;
+                }
+            }
         var at = new Dictionary<int, (double Frame, double Cpu)>();
         foreach (int minutes in new[] { 1, 10 })
         {
-            double frame = double.NaN, cpu = double.NaN;
-            foreach (var (name, value, unit) in DesktopBench.RunHost(Name, host, 300_000, "--showcase", "--age", $"{minutes * 60}", "--bench", "600"))
-            {
-                if (name == "desktop_frame_median") frame = value;
-                else if (name == "desktop_cpu_per_frame") cpu = value;
-                else continue;
-                Measure.Print($"desktop_showcase_unattended_{minutes}min{name["desktop".Length..]}", value, unit);
-            }
-            at[minutes] = (frame, cpu);
+            Array.Sort(frames[minutes]);
+            Array.Sort(cpus[minutes]);
+            at[minutes] = (Measure.Median(frames[minutes]), Measure.Median(cpus[minutes]));
+            Measure.Print($"desktop_showcase_unattended_{minutes}min_frame_median", at[minutes].Frame, "ms");
+            Measure.Print($"desktop_showcase_unattended_{minutes}min_cpu_per_frame", at[minutes].Cpu, "ms");
         }
         // Processor time is the steadier of the two on a shared machine.
         Measure.Print("desktop_showcase_unattended_10min_vs_1min_frame", at[10].Frame / at[1].Frame, "ratio");
