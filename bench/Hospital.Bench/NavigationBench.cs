@@ -43,20 +43,10 @@ public sealed class NavigationBench : IBenchGroup
             pairs.Add((a, b));
         }
 
-        int next = 0;
-        void Query()
-        {
-            var (a, b) = pairs[next];
-            next = (next + 1) % pairs.Count;
-            surface.CalculatePath(a, b, path);
-        }
-        // Long enough a warm-up for the search code to reach its fully optimised form, as in a running game.
-        var warm = System.Diagnostics.Stopwatch.StartNew();
-        while (warm.ElapsedMilliseconds < 1000) Query();
-        var times = Measure.TimeMs(Query, 4000, 400);
+        var times = TimeQueries(surface, pairs, path, 4000, 400, out var query);
         Measure.Print("nav_path_query_median", Measure.Median(times) * 1000.0, "us");
         Measure.Print("nav_path_query_p95", Measure.Percentile(times, 0.95) * 1000.0, "us");
-        Measure.Print("nav_path_query_alloc", Measure.BytesPerCall(Query, 4000), "bytes");
+        Measure.Print("nav_path_query_alloc", Measure.BytesPerCall(query, 4000), "bytes");
         MapQueries();
     }
 
@@ -85,16 +75,7 @@ public sealed class NavigationBench : IBenchGroup
                 if (!surface.CalculatePath(a, b, path) || path.Status != NavPathStatus.Complete) continue;
                 pairs.Add((a, b));
             }
-            int next = 0;
-            void Query()
-            {
-                var (a, b) = pairs[next];
-                next = (next + 1) % pairs.Count;
-                surface.CalculatePath(a, b, path);
-            }
-            var warm = System.Diagnostics.Stopwatch.StartNew();
-            while (warm.ElapsedMilliseconds < 1000) Query();
-            var times = Measure.TimeMs(Query, 5000, 1000);
+            var times = TimeQueries(surface, pairs, path, 5000, 1000, out _);
             Measure.Print("nav_map_query_median", Measure.Median(times) * 1000.0, "us");
             Measure.Print("nav_map_query_p95", Measure.Percentile(times, 0.95) * 1000.0, "us");
             Measure.Print("nav_map_query_p99", Measure.Percentile(times, 0.99) * 1000.0, "us");
@@ -103,5 +84,23 @@ public sealed class NavigationBench : IBenchGroup
         {
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
+    }
+
+    /// <summary>
+    /// Times <paramref name="calls"/> queries going round <paramref name="pairs"/> after a warm-up long enough for the
+    /// search code to reach its fully optimised form, as in a running game; <paramref name="query"/> runs the next one.
+    /// </summary>
+    static double[] TimeQueries(NavSurface surface, List<(Vector3 From, Vector3 To)> pairs, NavPath path, int calls, int warmupCalls, out Action query)
+    {
+        int next = 0;
+        query = () =>
+        {
+            var (a, b) = pairs[next];
+            next = (next + 1) % pairs.Count;
+            surface.CalculatePath(a, b, path);
+        };
+        var warm = System.Diagnostics.Stopwatch.StartNew();
+        while (warm.ElapsedMilliseconds < 1000) query();
+        return Measure.TimeMs(query, calls, warmupCalls);
     }
 }

@@ -46,4 +46,20 @@ static class NavFixture
             Box(x + half, z, wall, len),
         ];
     }
+
+    /// <summary>Fails when any stretch of the path leaves the walkable surface (checked every 3 cm).</summary>
+    public static void AssertWalkable(NavSurface surface, NavPath path)
+    {
+        for (int i = 0; i + 1 < path.Corners.Count; i++)
+        {
+            var a = path.Corners[i];
+            var b = path.Corners[i + 1];
+            int steps = Math.Max(1, (int)(Vector3.Distance(a, b) / 0.03f));
+            for (int s = 0; s <= steps; s++)
+            {
+                var p = Vector3.Lerp(a, b, s / (float)steps);
+                Xunit.Assert.True(surface.IsWalkable(p), $"segment {i} leaves the surface at {p}");
+            }
+        }
+    }
 }

@@ -61,19 +61,4 @@ public class NavRandomMapTests
         }
         Assert.True(complete > 30 && partial > 5, $"{complete} complete and {partial} partial paths");
     }
-
-    static void AssertWalkable(NavSurface surface, NavPath path)
-    {
-        for (int i = 0; i + 1 < path.Corners.Count; i++)
-        {
-            var a = path.Corners[i];
-            var b = path.Corners[i + 1];
-            int steps = Math.Max(1, (int)(Vector3.Distance(a, b) / 0.03f));
-            for (int s = 0; s <= steps; s++)
-            {
-                var p = Vector3.Lerp(a, b, s / (float)steps);
-                Assert.True(surface.IsWalkable(p), $"segment {i} leaves the surface at {p}");
-            }
-        }
-    }
 }

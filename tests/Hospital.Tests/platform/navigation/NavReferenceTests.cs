@@ -55,25 +55,10 @@ public class NavReferenceTests
             Assert.Equal(NavPathStatus.Complete, path.Status);
             Assert.Equal(a, path.Corners[0]);
             Assert.Equal(b, path.Corners[^1]);
-            AssertOnSurface(surface, path);
+            AssertWalkable(surface, path);
             float length = Length(path);
             Assert.True(length <= shortest.Value + slack, $"{a} -> {b}: {length:0.###} m, the cell path {shortest.Value:0.###} m");
         }
         Assert.True(complete == 60 && partial > 0, $"{complete} complete and {partial} partial paths");
-    }
-
-    static void AssertOnSurface(NavSurface surface, NavPath path)
-    {
-        for (int i = 0; i + 1 < path.Corners.Count; i++)
-        {
-            var a = path.Corners[i];
-            var b = path.Corners[i + 1];
-            int steps = Math.Max(1, (int)(Vector3.Distance(a, b) / 0.03f));
-            for (int s = 0; s <= steps; s++)
-            {
-                var p = Vector3.Lerp(a, b, s / (float)steps);
-                Assert.True(surface.IsWalkable(p), $"segment {i} leaves the surface at {p}");
-            }
-        }
     }
 }
