@@ -222,7 +222,12 @@ public sealed partial class DesktopHost
                 }
                 if (frame == options.BenchFrames) { PrintBench(times); return 0; }
             }
-            if (capture && !bench) return 0;
+            if (capture && !bench)
+            {
+                // A run that ends at its screenshot ends as a quit does: what was earned since the last snapshot is kept.
+                engine.SendAppQuit();
+                return 0;
+            }
         }
     }
 
